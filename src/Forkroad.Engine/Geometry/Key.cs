@@ -1,0 +1,20 @@
+namespace Forkroad.Engine;
+
+/// <summary>The keys the game reacts to; the desktop backend maps its own key codes onto these.</summary>
+public enum Key
+{
+    None,
+    Escape,
+    Enter,
+    Space,
+    Backspace,
+    Tab,
+    Left,
+    Right,
+    Up,
+    Down,
+    F1,
+    F12,
+    D1, D2, D3, D4, D5, D6, D7, D8, D9, D0,
+    A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
+}
