@@ -1,0 +1,179 @@
+using System.Collections;
+
+namespace Forkroad.Engine;
+
+/// <summary>
+/// Runs the game one frame at a time: posted work, input, behaviour updates, routines, the deferred
+/// scene change and the preferences flush. The desktop draws after each step; tests just step.
+/// </summary>
+public sealed class GameHost
+{
+    private readonly SceneRegistry _scenes;
+    private readonly List<Behaviour> _persistent = [];
+    private readonly InputRouter _input;
+    private string? _pendingScene;
+
+    public GameHost(SceneRegistry scenes, Platform platform)
+    {
+        _scenes = scenes;
+        Platform = platform;
+        Routines = new RoutineScheduler(this);
+        _input = new InputRouter(this);
+        // A new host is a new process as far as the game can tell.
+        Singletons.Clear();
+        PlatformLog.Current = platform.Log;
+        Current = this;
+    }
+
+    /// <summary>The host of the running game; services reach the platform through it.</summary>
+    public static GameHost Current { get; private set; } = null!;
+
+    public Platform Platform { get; }
+    public RoutineScheduler Routines { get; }
+    public Scene? ActiveScene { get; private set; }
+
+    /// <summary>Seconds of game time since the host started.</summary>
+    public double Time { get; private set; }
+    public float DeltaTime { get; private set; }
+    public long FrameCount { get; private set; }
+    public IReadOnlyList<Behaviour> PersistentBehaviours => _persistent;
+    public string? PendingScene => _pendingScene;
+    public bool HasPendingInput => _input.HasPending;
+    public InputFieldNode? FocusedField => _input.Focused;
+
+    /// <summary>Asks for a scene change; it happens at the end of the current frame.</summary>
+    public void LoadScene(string name)
+    {
+        if (!_scenes.Contains(name))
+            throw new InvalidOperationException($"No scene named \"{name}\" is registered.");
+        _pendingScene = name;
+    }
+
+    /// <summary>Opens the first scene at once (before the first frame).</summary>
+    public void Boot(string sceneName)
+    {
+        LoadScene(sceneName);
+        ApplyPendingScene();
+    }
+
+    /// <summary>Adds a behaviour that lives for the whole process.</summary>
+    public T AddPersistent<T>(T behaviour) where T : Behaviour => Attach(behaviour, null);
+
+    public void PointerDown(Vec2 p) => _input.Enqueue(new InputEvent(InputKind.PointerDown, p));
+    public void PointerUp(Vec2 p) => _input.Enqueue(new InputEvent(InputKind.PointerUp, p));
+    public void PointerMove(Vec2 p) => _input.Enqueue(new InputEvent(InputKind.PointerMove, p));
+    public void KeyDown(Key key) => _input.Enqueue(new InputEvent(InputKind.KeyDown, Key: key));
+    public void TextInput(string text) => _input.Enqueue(new InputEvent(InputKind.Text, Text: text));
+
+    public void Step(float dt)
+    {
+        DeltaTime = dt;
+        Time += dt;
+        FrameCount++;
+        Platform.Dispatcher.Drain();
+        _input.DispatchAll();
+        foreach (var behaviour in _persistent.ToArray())
+            RunFrame(behaviour);
+        if (ActiveScene is { } scene)
+        {
+            foreach (var behaviour in scene.BehaviourList.ToArray())
+                RunFrame(behaviour);
+        }
+        Routines.Tick();
+        ApplyPendingScene();
+        if (Platform.Preferences is MemoryPreferences { IsDirty: true } prefs)
+            prefs.Save();
+    }
+
+    /// <summary>Jumps game time forward without running frames (a headless bot skipping idle waits).</summary>
+    public void SkipTime(double seconds)
+    {
+        if (seconds > 0)
+            Time += seconds;
+    }
+
+    /// <summary>The topmost visible node that catches the pointer at <paramref name="p"/>, or null.</summary>
+    public Node? HitTest(Vec2 p) => ActiveScene is null ? null : HitTest(ActiveScene.Root, p);
+
+    private static Node? HitTest(Node node, Vec2 p)
+    {
+        if (!node.Active)
+            return null;
+        for (var i = node.Children.Count - 1; i >= 0; i--)
+        {
+            if (HitTest(node.Children[i], p) is { } hit)
+                return hit;
+        }
+        return node is ImageNode { BlocksPointer: true } && node.WorldRect.Contains(p) ? node : null;
+    }
+
+    internal ButtonNode? FindShortcut(Key key) =>
+        ActiveScene?.Root.SelfAndDescendants().OfType<ButtonNode>().LastOrDefault(b => b.Shortcut == key && b.CanPress);
+
+    internal void SendKeyToBehaviours(Key key)
+    {
+        var targets = (ActiveScene?.BehaviourList ?? []).Concat(_persistent).ToArray();
+        foreach (var behaviour in targets)
+        {
+            if (!behaviour.IsDestroyed && behaviour.OnKey(key))
+                return;
+        }
+    }
+
+    internal T Attach<T>(T behaviour, Scene? scene) where T : Behaviour
+    {
+        behaviour.Host = this;
+        behaviour.Scene = scene;
+        if (scene is null)
+            _persistent.Add(behaviour);
+        else
+            scene.BehaviourList.Add(behaviour);
+        behaviour.Awake();
+        return behaviour;
+    }
+
+    internal void Detach(Behaviour behaviour)
+    {
+        if (behaviour.Scene is { } scene)
+            scene.BehaviourList.Remove(behaviour);
+        else
+            _persistent.Remove(behaviour);
+    }
+
+    internal void MakePersistent(Behaviour behaviour)
+    {
+        if (behaviour.Scene is not { } scene)
+            return;
+        scene.BehaviourList.Remove(behaviour);
+        behaviour.Scene = null;
+        _persistent.Add(behaviour);
+    }
+
+    /// <summary>Starts a routine that belongs to no behaviour (it lives until it ends).</summary>
+    public Routine StartRoutine(IEnumerator body) => Routines.Start(null, body);
+
+    private void RunFrame(Behaviour behaviour)
+    {
+        if (behaviour.IsDestroyed)
+            return;
+        behaviour.RunStartOnce();
+        if (!behaviour.IsDestroyed)
+            behaviour.Update();
+    }
+
+    private void ApplyPendingScene()
+    {
+        if (_pendingScene is not { } name)
+            return;
+        _pendingScene = null;
+        if (ActiveScene is { } old)
+        {
+            foreach (var behaviour in old.BehaviourList.ToArray())
+                behaviour.Destroy();
+        }
+        _input.Reset();
+        var scene = new Scene(this, name);
+        ActiveScene = scene;
+        _scenes.Get(name)(scene);
+    }
+}

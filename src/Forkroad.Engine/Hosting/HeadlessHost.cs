@@ -1,0 +1,106 @@
+namespace Forkroad.Engine;
+
+/// <summary>
+/// Drives a <see cref="GameHost"/> without a window for tests and bots: fixed 1/60 s frames,
+/// taps and holds on named buttons through real pointer events, and waits on conditions.
+/// Every helper takes an optional step name so a failure says which step of a script broke.
+/// </summary>
+public sealed class HeadlessHost(GameHost host)
+{
+    public const float FrameSeconds = 1f / 60f;
+
+    public GameHost Host { get; } = host;
+
+    /// <summary>When true, frames where only timed waits are pending jump straight to the next wake-up.</summary>
+    public bool FastForward { get; set; }
+
+    public Scene Scene => Host.ActiveScene ?? throw new InvalidOperationException("No scene is open.");
+
+    public void Step()
+    {
+        if (FastForward && !Host.HasPendingInput && Host.PendingScene is null && Host.Routines.NextTimedWake() is { } wake)
+            Host.SkipTime(wake - Host.Time - FrameSeconds);
+        Host.Step(FrameSeconds);
+    }
+
+    public void RunFrames(int frames)
+    {
+        for (var i = 0; i < frames; i++)
+            Step();
+    }
+
+    public void RunFor(double seconds) => RunFrames((int)Math.Ceiling(seconds / FrameSeconds - 1e-6));
+
+    /// <summary>Steps until <paramref name="condition"/> holds; fails naming the step after <paramref name="maxFrames"/>.</summary>
+    public void RunUntil(Func<bool> condition, int maxFrames = 3600, string step = "wait")
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition())
+                return;
+            Step();
+        }
+        if (!condition())
+            throw new TimeoutException($"Step \"{step}\": the condition did not hold within {maxFrames} frames (scene \"{Host.ActiveScene?.Name}\").");
+    }
+
+    public void RunUntilScene(string sceneName, int maxFrames = 3600) =>
+        RunUntil(() => Host.ActiveScene?.Name == sceneName && Host.PendingScene is null, maxFrames, $"open scene {sceneName}");
+
+    public T Find<T>(string name) where T : Node => Scene.Root.Get<T>(name);
+
+    public T? TryFind<T>(string name) where T : Node => Scene.Root.Find<T>(name);
+
+    /// <summary>Presses and releases a named button at its centre, one frame each.</summary>
+    public void Tap(string buttonName, string? step = null)
+    {
+        var centre = PressableCentre(buttonName, step);
+        Host.PointerDown(centre);
+        Step();
+        Host.PointerUp(centre);
+        Step();
+    }
+
+    /// <summary>Keeps a named button pressed for <paramref name="seconds"/>, then releases it.</summary>
+    public void Hold(string buttonName, double seconds, string? step = null)
+    {
+        var centre = PressableCentre(buttonName, step);
+        Host.PointerDown(centre);
+        Step();
+        RunFor(seconds);
+        Host.PointerUp(centre);
+        Step();
+    }
+
+    /// <summary>Focuses a named input field, types the text and confirms with Enter.</summary>
+    public void Type(string fieldName, string text, string? step = null)
+    {
+        Tap(fieldName, step);
+        Host.TextInput(text);
+        Host.KeyDown(Key.Enter);
+        Step();
+    }
+
+    public void PressKey(Key key)
+    {
+        Host.KeyDown(key);
+        Step();
+    }
+
+    private Vec2 PressableCentre(string buttonName, string? step)
+    {
+        var label = step is null ? $"Tap \"{buttonName}\"" : $"Step \"{step}\" (tap \"{buttonName}\")";
+        var scene = Scene;
+        var button = scene.Root.Find<ButtonNode>(buttonName)
+            ?? throw new InvalidOperationException($"{label}: scene \"{scene.Name}\" has no button of that name.");
+        if (!button.ActiveInHierarchy)
+            throw new InvalidOperationException($"{label}: the button is not shown.");
+        if (!button.CanPress)
+            throw new InvalidOperationException($"{label}: the button is not interactable.");
+        var centre = button.WorldRect.Center;
+        var hit = Host.HitTest(centre);
+        if (hit != button)
+            throw new InvalidOperationException($"{label}: the button is covered by {hit?.ToString() ?? "nothing that takes the pointer"}.");
+        return centre;
+    }
+}

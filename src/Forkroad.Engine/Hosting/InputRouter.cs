@@ -1,0 +1,100 @@
+namespace Forkroad.Engine;
+
+/// <summary>Delivers pointer and key events to the widgets of the active scene and then to behaviours.</summary>
+internal sealed class InputRouter(GameHost host)
+{
+    private readonly Queue<InputEvent> _queue = new();
+    private ButtonNode? _pressed;
+    private ButtonNode? _hovered;
+    private InputFieldNode? _focused;
+
+    public bool HasPending => _queue.Count > 0;
+    public InputFieldNode? Focused => _focused is { ActiveInHierarchy: true } ? _focused : null;
+
+    public void Enqueue(InputEvent e) => _queue.Enqueue(e);
+
+    /// <summary>Forgets widget references of a scene that is going away.</summary>
+    public void Reset()
+    {
+        _pressed = null;
+        _hovered = null;
+        _focused = null;
+    }
+
+    public void DispatchAll()
+    {
+        while (_queue.TryDequeue(out var e))
+        {
+            switch (e.Kind)
+            {
+                case InputKind.PointerDown: PointerDown(e.Position); break;
+                case InputKind.PointerUp: PointerUp(e.Position); break;
+                case InputKind.PointerMove: PointerMove(e.Position); break;
+                case InputKind.KeyDown: KeyDown(e.Key); break;
+                case InputKind.Text: Focused?.Type(e.Text); break;
+            }
+        }
+    }
+
+    private void PointerDown(Vec2 p)
+    {
+        var hit = host.HitTest(p);
+        if (_focused is not null && hit != _focused)
+        {
+            var field = _focused;
+            _focused = null;
+            field.EndEdit();
+        }
+        if (hit is not ButtonNode { CanPress: true } button)
+            return;
+        _pressed = button;
+        if (button is InputFieldNode input)
+        {
+            _focused = input;
+            input.IsFocused = true;
+        }
+        button.Press();
+    }
+
+    private void PointerUp(Vec2 p)
+    {
+        if (_pressed is not { } button)
+            return;
+        _pressed = null;
+        button.Release(host.HitTest(p) == button && button.CanPress);
+    }
+
+    private void PointerMove(Vec2 p)
+    {
+        var hit = host.HitTest(p) as ButtonNode;
+        if (hit == _hovered)
+            return;
+        if (_hovered is not null)
+            _hovered.IsHovered = false;
+        _hovered = hit;
+        if (hit is not null)
+            hit.IsHovered = true;
+    }
+
+    private void KeyDown(Key key)
+    {
+        if (Focused is { } field)
+        {
+            if (key == Key.Backspace)
+                field.Backspace();
+            else if (key is Key.Enter or Key.Escape or Key.Tab)
+            {
+                _focused = null;
+                field.EndEdit();
+            }
+            return;
+        }
+        if (key != Key.None && host.FindShortcut(key) is { } button)
+        {
+            button.Press();
+            button.Release(over: true);
+            return;
+        }
+        host.SendKeyToBehaviours(key);
+    }
+}

@@ -1,0 +1,66 @@
+using System.Collections;
+
+namespace Forkroad.Engine;
+
+/// <summary>Owns every running routine and resumes the due ones once per frame.</summary>
+public sealed class RoutineScheduler
+{
+    private readonly List<Routine> _routines = [];
+    private readonly GameHost _host;
+
+    internal RoutineScheduler(GameHost host) => _host = host;
+
+    public int Count => _routines.Count(r => !r.IsDone);
+
+    /// <summary>Starts a routine; its first step runs at once, like a call.</summary>
+    public Routine Start(Behaviour? owner, IEnumerator body)
+    {
+        var routine = new Routine(owner, body);
+        _routines.Add(routine);
+        routine.Advance(_host.Time, _host.FrameCount);
+        return routine;
+    }
+
+    public void StopAll(Behaviour owner)
+    {
+        foreach (var routine in _routines)
+        {
+            if (routine.Owner == owner)
+                routine.Stop();
+        }
+    }
+
+    internal void Tick()
+    {
+        var now = _host.Time;
+        var frame = _host.FrameCount;
+        // Routines started while ticking run their first step immediately and wait for the next frame.
+        var snapshot = _routines.ToArray();
+        foreach (var routine in snapshot)
+        {
+            if (routine.Owner is { IsDestroyed: true })
+                routine.Stop();
+            if (routine.IsDue(now, frame))
+                routine.Advance(now, frame);
+        }
+        _routines.RemoveAll(r => r.IsDone);
+    }
+
+    /// <summary>
+    /// The earliest game time a routine sleeps until, when every live routine sleeps on time alone;
+    /// null when some routine waits on frames or on another routine.
+    /// </summary>
+    public double? NextTimedWake()
+    {
+        double? next = null;
+        foreach (var routine in _routines)
+        {
+            if (routine.IsDone)
+                continue;
+            if (!routine.IsTimedWait)
+                return null;
+            next = next is null ? routine.WakeTime : Math.Min(next.Value, routine.WakeTime);
+        }
+        return next;
+    }
+}

@@ -1,0 +1,39 @@
+namespace Forkroad.Engine;
+
+/// <summary>
+/// A pressable picture. Press fires on pointer down, Release on pointer up wherever the pointer is,
+/// Click on a release over the same button. Directors wire handlers to these.
+/// </summary>
+public class ButtonNode : ImageNode
+{
+    public ButtonNode(string name = "", float x = 0, float y = 0, float width = 0, float height = 0) : base(name, x, y, width, height) =>
+        BlocksPointer = true;
+
+    public bool Interactable { get; set; } = true;
+    public bool IsPressed { get; internal set; }
+    public bool IsHovered { get; internal set; }
+
+    /// <summary>A key that clicks this button while it can be pressed (desktop convenience).</summary>
+    public Key Shortcut { get; set; } = Key.None;
+
+    public Action? OnPress { get; set; }
+    public Action? OnRelease { get; set; }
+    public Action? OnClick { get; set; }
+
+    /// <summary>Visible, interactable and under interactable groups.</summary>
+    public bool CanPress => ActiveInHierarchy && Interactable && GroupsInteractable;
+
+    internal void Press()
+    {
+        IsPressed = true;
+        OnPress?.Invoke();
+    }
+
+    internal void Release(bool over)
+    {
+        IsPressed = false;
+        OnRelease?.Invoke();
+        if (over)
+            OnClick?.Invoke();
+    }
+}
