@@ -88,7 +88,7 @@ internal static class EntryReaders
             isExtension = e.Bool("isExtension", true),
         };
         if (entry.conditionID.Length > 0 && !(Enum.TryParse<TStatus>(entry.conditionID, false, out var key) && Enum.GetName(key) == entry.conditionID))
-            e.Error("conditionID", "'" + entry.conditionID + "' is not a " + typeof(TStatus).Name + " name");
+            e.Error("conditionID", "'" + entry.conditionID + "' is not a valid " + typeof(TStatus).Name + " name");
         return entry;
     }
 

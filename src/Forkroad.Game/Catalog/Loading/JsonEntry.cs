@@ -246,6 +246,6 @@ internal sealed class JsonEntry
 
     private static string ExpectedEnum<T>(JsonElement value) where T : struct, System.Enum =>
         value.ValueKind == JsonValueKind.String
-            ? "'" + value.GetString() + "' is not a " + typeof(T).Name + " name"
+            ? "'" + value.GetString() + "' is not a valid " + typeof(T).Name + " name"
             : "expected a " + typeof(T).Name + " name as a string";
 }
