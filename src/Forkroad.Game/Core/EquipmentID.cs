@@ -1,0 +1,36 @@
+namespace Forkroad.Game.Core;
+
+/// <summary>Kinds of equipment, stored as their numbers (the third hammer is 103).</summary>
+public enum EquipmentID
+{
+    NONE = 0,
+    COIN = 1,
+    RING = 2,
+    CLOAK = 3,
+    GLOVES = 4,
+    SOCKS = 5,
+    ELIXIR = 6,
+    BRACELET = 7,
+    SHIELD = 8,
+    GOGGLE = 9,
+    BOOK = 10,
+    TELESCOPE = 11,
+    HAMMER1 = 100,
+    HAMMER2 = 101,
+    HAMMER3 = 103,
+    NECKLACE1 = 110,
+    NECKLACE2 = 111,
+    NECKLACE3 = 112,
+    HELMET1 = 120,
+    HELMET2 = 121,
+    HELMET3 = 122,
+    ARMOR1 = 130,
+    ARMOR2 = 131,
+    ARMOR3 = 132,
+    BOOTS1 = 140,
+    BOOTS2 = 141,
+    BOOTS3 = 142,
+    BELT1 = 150,
+    BELT2 = 151,
+    BELT3 = 152,
+}
