@@ -1,6 +1,6 @@
 namespace Forkroad.Game.Core;
 
-/// <summary>Kinds of equipment, stored as their numbers (the third hammer is 103).</summary>
+/// <summary>Kinds of wearable equipment. Stored as the integer value; the third hammer is 103 on purpose (saves depend on it).</summary>
 public enum EquipmentID
 {
     NONE = 0,

@@ -1,6 +1,6 @@
 namespace Forkroad.Game.Core;
 
-/// <summary>Bad conditions.</summary>
+/// <summary>Bad conditions a unit can carry; stored as the integer value.</summary>
 public enum StatusDown
 {
     FREEZE = 0,

@@ -1,6 +1,6 @@
 namespace Forkroad.Game.Core;
 
-/// <summary>Good conditions.</summary>
+/// <summary>Good conditions a unit can carry; stored as the integer value.</summary>
 public enum StatusUp
 {
     DAMAGE_DOUBLE_PHYSI = 0,
