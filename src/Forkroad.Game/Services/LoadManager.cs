@@ -11,6 +11,7 @@ public sealed class LoadManager : Behaviour
     public static readonly IReadOnlyList<Func<Behaviour>> Services =
     [
         () => new GameManager(),
+        () => new LocalizeManager { TextAssets = TextAsset.LoadDirectory(GameContent.TextDirectory) },
         () => new SoundManager(),
         () => new TimeManager(),
         () => new ImageManager(),
