@@ -1,0 +1,181 @@
+using Forkroad.Engine;
+
+namespace Forkroad.Game.Core;
+
+/// <summary>
+/// The persistent owner of the game's state: the save record, the world chosen for the next run,
+/// the debug switches, loading and saving, and the scene change every screen uses.
+/// </summary>
+public sealed partial class GameManager : Behaviour
+{
+    public const string PlayDataKey = "PlayData";
+
+    /// <summary>The unreadable save text is kept here, never thrown away.</summary>
+    public const string BrokenPlayDataKey = "PlayDataBroken";
+
+    /// <summary>The save before the latest one; read when "PlayData" cannot be.</summary>
+    public const string BackupPlayDataKey = "PlayDataBackup";
+
+    public const string VersionKey = "VER";
+
+    private string? _lastSavedText;
+
+    public static GameManager? instance => Singletons.Get<GameManager>();
+
+    public DebugSettings Debug = new();
+    public GameRecord PlayRecord = new();
+    public AdventureWorld AdventureWorld = AdventureWorld.NORMAL;
+    public bool isAds;
+
+    public ExpRecord ExpRecord => PlayRecord.ExpRecord;
+    public AdventureRecord AdventureRecord => PlayRecord.AdventureRecord!;
+    public FieldRecord FieldRecord => PlayRecord.FieldRecord!;
+    public FieldRecord?[] NextFieldRecords => PlayRecord.NextFieldRecords;
+    public FieldRecord?[] NextNextFieldRecords => PlayRecord.NextNextFieldRecords;
+    public UnitRecord HeroRecord => PlayRecord.HeroRecord;
+    public UnitRecord EnemyRecord => FieldRecord.EnemyRecord;
+
+    private IPreferences Preferences => Host.Platform.Preferences;
+
+    public override void Awake()
+    {
+        if (!Host.Platform.Device.IsDebugBuild)
+            Host.Platform.Log.Enabled = false;
+        if (!Singletons.TryRegister(this))
+        {
+            Destroy();
+            return;
+        }
+        DontDestroyOnLoad();
+        Debug = DebugSettings.Load(Host.Platform);
+        LoadCatalogs();
+        Load();
+    }
+
+    public override void OnDestroy() => Singletons.Unregister(this);
+
+    /// <summary>Replaces the current screen at the end of the frame; code after the call still runs.</summary>
+    public static void LoadScene(string sceneName) => GameHost.Current.LoadScene(sceneName);
+
+    public void Load()
+    {
+        var text = Preferences.GetString(PlayDataKey);
+        if (string.IsNullOrEmpty(text))
+        {
+            StartFresh();
+        }
+        else if (TryParse(text, out var record, out var problem))
+        {
+            PlayRecord = record;
+            _lastSavedText = text;
+        }
+        else
+        {
+            Preferences.SetString(BrokenPlayDataKey, text);
+            var backup = Preferences.GetString(BackupPlayDataKey);
+            if (backup.Length > 0 && TryParse(backup, out var older, out _))
+            {
+                PlayRecord = older;
+                _lastSavedText = backup;
+                PlatformLog.Error($"The saved game could not be read ({problem}); kept it under {BrokenPlayDataKey} and loaded the previous save.");
+            }
+            else
+            {
+                StartFresh();
+                PlatformLog.Error($"The saved game could not be read ({problem}); kept it under {BrokenPlayDataKey} and started a new game.");
+            }
+        }
+        if (Debug.IsCeat && Debug.CheatEXP > 0)
+            ExpRecord.Exp = Debug.CheatEXP;
+    }
+
+    public void Save()
+    {
+        if (Debug.IsCeat && Debug.IsNoSave)
+            return;
+        var text = RecordJson.Write(PlayRecord);
+        if (_lastSavedText is not null && _lastSavedText != text)
+            Preferences.SetString(BackupPlayDataKey, _lastSavedText);
+        Preferences.SetString(PlayDataKey, text);
+        _lastSavedText = text;
+    }
+
+    public void ResetGame()
+    {
+        PlayRecord.AdventureRecord = new AdventureRecord();
+        PlayRecord.AdventureRecord.Init();
+        PlayRecord.AdventureRecord.World = AdventureWorld;
+    }
+
+    /// <summary>Applies the debug run overrides: level, skills, item, food.</summary>
+    public void StartRPG()
+    {
+        if (!Debug.IsCeat)
+            return;
+        var run = AdventureRecord;
+        if (Debug.CheatAdventureLevel > 1)
+            run.Level = Debug.CheatAdventureLevel;
+        for (var i = 0; i < Debug.CheatSkills.Length && i < HeroRecord.Skills.Length; i++)
+        {
+            if (!string.IsNullOrEmpty(Debug.CheatSkills[i]))
+                HeroRecord.Skills[i] = Debug.CheatSkills[i];
+        }
+        if (!string.IsNullOrEmpty(Debug.CheatItem))
+            run.Item = Debug.CheatItem;
+        if (Debug.CheatFood > 0)
+            run.Food = Debug.CheatFood;
+    }
+
+    public int GetStartGold() => 10 * ExpRecord.Gold;
+
+    public int GetStartFood() => 100 + 5 * ExpRecord.Food;
+
+    /// <summary>Element 1 is the hero's starting value of spec <paramref name="no"/>.</summary>
+    public int[] GetRandomRange(int no)
+    {
+        var s = ExpRecord.Specs[no];
+        return [(int)Math.Ceiling(1.5f * s) + 5, 2 * s + 4];
+    }
+
+    /// <summary>True when the version differs from the one seen last (and on a first launch); remembers the new one.</summary>
+    public bool IsUpdateInfo()
+    {
+        var version = Host.Platform.Device.Version.Replace(".", "", StringComparison.Ordinal);
+        var seen = Preferences.GetString(VersionKey);
+        Preferences.SetString(VersionKey, version);
+        return seen != version;
+    }
+
+    public static Color GetAnotherWorldColor() => new(1, 0, 1, 1);
+
+    private void StartFresh()
+    {
+        PlayRecord = new GameRecord();
+        ResetGame();
+    }
+
+    private static bool TryParse(string text, out GameRecord record, out string problem)
+    {
+        try
+        {
+            record = RecordJson.Read<GameRecord>(text);
+            RepairHero(record.HeroRecord);
+            problem = "";
+            return true;
+        }
+        catch (RecordFormatException e)
+        {
+            record = null!;
+            problem = e.Message;
+            return false;
+        }
+    }
+
+    /// <summary>An old save may lack the largest cool times, or hold fewer than the cool times.</summary>
+    private static void RepairHero(UnitRecord hero)
+    {
+        var cool = hero.CoolTime ?? [];
+        if (hero.MaxCoolTime is null || hero.MaxCoolTime.Length < cool.Length)
+            hero.MaxCoolTime = new int[cool.Length];
+    }
+}

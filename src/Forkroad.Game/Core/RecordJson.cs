@@ -1,0 +1,232 @@
+using System.Collections;
+using System.Globalization;
+using System.Reflection;
+using System.Text;
+using System.Text.Json;
+
+namespace Forkroad.Game.Core;
+
+/// <summary>A stored text that does not fit the record it is read into; the message names the place.</summary>
+public sealed class RecordFormatException(string path, string problem) : Exception($"{path}: {problem}")
+{
+    public string Path { get; } = path;
+}
+
+/// <summary>
+/// The fixed JSON text form of plain records, used for the save and for the server: every instance
+/// field (private ones too) in declaration order, names as declared, no white space, enumerations
+/// as numbers, null strings as "", null arrays and lists as [], null records as an object of
+/// defaults. Maps are not written. Reading ignores unknown members and leaves missing members at
+/// the values the record's constructor gives them.
+/// </summary>
+public static class RecordJson
+{
+    private static readonly Dictionary<Type, FieldInfo[]> FieldCache = [];
+
+    public static string Write(object record)
+    {
+        var text = new StringBuilder(1024);
+        WriteValue(text, record.GetType(), record);
+        return text.ToString();
+    }
+
+    public static T Read<T>(string json) where T : class, new() => (T)Read(typeof(T), json);
+
+    public static object Read(Type type, string json)
+    {
+        JsonDocument doc;
+        try
+        {
+            doc = JsonDocument.Parse(json);
+        }
+        catch (JsonException e)
+        {
+            throw new RecordFormatException("$", "not JSON text (" + e.Message + ")");
+        }
+        using (doc)
+        {
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+                throw new RecordFormatException("$", "expected an object");
+            return ReadValue(type, doc.RootElement, "$")!;
+        }
+    }
+
+    /// <summary>The stored fields of a record type in declaration order.</summary>
+    public static FieldInfo[] StoredFields(Type type)
+    {
+        lock (FieldCache)
+        {
+            if (FieldCache.TryGetValue(type, out var cached))
+                return cached;
+            var fields = type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
+                .Where(f => !f.Name.Contains('<') && !IsMap(f.FieldType))
+                .OrderBy(f => f.MetadataToken)
+                .ToArray();
+            FieldCache[type] = fields;
+            return fields;
+        }
+    }
+
+    private static bool IsMap(Type type) => typeof(IDictionary).IsAssignableFrom(type);
+
+    private static Type? ElementType(Type type) =>
+        type.IsArray ? type.GetElementType() :
+        type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>) ? type.GetGenericArguments()[0] : null;
+
+    private static void WriteValue(StringBuilder text, Type type, object? value)
+    {
+        type = Nullable.GetUnderlyingType(type) ?? type;
+        if (type == typeof(string))
+            WriteString(text, (string?)value ?? "");
+        else if (type == typeof(bool))
+            text.Append((bool)value! ? "true" : "false");
+        else if (type.IsEnum)
+            text.Append(Convert.ToInt64(value, CultureInfo.InvariantCulture).ToString(CultureInfo.InvariantCulture));
+        else if (type == typeof(int) || type == typeof(long))
+            text.Append(Convert.ToInt64(value, CultureInfo.InvariantCulture).ToString(CultureInfo.InvariantCulture));
+        else if (type == typeof(float))
+            text.Append(((float)value!).ToString("R", CultureInfo.InvariantCulture));
+        else if (ElementType(type) is { } element)
+        {
+            text.Append('[');
+            var first = true;
+            foreach (var item in (IEnumerable?)value ?? Array.Empty<object>())
+            {
+                if (!first)
+                    text.Append(',');
+                first = false;
+                WriteValue(text, element, item);
+            }
+            text.Append(']');
+        }
+        else if (type.IsClass)
+        {
+            value ??= Activator.CreateInstance(type, nonPublic: true);
+            text.Append('{');
+            var first = true;
+            foreach (var field in StoredFields(type))
+            {
+                if (!first)
+                    text.Append(',');
+                first = false;
+                WriteString(text, field.Name);
+                text.Append(':');
+                WriteValue(text, field.FieldType, field.GetValue(value));
+            }
+            text.Append('}');
+        }
+        else
+            throw new NotSupportedException($"{type.Name} has no stored text form.");
+    }
+
+    private static void WriteString(StringBuilder text, string value)
+    {
+        text.Append('"');
+        foreach (var c in value)
+        {
+            switch (c)
+            {
+                case '"': text.Append("\\\""); break;
+                case '\\': text.Append("\\\\"); break;
+                case '\n': text.Append("\\n"); break;
+                case '\r': text.Append("\\r"); break;
+                case '\t': text.Append("\\t"); break;
+                case '\b': text.Append("\\b"); break;
+                case '\f': text.Append("\\f"); break;
+                default:
+                    if (c < 0x20)
+                        text.Append("\\u").Append(((int)c).ToString("x4", CultureInfo.InvariantCulture));
+                    else
+                        text.Append(c);
+                    break;
+            }
+        }
+        text.Append('"');
+    }
+
+    private static object? ReadValue(Type type, JsonElement json, string path)
+    {
+        type = Nullable.GetUnderlyingType(type) ?? type;
+        if (type == typeof(string))
+        {
+            return json.ValueKind switch
+            {
+                JsonValueKind.String => json.GetString(),
+                JsonValueKind.Null => "",
+                _ => throw Mismatch(path, "a string", json),
+            };
+        }
+        if (type == typeof(bool))
+        {
+            return json.ValueKind switch
+            {
+                JsonValueKind.True => true,
+                JsonValueKind.False => false,
+                _ => throw Mismatch(path, "true or false", json),
+            };
+        }
+        if (type == typeof(int) || type.IsEnum && Enum.GetUnderlyingType(type) == typeof(int))
+        {
+            if (json.ValueKind != JsonValueKind.Number || !json.TryGetInt32(out var number))
+                throw Mismatch(path, "a 32-bit integer", json);
+            return type.IsEnum ? Enum.ToObject(type, number) : number;
+        }
+        if (type == typeof(long))
+        {
+            if (json.ValueKind != JsonValueKind.Number || !json.TryGetInt64(out var number))
+                throw Mismatch(path, "a 64-bit integer", json);
+            return number;
+        }
+        if (type == typeof(float))
+        {
+            if (json.ValueKind != JsonValueKind.Number || !json.TryGetSingle(out var number))
+                throw Mismatch(path, "a number", json);
+            return number;
+        }
+        if (ElementType(type) is { } element)
+        {
+            if (json.ValueKind == JsonValueKind.Null)
+                return MakeList(type, element, []);
+            if (json.ValueKind != JsonValueKind.Array)
+                throw Mismatch(path, "an array", json);
+            var items = new List<object?>();
+            var i = 0;
+            foreach (var item in json.EnumerateArray())
+                items.Add(ReadValue(element, item, $"{path}[{i++}]"));
+            return MakeList(type, element, items);
+        }
+        if (type.IsClass)
+        {
+            var record = Activator.CreateInstance(type, nonPublic: true)!;
+            if (json.ValueKind == JsonValueKind.Null)
+                return record;
+            if (json.ValueKind != JsonValueKind.Object)
+                throw Mismatch(path, "an object", json);
+            foreach (var field in StoredFields(type))
+            {
+                if (json.TryGetProperty(field.Name, out var member))
+                    field.SetValue(record, ReadValue(field.FieldType, member, $"{path}.{field.Name}"));
+            }
+            return record;
+        }
+        throw new NotSupportedException($"{type.Name} has no stored text form.");
+    }
+
+    private static object MakeList(Type type, Type element, List<object?> items)
+    {
+        if (type.IsArray)
+        {
+            var array = Array.CreateInstance(element, items.Count);
+            for (var i = 0; i < items.Count; i++)
+                array.SetValue(items[i], i);
+            return array;
+        }
+        var list = (IList)Activator.CreateInstance(type)!;
+        foreach (var item in items)
+            list.Add(item);
+        return list;
+    }
+
+    private static RecordFormatException Mismatch(string path, string expected, JsonElement json) =>
+        new(path, $"expected {expected}, found {json.ValueKind.ToString().ToLowerInvariant()}");
+}

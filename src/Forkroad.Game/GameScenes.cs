@@ -1,0 +1,13 @@
+using Forkroad.Engine;
+
+namespace Forkroad.Game;
+
+/// <summary>Every screen of the game by name; the desktop and the tests boot from here.</summary>
+public static class GameScenes
+{
+    public const string FirstScene = "Start";
+
+    public static SceneRegistry CreateRegistry() => new SceneRegistry()
+        .Register("Start", Services.StartScene.Build)
+        .Register("Title", Title.TitleScene.Build);
+}

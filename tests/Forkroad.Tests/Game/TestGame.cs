@@ -1,0 +1,26 @@
+using Forkroad.Engine;
+using Forkroad.Game;
+using Forkroad.Game.Core;
+
+namespace Forkroad.Tests.Game;
+
+/// <summary>Boots the real game headless: the "Start" scene, its services, then the title.</summary>
+internal static class TestGame
+{
+    public static HeadlessHost Create(IPreferences? preferences = null, IDeviceInfo? device = null, IClock? clock = null, ulong seed = 7)
+    {
+        var platform = Platform.CreateHeadless(seed, preferences, device ?? new DeviceInfo { IsDebugBuild = true }, clock);
+        var host = new GameHost(GameScenes.CreateRegistry(), platform);
+        return new HeadlessHost(host);
+    }
+
+    public static HeadlessHost BootToTitle(IPreferences? preferences = null, IDeviceInfo? device = null, IClock? clock = null)
+    {
+        var game = Create(preferences, device, clock);
+        game.Host.Boot(GameScenes.FirstScene);
+        game.RunUntilScene("Title", maxFrames: 600);
+        return game;
+    }
+
+    public static GameManager Manager => GameManager.instance ?? throw new InvalidOperationException("The game manager is not up.");
+}
