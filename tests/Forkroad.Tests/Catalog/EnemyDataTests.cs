@@ -83,7 +83,7 @@ public class EnemyDataTests
 
         var rate = enemy.GetSizeRate(new TableSpriteSizes().Add("slime", w, h));
 
-        Assert.Equal((x, y), rate);
+        Assert.Equal(new Vec2(x, y), rate);
     }
 
     [Fact]
@@ -92,7 +92,7 @@ public class EnemyDataTests
         var enemy = Enemy("SLIME");
         enemy.enemySprite = "missing";
 
-        Assert.Equal((1f, 1f), enemy.GetSizeRate(new TableSpriteSizes().Add("slime", 200, 100)));
-        Assert.Equal((1f, 1f), enemy.GetSizeRate(new FixedSpriteSizes()));
+        Assert.Equal(new Vec2(1f, 1f), enemy.GetSizeRate(new TableSpriteSizes().Add("slime", 200, 100)));
+        Assert.Equal(new Vec2(1f, 1f), enemy.GetSizeRate(new FixedSpriteSizes()));
     }
 }
