@@ -23,6 +23,8 @@ public sealed partial class GameManager
 
     private void LoadCatalogs()
     {
+        // Hero skill draws always read the catalog the game holds.
+        SkillData.HeldByGame = () => instance?.SkillData;
         var result = CatalogLoader.Load(GameContent.Directory);
         if (!result.Ok)
         {

@@ -58,7 +58,11 @@ public sealed class LoadManager : Behaviour
         var gm = GameManager.instance!;
         if (gm.ContentErrors.Count > 0)
             return [.. gm.ContentErrors];
-        return ContentValidator.Validate(gm.Catalogs, LocalizeManager.CurrentTable, RequiredTextIds.All);
+        var texts = LocalizeManager.CurrentTable;
+        var errors = ContentValidator.Validate(gm.Catalogs, texts, RequiredTextIds.All);
+        // Each table ending with a line feed yields one empty row; only real identifiers count as duplicates.
+        errors.AddRange(texts.Duplicates.Where(d => !d.StartsWith("LocalizeID: is duplicating.", StringComparison.Ordinal)).Select(d => "text: " + d));
+        return errors;
     }
 
     private void ShowErrors(IReadOnlyList<string> errors)
