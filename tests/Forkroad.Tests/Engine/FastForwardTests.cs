@@ -44,6 +44,15 @@ public class FastForwardTests
         game.RunFrames(2);
         Assert.True(frameWait.IsDone);
         Assert.NotNull(host.Routines.NextTimedWake());
+
+        host.StartRoutine(EveryFrame());
+        Assert.Null(host.Routines.NextTimedWake());
+    }
+
+    private static IEnumerator EveryFrame()
+    {
+        while (true)
+            yield return null;
     }
 
     [Fact]

@@ -44,6 +44,17 @@ public class HeadlessHostTests
     }
 
     [Fact]
+    public void TapBeforeAnySceneOpensSaysSo()
+    {
+        var game = new HeadlessHost(new GameHost(new SceneRegistry(), Platform.CreateHeadless()));
+
+        var error = Assert.Throws<InvalidOperationException>(() => game.Tap("Start", "press start"));
+
+        Assert.Contains("\"press start\"", error.Message);
+        Assert.Contains("no scene is open", error.Message);
+    }
+
+    [Fact]
     public void TapClicksOnceThroughRealPointerEvents()
     {
         var game = Game();
