@@ -39,6 +39,9 @@ public sealed class GameHost
     public IReadOnlyList<Behaviour> PersistentBehaviours => _persistent;
     public string? PendingScene => _pendingScene;
     public bool HasPendingInput => _input.HasPending;
+
+    /// <summary>True while a live behaviour has not had its Start yet (it gets it on the next frame).</summary>
+    internal bool HasUnstartedBehaviours => _persistent.Concat(ActiveScene?.BehaviourList ?? []).Any(b => !b.IsStarted && !b.IsDestroyed);
     public InputFieldNode? FocusedField => _input.Focused;
 
     /// <summary>Asks for a scene change; it happens at the end of the current frame.</summary>
@@ -72,12 +75,15 @@ public sealed class GameHost
         FrameCount++;
         Platform.Dispatcher.Drain();
         _input.DispatchAll();
-        foreach (var behaviour in _persistent.ToArray())
-            RunFrame(behaviour);
-        if (ActiveScene is { } scene)
+        // Every new behaviour starts before any behaviour updates, so a director's first Update can
+        // rely on the Start of a panel added after it.
+        var behaviours = _persistent.Concat(ActiveScene?.BehaviourList ?? []).ToArray();
+        foreach (var behaviour in behaviours)
+            behaviour.RunStartOnce();
+        foreach (var behaviour in behaviours)
         {
-            foreach (var behaviour in scene.BehaviourList.ToArray())
-                RunFrame(behaviour);
+            if (!behaviour.IsDestroyed)
+                behaviour.Update();
         }
         Routines.Tick();
         ApplyPendingScene();
@@ -151,15 +157,6 @@ public sealed class GameHost
 
     /// <summary>Starts a routine that belongs to no behaviour (it lives until it ends).</summary>
     public Routine StartRoutine(IEnumerator body) => Routines.Start(null, body);
-
-    private void RunFrame(Behaviour behaviour)
-    {
-        if (behaviour.IsDestroyed)
-            return;
-        behaviour.RunStartOnce();
-        if (!behaviour.IsDestroyed)
-            behaviour.Update();
-    }
 
     private void ApplyPendingScene()
     {
