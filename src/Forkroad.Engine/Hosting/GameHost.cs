@@ -88,7 +88,28 @@ public sealed class GameHost
         Routines.Tick();
         ApplyPendingScene();
         if (Platform.Preferences is MemoryPreferences { IsDirty: true } prefs)
+            FlushPreferences(prefs);
+    }
+
+    private string? _lastSaveError;
+
+    /// <summary>
+    /// A failed write (a full disk, a locked file) must not stop the game: the changes stay pending
+    /// and the next frame tries again. Each new kind of failure is logged once.
+    /// </summary>
+    private void FlushPreferences(MemoryPreferences prefs)
+    {
+        try
+        {
             prefs.Save();
+            _lastSaveError = null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (e.Message != _lastSaveError)
+                Platform.Log.LogError("Preferences could not be written: " + e.Message);
+            _lastSaveError = e.Message;
+        }
     }
 
     /// <summary>Jumps game time forward without running frames (a headless bot skipping idle waits).</summary>
