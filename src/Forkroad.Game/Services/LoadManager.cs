@@ -1,5 +1,6 @@
 using System.Collections;
 using Forkroad.Engine;
+using Forkroad.Game.Ads;
 using Forkroad.Game.Core;
 
 namespace Forkroad.Game.Services;
@@ -13,6 +14,7 @@ public sealed class LoadManager : Behaviour
         () => new GameManager(),
         () => new SoundManager(),
         () => new TimeManager(),
+        () => new AdsManager(),
         () => new ImageManager(),
     ];
 
