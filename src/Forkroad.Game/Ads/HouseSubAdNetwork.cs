@@ -41,13 +41,19 @@ public sealed class HouseSubAdNetwork(AdsSettings settings, AdEventThread events
             return _states.TryGetValue(placementId, out var state) ? state : SubAdState.NotFound;
     }
 
+    /// <summary>A listener added late still hears once about every placement that is already ready.</summary>
     public void AddListener(ISubAdListener listener)
     {
+        string[] ready;
         lock (_gate)
         {
-            if (!_listeners.Contains(listener))
-                _listeners.Add(listener);
+            if (_listeners.Contains(listener))
+                return;
+            _listeners.Add(listener);
+            ready = [.. _states.Where(s => s.Value == SubAdState.Ready).Select(s => s.Key)];
         }
+        foreach (var id in ready)
+            events.Raise(() => listener.OnSubAdsReady(id));
     }
 
     public void Show(string placementId)
@@ -78,8 +84,15 @@ public sealed class HouseSubAdNetwork(AdsSettings settings, AdEventThread events
     private void MakeReady(string placementId) =>
         events.Raise(() =>
         {
-            SetState(placementId, SubAdState.Ready);
-            TellNow(l => l.OnSubAdsReady(placementId));
+            // State and audience are taken together, so a listener being added hears this exactly once.
+            ISubAdListener[] listeners;
+            lock (_gate)
+            {
+                _states[placementId] = SubAdState.Ready;
+                listeners = [.. _listeners];
+            }
+            foreach (var listener in listeners)
+                listener.OnSubAdsReady(placementId);
         });
 
     private void SetState(string placementId, SubAdState state)
