@@ -32,17 +32,18 @@ public sealed class AdCardLayout
     {
         var card = root.Add(new GroupNode(CardName, 0, 0, Canvas.Width, Canvas.Height));
         card.Add(new ImageNode("AdBackdrop", 0, 0, Canvas.Width, Canvas.Height) { Tint = Backdrop, BlocksPointer = true });
-        card.Add(new TextNode("AdBadge", 40, 50, 420, 80, text(isTest ? "ADS_BADGE_TEST" : "ADS_BADGE"))
+        card.Add(new TextNode("AdBadge", 40, 50, 440, 80, text(isTest ? "ADS_BADGE_TEST" : "ADS_BADGE"))
         {
             FontSize = 28, Color = Muted, Align = TextAlign.Left,
         });
-        var countdown = card.Add(new TextNode(CountdownName, 300, 50, 380, 80) { FontSize = 28, Color = Muted, Align = TextAlign.Right });
 
-        var frame = card.Add(new ImageNode("AdFrame", 40, 170, 640, 900) { Tint = FrameColor(content.Theme) });
+        var frame = card.Add(new ImageNode("AdFrame", 40, 170, 640, 880) { Tint = FrameColor(content.Theme) });
         frame.Add(new TextNode("AdTitle", 40, 40, 560, 100, text(content.TitleID)) { FontSize = 48 });
         AddPictures(frame, content.Sprites);
         frame.Add(new TextNode("AdBody", 40, 380, 560, 460, text(content.BodyID)) { FontSize = 34, VAlign = VerticalAlign.Top });
-        card.Add(new TextNode("AdNetwork", 40, 1090, 640, 40, networkName) { FontSize = 24, Color = Muted });
+
+        var countdown = card.Add(new TextNode(CountdownName, 40, 1070, 640, 60) { FontSize = 30, Color = Muted });
+        card.Add(new TextNode("AdNetwork", 40, 1244, 640, 30, networkName) { FontSize = 22, Color = Muted });
 
         var close = card.Add(new ButtonNode(CloseButtonName, 500, 50, 180, 80) { Tint = new Color(0.9f, 0.9f, 0.92f), Shortcut = Key.Escape, Active = false });
         close.Add(new TextNode("AdCloseLabel", 0, 0, 180, 80, text("ADS_CLOSE")) { FontSize = 32, Color = Color.Black });

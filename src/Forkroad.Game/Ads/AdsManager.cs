@@ -45,7 +45,10 @@ public sealed partial class AdsManager : Behaviour, ISubAdListener
     public string REWARD_ID = "";
     public string GameID = "";
 
-    /// <summary>The callbacks of the request in progress; every show request replaces them.</summary>
+    /// <summary>
+    /// The callbacks of the request in progress; every show request replaces them. <c>loaded</c> is the
+    /// load callback of the latest first-network request (each request also keeps its own).
+    /// </summary>
     public Action? loaded, successed, opened, failed, closed;
 
     /// <summary>The build's settings; read from the data folder when not given before the manager wakes.</summary>
