@@ -101,5 +101,26 @@ internal sealed class BattleGame
 
     public void Tap(string button, string? step = null) => Headless.Tap(button, step);
 
+    /// <summary>
+    /// Gives the field's enemy fixed base specs (STR and INT are halved in use) and only its basic
+    /// attack, so what it does is known; full HP.
+    /// </summary>
+    public void PlainEnemy(int str = 2, int intel = 2, int mnd = 2, int vit = 40, int dex = 2)
+    {
+        var enemy = Enemy;
+        enemy.Specs = [str, intel, mnd, vit, dex, 1];
+        enemy.Skills = ["ATTACK"];
+        enemy.CoolTime = new int[1];
+        enemy.MaxCoolTime = new int[1];
+        enemy.UsedSkillNo = 0;
+        enemy.HP = enemy.GetMaxHP();
+    }
+
+    /// <summary>The information window's title and text, or null while it is closed.</summary>
+    public (string name, string info)? InfoWindow =>
+        Headless.Find<Node>("ButtonInfoObject").ActiveInHierarchy
+            ? (Headless.Find<TextNode>("ButtonNameText").Text, Headless.Find<TextNode>("ButtonInfoText").Text)
+            : null;
+
     public static SkillParams Skill(string id) => Manager.SkillData.GetSkill(id) ?? throw new InvalidOperationException(id + " is not a skill.");
 }
