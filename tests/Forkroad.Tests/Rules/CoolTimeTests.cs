@@ -123,6 +123,31 @@ public class CoolTimeTests
     }
 
     [Fact]
+    public void Resetting_makes_every_slot_ready_and_clears_the_maxima()
+    {
+        var hero = Hero();
+        hero.SetCoolTime(0, 3);
+        hero.SetCoolTime(11, 2);
+
+        hero.ResetCoolTimeAll();
+
+        Assert.Equal(new int[12], hero.CoolTime);
+        Assert.Equal(new int[12], hero.MaxCoolTime);
+    }
+
+    [Fact]
+    public void An_unknown_pet_has_no_cool_time()
+    {
+        var hero = Hero();
+        hero.Pet = "NOBODY";
+        hero.PetCT = 2;
+
+        hero.SetPetCoolTime();
+
+        Assert.Equal((0, 0f), (hero.PetCT, hero.GetPetCoolTimeRate()));
+    }
+
+    [Fact]
     public void A_random_cooling_skill_other_than_the_caller_is_made_ready()
     {
         var random = new ScriptedRandom(1);
