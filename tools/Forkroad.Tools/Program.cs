@@ -13,12 +13,15 @@ public static class Program
                 return BootBenchmark.Run(rest);
             case "content-summary":
                 return ContentSummaryCommand.Run(rest, Console.Out, Console.Error);
+            case "road-reference":
+                return RoadReferenceCommand.Run(rest, Console.Out, Console.Error);
             case "validate-content":
                 return ValidateContentCommand.Run(rest, Console.Out, Console.Error);
             default:
                 Console.Error.WriteLine("Forkroad tools. Commands:");
                 Console.Error.WriteLine("  benchmark                      boot, save and load timings");
                 Console.Error.WriteLine("  content-summary [contentDir]   counts per catalog, area unlock curve, enemy danger per area");
+                Console.Error.WriteLine("  road-reference [update]        print what a few seeds lay out on the road, or rewrite the road test's reference");
                 Console.Error.WriteLine("  validate-content [contentDir]  load and check the catalogs and texts; exit code 1 on problems");
                 return command is "" or "help" or "--help" ? 0 : 2;
         }
