@@ -1,7 +1,6 @@
 using System.Text;
 using Forkroad.Game.Core;
 using Forkroad.Protocol;
-using Microsoft.AspNetCore.Http.Features;
 using Microsoft.Extensions.Options;
 
 namespace Forkroad.Server;
@@ -54,27 +53,30 @@ public static class CloudRoutes
         await Write(http, answer.HttpStatus, answer.Body);
     }
 
-    /// <summary>The whole body, or null when it is longer than <paramref name="limit"/> bytes.</summary>
+    /// <summary>
+    /// The whole body, or null when it is longer than <paramref name="limit"/> bytes. A body a little
+    /// too long is read to its end first, so the client hears the refusal instead of a reset connection.
+    /// </summary>
     private static async Task<byte[]?> ReadBody(HttpContext http, int limit)
     {
-        if (http.Request.ContentLength > limit)
+        var drainCap = DrainCap(limit);
+        if (http.Request.ContentLength > drainCap)
             return null;
-        // The server-wide cap stays as a second guard; this reader stops at the same size.
-        var sizeFeature = http.Features.Get<IHttpMaxRequestBodySizeFeature>();
-        if (sizeFeature is { IsReadOnly: false })
-            sizeFeature.MaxRequestBodySize = limit;
         using var buffer = new MemoryStream();
         var chunk = new byte[16 * 1024];
+        long total = 0;
         try
         {
             while (true)
             {
                 var read = await http.Request.Body.ReadAsync(chunk, http.RequestAborted);
                 if (read == 0)
-                    return buffer.ToArray();
-                if (buffer.Length + read > limit)
+                    return total > limit ? null : buffer.ToArray();
+                total += read;
+                if (total > drainCap)
                     return null;
-                buffer.Write(chunk, 0, read);
+                if (total <= limit)
+                    buffer.Write(chunk, 0, read);
             }
         }
         catch (BadHttpRequestException e) when (e.StatusCode == StatusCodes.Status413PayloadTooLarge)
@@ -82,6 +84,9 @@ public static class CloudRoutes
             return null;
         }
     }
+
+    /// <summary>How much of an oversized body is still read (and thrown away); the server's hard cap.</summary>
+    public static long DrainCap(int limit) => 4L * limit;
 
     private static async Task Write<TAnswer>(HttpContext http, int status, TAnswer answer) where TAnswer : class
     {

@@ -25,7 +25,7 @@ public static class CloudServer
         var problems = options.Problems();
         if (problems.Count > 0)
             throw new InvalidOperationException("The cloud server's settings cannot be used: " + string.Join(" ", problems));
-        builder.WebHost.ConfigureKestrel(kestrel => kestrel.Limits.MaxRequestBodySize = options.MaxBodyBytes);
+        builder.WebHost.ConfigureKestrel(kestrel => kestrel.Limits.MaxRequestBodySize = CloudRoutes.DrainCap(options.MaxBodyBytes));
 
         var app = builder.Build();
         app.UseExceptionHandler(failed => failed.Run(async http =>
