@@ -36,6 +36,8 @@ public static class CloudRoutes
         var body = await ReadBody(http, limit);
         if (body is null)
         {
+            // What is left of the body is not read, so this connection cannot carry another request.
+            http.Response.Headers.Connection = "close";
             await Write(http, StatusCodes.Status413PayloadTooLarge, refusal(CloudStatus.TooLarge));
             return;
         }
