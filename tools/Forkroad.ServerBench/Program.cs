@@ -56,6 +56,8 @@ public static class Program
             foreach (var scenario in options.Scenarios)
             {
                 var prepared = await Prepare(http, baseUrl, scenario, options.Concurrency);
+                // A short unmeasured run first, so start-up costs (compilation, pools) stay out of the numbers.
+                await Run(http, baseUrl, prepared, options with { Seconds = Math.Min(1, options.Seconds / 5), MaxRequests = options.MaxRequests / 10 + 1 });
                 var result = await Run(http, baseUrl, prepared, options);
                 Console.WriteLine(result.Line(scenario));
             }
