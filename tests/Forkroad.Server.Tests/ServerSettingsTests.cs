@@ -56,4 +56,15 @@ public sealed class ServerSettingsTests
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    [Fact]
+    public void ASecondNetworkManagerDestroysItselfAndTheFirstStaysTheInstance()
+    {
+        using var game = new ClientGame("http://127.0.0.1:1/");
+        var second = game.Frames.Host.AddPersistent(new NetworkManager());
+
+        Assert.True(second.IsDestroyed);
+        Assert.Same(game.Manager, NetworkManager.instance);
+        Assert.Single(game.Frames.Host.PersistentBehaviours);
+    }
 }

@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Forkroad.ServerBench;
 
 /// <summary>Command-line settings of the benchmark; every loop is bounded by both time and count.</summary>
-public sealed record BenchOptions(int Concurrency, double Seconds, int MaxRequests, int PassIterations, string[] Scenarios)
+public sealed record BenchOptions(int Concurrency, double Seconds, int MaxRequests, int PassIterations, string[] Scenarios, string Postgres = "")
 {
     public static readonly string[] AllScenarios = ["startup", "report-upload", "data-upload", "data-download"];
 
@@ -27,6 +27,9 @@ public sealed record BenchOptions(int Concurrency, double Seconds, int MaxReques
                 case "--iterations" when Int(value) is > 0 and var n:
                     options = options with { PassIterations = n };
                     break;
+                case "--postgres" when !string.IsNullOrEmpty(value):
+                    options = options with { Postgres = value };
+                    break;
                 case "--scenario" when value is not null && value.Split(',').All(AllScenarios.Contains):
                     options = options with { Scenarios = value.Split(',') };
                     break;
@@ -34,7 +37,8 @@ public sealed record BenchOptions(int Concurrency, double Seconds, int MaxReques
                     error.WriteLine($"Unknown or out-of-range option \"{args[i]}\" {value}.");
                     error.WriteLine("Options: --concurrency N (1-1024, default 32), --seconds S (up to 120, default 5) per scenario,");
                     error.WriteLine($"  --max-requests N (default 200000) per scenario, --iterations N (pass code hash rounds, default 210000),");
-                    error.WriteLine($"  --scenario {string.Join(',', AllScenarios)} (default all)");
+                    error.WriteLine($"  --scenario {string.Join(',', AllScenarios)} (default all),");
+                    error.WriteLine("  --postgres CONNECTION (a scratch PostgreSQL database instead of the temporary SQLite file)");
                     return null;
             }
             i++;

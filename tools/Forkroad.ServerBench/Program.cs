@@ -36,7 +36,7 @@ public static class Program
                 builder.Configuration.AddInMemoryCollection(new Dictionary<string, string?>
                 {
                     ["Cloud:DatabasePath"] = Path.Combine(folder, "bench.db"),
-                    ["Cloud:PostgresConnection"] = "",
+                    ["Cloud:PostgresConnection"] = options.Postgres,
                     ["Cloud:AccessKey"] = Key,
                     ["Cloud:AdminKey"] = "",
                     ["Cloud:IntervalSeconds"] = "0",
@@ -49,7 +49,8 @@ public static class Program
             var baseUrl = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.Single().TrimEnd('/') + "/UserManager/";
             using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = options.Concurrency, UseProxy = false });
 
-            Console.WriteLine($"Cloud server on loopback, SQLite in a temporary folder; {options.Concurrency} concurrent clients in the same process,");
+            var store = options.Postgres.Length > 0 ? "PostgreSQL" : "SQLite in a temporary folder";
+            Console.WriteLine($"Cloud server on loopback, {store}; {options.Concurrency} concurrent clients in the same process,");
             Console.WriteLine($"{options.Seconds:0.#} s or {options.MaxRequests} requests per scenario; pass code hash: PBKDF2-SHA256, {options.PassIterations} rounds; {Environment.ProcessorCount} cores.");
             Console.WriteLine();
             Console.WriteLine($"{"scenario",-14} {"requests",9} {"errors",7} {"req/s",9} {"p50 ms",8} {"p99 ms",8} {"max ms",8}");
