@@ -34,6 +34,8 @@ public static class CloudRoutes
     {
         var limit = http.RequestServices.GetRequiredService<IOptions<CloudOptions>>().Value.MaxBodyBytes;
         var body = await ReadBody(http, limit);
+        if (http.RequestAborted.IsCancellationRequested)
+            return;
         if (body is null)
         {
             // What is left of the body is not read, so this connection cannot carry another request.
@@ -83,6 +85,11 @@ public static class CloudRoutes
         }
         catch (BadHttpRequestException e) when (e.StatusCode == StatusCodes.Status413PayloadTooLarge)
         {
+            return null;
+        }
+        catch (Exception e) when (e is OperationCanceledException or IOException && http.RequestAborted.IsCancellationRequested)
+        {
+            // The client went away in the middle of its body; there is no one left to answer.
             return null;
         }
     }
