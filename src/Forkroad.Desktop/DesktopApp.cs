@@ -17,12 +17,47 @@ public sealed class DesktopApp(DesktopOptions options, string dataDirectory, IPl
 
     private static readonly EngineColor BarColour = new(0.03f, 0.03f, 0.04f);
 
+    /// <summary>
+    /// Raylib has its own F12 capture, which writes "screenshotNNN.png" into the working folder it
+    /// saw when the window opened. Opening the window from the data folder keeps that file out of
+    /// wherever the player started the game; it is then removed, since ours has a dated name.
+    /// </summary>
+    private void OpenWindow()
+    {
+        var startedIn = Environment.CurrentDirectory;
+        try
+        {
+            Environment.CurrentDirectory = dataDirectory;
+            Raylib.InitWindow(DefaultWidth, DefaultHeight, "Forkroad");
+        }
+        finally
+        {
+            Environment.CurrentDirectory = startedIn;
+        }
+    }
+
+    private void RemoveBuiltInScreenshots()
+    {
+        try
+        {
+            foreach (var file in Directory.EnumerateFiles(dataDirectory, "screenshot???.png"))
+            {
+                if (Path.GetFileNameWithoutExtension(file)[^3..].All(char.IsAsciiDigit))
+                    File.Delete(file);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            windowLog.LogError($"Could not tidy the data folder's screenshots: {e.Message}");
+        }
+    }
+
     /// <summary>Runs until the window closes or the requested frames are done; the exit code.</summary>
     public int Run()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Forkroad");
+        OpenWindow();
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("The window could not be opened (is a display available?).");
@@ -69,6 +104,8 @@ public sealed class DesktopApp(DesktopOptions options, string dataDirectory, IPl
                 if (last && options.ScreenshotPath is { } shot && !Screenshot.Save(shot, windowLog))
                     exitCode = 1;
                 Raylib.EndDrawing();
+                if (keys.Contains(Key.F12))
+                    RemoveBuiltInScreenshots();
                 if (last)
                     break;
             }

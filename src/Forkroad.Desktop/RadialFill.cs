@@ -17,8 +17,9 @@ public static class RadialFill
         if (points.Count < 2)
             return;
         var centre = new Vector2(dest.X + dest.Width / 2, dest.Y + dest.Height / 2);
-        Rlgl.SetTexture(textureId);
+        // Begin first: starting a new kind of primitive resets the batch's texture.
         Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(textureId);
         Rlgl.Color4ub(colour.R, colour.G, colour.B, colour.A);
         for (var i = 0; i + 1 < points.Count; i++)
         {
