@@ -55,6 +55,11 @@ public sealed class DesktopApp(DesktopOptions options, string dataDirectory, IPl
     /// <summary>Runs until the window closes or the requested frames are done; the exit code.</summary>
     public int Run()
     {
+        if (DisplayProbe.Problem() is { } problem)
+        {
+            Console.Error.WriteLine(problem);
+            return 1;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         OpenWindow();
