@@ -11,8 +11,10 @@ public static class Program
         {
             case "benchmark":
                 return BootBenchmark.Run(rest);
+            case "png-check":
+                return PngCheck.Run(rest);
             default:
-                Console.Error.WriteLine("Commands: benchmark");
+                Console.Error.WriteLine("Commands: benchmark, png-check FILE");
                 return 2;
         }
     }
