@@ -1,6 +1,6 @@
 namespace Forkroad.Tools;
 
-/// <summary>Developer commands: one class per command.</summary>
+/// <summary>Developer commands: <c>dotnet run --project tools/Forkroad.Tools -- &lt;command&gt; [args]</c>, one class per command.</summary>
 public static class Program
 {
     public static int Main(string[] args)
@@ -11,11 +11,19 @@ public static class Program
         {
             case "benchmark":
                 return BootBenchmark.Run(rest);
+            case "content-summary":
+                return ContentSummaryCommand.Run(rest, Console.Out, Console.Error);
+            case "validate-content":
+                return ValidateContentCommand.Run(rest, Console.Out, Console.Error);
             case "png-check":
                 return PngCheck.Run(rest);
             default:
-                Console.Error.WriteLine("Commands: benchmark, png-check FILE");
-                return 2;
+                Console.Error.WriteLine("Forkroad tools. Commands:");
+                Console.Error.WriteLine("  benchmark                      boot, save and load timings");
+                Console.Error.WriteLine("  content-summary [contentDir]   counts per catalog, area unlock curve, enemy danger per area");
+                Console.Error.WriteLine("  validate-content [contentDir]  load and check the catalogs and texts; exit code 1 on problems");
+                Console.Error.WriteLine("  png-check FILE                 fail when a PNG is missing, unreadable or (nearly) one flat colour");
+                return command is "" or "help" or "--help" ? 0 : 2;
         }
     }
 }

@@ -23,7 +23,8 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
         var bytes = new byte[4] { 0, 0, 0, 255 };
         for (var i = 0; i < (text.Length - 1) / 2; i++)
         {
-            if (!byte.TryParse(text.AsSpan(1 + i * 2, 2), NumberStyles.HexNumber, CultureInfo.InvariantCulture, out bytes[i]))
+            // Hex digits only: HexNumber would also let spaces through, so "#FF 000" would pass as a colour.
+            if (!byte.TryParse(text.AsSpan(1 + i * 2, 2), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out bytes[i]))
                 return false;
         }
         color = FromBytes(bytes[0], bytes[1], bytes[2], bytes[3]);

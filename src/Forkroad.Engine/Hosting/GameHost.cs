@@ -39,6 +39,9 @@ public sealed class GameHost
     public IReadOnlyList<Behaviour> PersistentBehaviours => _persistent;
     public string? PendingScene => _pendingScene;
     public bool HasPendingInput => _input.HasPending;
+
+    /// <summary>True while a live behaviour has not had its Start yet (it gets it on the next frame).</summary>
+    internal bool HasUnstartedBehaviours => _persistent.Concat(ActiveScene?.BehaviourList ?? []).Any(b => !b.IsStarted && !b.IsDestroyed);
     public InputFieldNode? FocusedField => _input.Focused;
 
     /// <summary>Asks for a scene change; it happens at the end of the current frame.</summary>
@@ -72,17 +75,41 @@ public sealed class GameHost
         FrameCount++;
         Platform.Dispatcher.Drain();
         _input.DispatchAll();
-        foreach (var behaviour in _persistent.ToArray())
-            RunFrame(behaviour);
-        if (ActiveScene is { } scene)
+        // Every new behaviour starts before any behaviour updates, so a director's first Update can
+        // rely on the Start of a panel added after it.
+        var behaviours = _persistent.Concat(ActiveScene?.BehaviourList ?? []).ToArray();
+        foreach (var behaviour in behaviours)
+            behaviour.RunStartOnce();
+        foreach (var behaviour in behaviours)
         {
-            foreach (var behaviour in scene.BehaviourList.ToArray())
-                RunFrame(behaviour);
+            if (!behaviour.IsDestroyed)
+                behaviour.Update();
         }
         Routines.Tick();
         ApplyPendingScene();
         if (Platform.Preferences is MemoryPreferences { IsDirty: true } prefs)
+            FlushPreferences(prefs);
+    }
+
+    private string? _lastSaveError;
+
+    /// <summary>
+    /// A failed write (a full disk, a locked file) must not stop the game: the changes stay pending
+    /// and the next frame tries again. Each new kind of failure is logged once.
+    /// </summary>
+    private void FlushPreferences(MemoryPreferences prefs)
+    {
+        try
+        {
             prefs.Save();
+            _lastSaveError = null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (e.Message != _lastSaveError)
+                Platform.Log.LogError("Preferences could not be written: " + e.Message);
+            _lastSaveError = e.Message;
+        }
     }
 
     /// <summary>Jumps game time forward without running frames (a headless bot skipping idle waits).</summary>
@@ -151,15 +178,6 @@ public sealed class GameHost
 
     /// <summary>Starts a routine that belongs to no behaviour (it lives until it ends).</summary>
     public Routine StartRoutine(IEnumerator body) => Routines.Start(null, body);
-
-    private void RunFrame(Behaviour behaviour)
-    {
-        if (behaviour.IsDestroyed)
-            return;
-        behaviour.RunStartOnce();
-        if (!behaviour.IsDestroyed)
-            behaviour.Update();
-    }
 
     private void ApplyPendingScene()
     {

@@ -16,12 +16,7 @@ public sealed class HeadlessHost(GameHost host)
 
     public Scene Scene => Host.ActiveScene ?? throw new InvalidOperationException("No scene is open.");
 
-    public void Step()
-    {
-        if (FastForward && !Host.HasPendingInput && Host.PendingScene is null && Host.Routines.NextTimedWake() is { } wake)
-            Host.SkipTime(wake - Host.Time - FrameSeconds);
-        Host.Step(FrameSeconds);
-    }
+    public void Step() => Step(double.PositiveInfinity);
 
     public void RunFrames(int frames)
     {
@@ -29,7 +24,25 @@ public sealed class HeadlessHost(GameHost host)
             Step();
     }
 
-    public void RunFor(double seconds) => RunFrames((int)Math.Ceiling(seconds / FrameSeconds - 1e-6));
+    /// <summary>Runs frames until <paramref name="seconds"/> of game time have passed (never more, even when fast-forwarding).</summary>
+    public void RunFor(double seconds)
+    {
+        var end = Host.Time + seconds;
+        while (Host.Time < end - 1e-6)
+            Step(end);
+    }
+
+    /// <summary>One frame; when fast-forwarding, time first jumps to the next wake-up, but never past <paramref name="limit"/>.</summary>
+    private void Step(double limit)
+    {
+        if (FastForward && IsIdle() && Host.Routines.NextTimedWake() is { } wake)
+            Host.SkipTime(Math.Min(wake, limit) - Host.Time - FrameSeconds);
+        Host.Step(FrameSeconds);
+    }
+
+    // Input, posted work, a scene change or a behaviour that has yet to start all need a real frame first.
+    private bool IsIdle() =>
+        !Host.HasPendingInput && Host.Platform.Dispatcher.Pending == 0 && Host.PendingScene is null && !Host.HasUnstartedBehaviours;
 
     /// <summary>Steps until <paramref name="condition"/> holds; fails naming the step after <paramref name="maxFrames"/>.</summary>
     public void RunUntil(Func<bool> condition, int maxFrames = 3600, string step = "wait")
@@ -67,7 +80,8 @@ public sealed class HeadlessHost(GameHost host)
         var centre = PressableCentre(buttonName, step);
         Host.PointerDown(centre);
         Step();
-        RunFor(seconds);
+        // The release frame itself is the last frame of the hold.
+        RunFor(seconds - FrameSeconds);
         Host.PointerUp(centre);
         Step();
     }
@@ -90,9 +104,10 @@ public sealed class HeadlessHost(GameHost host)
     private Vec2 PressableCentre(string buttonName, string? step)
     {
         var label = step is null ? $"Tap \"{buttonName}\"" : $"Step \"{step}\" (tap \"{buttonName}\")";
-        var scene = Scene;
+        var scene = Host.ActiveScene ?? throw new InvalidOperationException($"{label}: no scene is open.");
         var button = scene.Root.Find<ButtonNode>(buttonName)
             ?? throw new InvalidOperationException($"{label}: scene \"{scene.Name}\" has no button of that name.");
+        label += $" in scene \"{scene.Name}\"";
         if (!button.ActiveInHierarchy)
             throw new InvalidOperationException($"{label}: the button is not shown.");
         if (!button.CanPress)

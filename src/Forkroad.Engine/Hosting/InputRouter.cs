@@ -9,7 +9,8 @@ internal sealed class InputRouter(GameHost host)
     private InputFieldNode? _focused;
 
     public bool HasPending => _queue.Count > 0;
-    public InputFieldNode? Focused => _focused is { ActiveInHierarchy: true } ? _focused : null;
+    /// <summary>The field taking typed text; a hidden or disabled field (say, while a request is sent) takes none.</summary>
+    public InputFieldNode? Focused => _focused is { CanPress: true } ? _focused : null;
 
     public void Enqueue(InputEvent e) => _queue.Enqueue(e);
 

@@ -52,7 +52,8 @@ public sealed class FilePreferences : MemoryPreferences
         if (error is not null)
         {
             var aside = $"{FilePath}.broken-{DateTime.UtcNow.Ticks}";
-            File.Copy(FilePath, aside, overwrite: true);
+            // Moved, not copied: a copy left in place would be copied over the good backup by the next save.
+            File.Move(FilePath, aside, overwrite: true);
             _log.LogError($"Preferences file could not be read ({error}); kept it as {Path.GetFileName(aside)} and read the backup.");
         }
         if (File.Exists(BackupPath) && !TryRead(BackupPath, out var backupError))

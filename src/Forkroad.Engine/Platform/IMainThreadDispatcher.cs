@@ -17,10 +17,11 @@ public sealed class QueuedDispatcher : IMainThreadDispatcher
 
     public int Pending => _queue.Count;
 
-    /// <summary>Runs every action queued so far, in order.</summary>
+    /// <summary>Runs every action queued so far, in order; work posted meanwhile waits for the next frame.</summary>
     public void Drain()
     {
-        while (_queue.TryDequeue(out var action))
+        // Counted first so an action that posts again (a poll, a retry) cannot hold the frame forever.
+        for (var n = _queue.Count; n > 0 && _queue.TryDequeue(out var action); n--)
             action();
     }
 }

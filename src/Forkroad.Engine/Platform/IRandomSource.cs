@@ -47,7 +47,9 @@ public sealed class SeededRandom : IRandomSource
         if (max <= min)
             return min;
         var unit = (Next() >> 8) * (1f / (1 << 24));
-        return min + (max - min) * unit;
+        var value = min + (max - min) * unit;
+        // Rounding can land on max when the range is small next to its magnitude.
+        return value < max ? value : MathF.BitDecrement(max);
     }
 
     private uint Next()

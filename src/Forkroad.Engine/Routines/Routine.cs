@@ -23,6 +23,9 @@ public sealed class Routine
     /// <summary>True while it sleeps on time alone, so a headless host may jump time to <see cref="WakeTime"/>.</summary>
     internal bool IsTimedWait => Awaited is null && WakeTime > 0;
 
+    /// <summary>True while it waits on a routine that is still running; that routine's own wait decides when it goes on.</summary>
+    internal bool IsWaitingOnRunning => Awaited is { IsDone: false };
+
     internal void Stop()
     {
         IsDone = true;

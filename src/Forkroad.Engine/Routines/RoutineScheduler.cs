@@ -47,15 +47,15 @@ public sealed class RoutineScheduler
     }
 
     /// <summary>
-    /// The earliest game time a routine sleeps until, when every live routine sleeps on time alone;
-    /// null when some routine waits on frames or on another routine.
+    /// The earliest game time a routine sleeps until, when every live routine sleeps on time alone or
+    /// waits on another running routine; null when some routine waits on frames or is due next frame.
     /// </summary>
     public double? NextTimedWake()
     {
         double? next = null;
         foreach (var routine in _routines)
         {
-            if (routine.IsDone)
+            if (routine.IsDone || routine.IsWaitingOnRunning)
                 continue;
             if (!routine.IsTimedWait)
                 return null;

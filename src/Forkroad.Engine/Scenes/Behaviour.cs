@@ -18,6 +18,7 @@ public abstract class Behaviour
 
     public bool IsDestroyed { get; private set; }
     public bool IsPersistent => Scene is null && !IsDestroyed;
+    internal bool IsStarted => _started;
 
     public virtual void Awake() { }
     public virtual void Start() { }

@@ -1,3 +1,4 @@
+using Forkroad.Engine;
 using Forkroad.Game.Core;
 using Forkroad.Game.Services;
 
@@ -24,21 +25,21 @@ public sealed class EnemyParams
     public string GetName(int localizeNo) => CatalogText.Pick(enemyName, localizeNo);
 
     /// <summary>Scale factors that fit the picture into a square while keeping its proportions.</summary>
-    public (float x, float y) GetSizeRate() => GetSizeRate(SpriteSizes.Current);
+    public Vec2 GetSizeRate() => GetSizeRate(SpriteSizes.Current);
 
-    public (float x, float y) GetSizeRate(ISpriteSizes sizes)
+    public Vec2 GetSizeRate(ISpriteSizes sizes)
     {
         if (!sizes.TryGetSize(enemySprite, out var w, out var h) || w <= 0 || h <= 0)
-            return (1f, 1f);
+            return new Vec2(1f, 1f);
         return SizeRate(w, h);
     }
 
-    internal static (float x, float y) SizeRate(int w, int h)
+    internal static Vec2 SizeRate(int w, int h)
     {
         if (w > h)
-            return (1f, (float)h / w);
+            return new Vec2(1f, (float)h / w);
         if (w < h)
-            return ((float)w / h, 1f);
-        return (1f, 1f);
+            return new Vec2((float)w / h, 1f);
+        return new Vec2(1f, 1f);
     }
 }

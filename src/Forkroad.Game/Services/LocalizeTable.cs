@@ -18,6 +18,9 @@ public sealed class LocalizeTable
     /// <summary>Every row in load order, at most one per identifier.</summary>
     public readonly List<LocalizeParam> LocalizeParams = [];
 
+    /// <summary>Every duplicate line logged by <see cref="LoadText"/>, kept for the content check.</summary>
+    public readonly List<string> Duplicates = [];
+
     /// <summary>0 for the system language "Japanese", 1 for every other.</summary>
     public static int LanguageNumberFor(string? systemLanguage) =>
         string.Equals(systemLanguage, "Japanese", StringComparison.Ordinal) ? 0 : 1;
@@ -31,7 +34,9 @@ public sealed class LocalizeTable
             var param = new LocalizeParam { ID = columns[0], Localizes = columns[1..] };
             if (_byId.ContainsKey(param.ID))
             {
-                PlatformLog.Error("LocalizeID:" + param.ID + " is duplicating.(" + name + ")");
+                var line = "LocalizeID:" + param.ID + " is duplicating.(" + name + ")";
+                PlatformLog.Error(line);
+                Duplicates.Add(line);
                 continue;
             }
             _byId.Add(param.ID, param);

@@ -17,13 +17,19 @@ public class BootTests
         Assert.Null(GameManager.instance);
 
         game.RunUntil(() => GameManager.instance is not null, 30, "game manager appears");
-        Assert.Null(SoundManager.instance);
-        game.Step();
-        Assert.NotNull(SoundManager.instance);
-        Assert.Null(TimeManager.instance);
+        // One more service every frame, in the boot list's order.
+        for (var count = 2; count <= LoadManager.Services.Count; count++)
+        {
+            Assert.Equal(count - 1, game.Host.PersistentBehaviours.Count);
+            game.Step();
+            Assert.Equal(count, game.Host.PersistentBehaviours.Count);
+        }
+        Assert.IsType<GameManager>(game.Host.PersistentBehaviours[0]);
 
         game.RunUntilScene("Title", 30);
+        Assert.NotNull(SoundManager.instance);
         Assert.NotNull(TimeManager.instance);
+        Assert.NotNull(LocalizeManager.instance);
         Assert.NotNull(ImageManager.instance);
     }
 

@@ -1,0 +1,40 @@
+using Forkroad.Game.Services;
+
+namespace Forkroad.Game.Catalog;
+
+/// <summary>What reading and checking a content folder gave.</summary>
+public sealed class ContentCheckResult
+{
+    /// <summary>The catalogs when every file loaded; null when a file could not be read as a catalog.</summary>
+    public GameCatalogs? Catalogs { get; init; }
+    public required LocalizeTable Texts { get; init; }
+    public required List<string> Errors { get; init; }
+    public bool Ok => Catalogs is not null && Errors.Count == 0;
+}
+
+/// <summary>Loads the catalogs and text tables of a content folder and validates them together.</summary>
+public static class ContentCheck
+{
+    public static ContentCheckResult Run(string contentDirectory, IEnumerable<string>? requiredTextIds = null, int localizeNo = 1)
+    {
+        var texts = new LocalizeTable(localizeNo);
+        var textFolder = Path.Combine(contentDirectory, "text");
+        var errors = new List<string>();
+        if (!Directory.Exists(textFolder))
+            errors.Add("text: folder 'text' not found under the content folder");
+        foreach (var asset in TextAsset.LoadDirectory(textFolder))
+            texts.LoadText(asset.Name, asset.Body);
+        foreach (var line in texts.Duplicates)
+        {
+            // Each table that ends with a line feed yields one empty row; only real identifiers matter.
+            if (!line.StartsWith("LocalizeID: is duplicating.", StringComparison.Ordinal))
+                errors.Add("text: " + line);
+        }
+
+        var loaded = CatalogLoader.Load(contentDirectory);
+        errors.InsertRange(0, loaded.Errors);
+        if (loaded.Catalogs is not null)
+            errors.AddRange(ContentValidator.Validate(loaded.Catalogs, texts, requiredTextIds ?? RequiredTextIds.All));
+        return new ContentCheckResult { Catalogs = loaded.Catalogs, Texts = texts, Errors = errors };
+    }
+}
