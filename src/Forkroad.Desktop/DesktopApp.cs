@@ -78,6 +78,7 @@ public sealed class DesktopApp(DesktopOptions options, string dataDirectory, IPl
         var host = new GameHost(GameScenes.CreateRegistry(), platform);
         using var sprites = new SpriteCache();
         using var fonts = new FontLoader(windowLog, platform.Device.SystemLanguage == "Japanese");
+        fonts.Seed(ContentCharacters.Read(GameContent.Directory));
         var renderer = new WidgetRenderer(sprites, fonts);
         var input = new InputMapper();
         var exitCode = 0;

@@ -52,6 +52,22 @@ public sealed class FontLoader : IDisposable
     /// <summary>Space Raylib adds between characters: the built-in font is drawn with it, our faces without.</summary>
     public float Spacing(float fontSize) => _ownsFont ? 0 : fontSize / 10f;
 
+    /// <summary>
+    /// Adds characters the game is known to use before anything is drawn. Japanese characters are
+    /// taken only for a Japanese game, so English play keeps its Latin face.
+    /// </summary>
+    public void Seed(IEnumerable<string> texts)
+    {
+        foreach (var text in texts)
+        {
+            foreach (var rune in text.EnumerateRunes())
+            {
+                if (rune.Value >= 0x20 && (_japanese || rune.Value < 0x2E80) && _wanted.Add(rune.Value))
+                    _dirty = true;
+            }
+        }
+    }
+
     /// <summary>Reports a text about to be drawn; unseen characters are loaded at the next <see cref="Refresh"/>.</summary>
     public void Note(string text)
     {
@@ -90,6 +106,7 @@ public sealed class FontLoader : IDisposable
             return;
         }
         var codepoints = _wanted.Order().ToArray();
+        var watch = System.Diagnostics.Stopwatch.StartNew();
         var font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
         if (font.GlyphCount <= 0 || font.Texture.Id == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
         {
@@ -102,6 +119,7 @@ public sealed class FontLoader : IDisposable
         _font = font;
         _ownsFont = true;
         Version++;
+        _log.Log($"Font loaded with {codepoints.Length} characters in {watch.ElapsedMilliseconds} ms.");
     }
 
     private string? ChoosePath()
