@@ -20,7 +20,8 @@ public sealed class TextRenderer(FontLoader fonts)
     {
         if (text.Length == 0 || fontSize <= 0 || colour.A * opacity <= 0)
             return;
-        var lines = Layout(text, fontSize, rect.Width, wrap, colour, markup);
+        // Laid out in the opaque colour; the node's alpha then fades marked-up runs and plain text alike.
+        var lines = Layout(text, fontSize, rect.Width, wrap, colour with { A = 1 }, markup);
         var pitch = fontSize * LineHeight;
         var total = lines.Count * pitch;
         var y = valign switch
