@@ -134,8 +134,32 @@ public sealed class GameHost
         return node is ImageNode { BlocksPointer: true } && node.WorldRect.Contains(p) ? node : null;
     }
 
-    internal ButtonNode? FindShortcut(Key key) =>
-        ActiveScene?.Root.SelfAndDescendants().OfType<ButtonNode>().LastOrDefault(b => b.Shortcut == key && b.CanPress);
+    /// <summary>
+    /// The topmost pressable button with that shortcut. While a layer that covers the whole canvas
+    /// (a dialog's dimmer) is open, only buttons inside that layer count, so keys never reach what it hides.
+    /// </summary>
+    internal ButtonNode? FindShortcut(Key key)
+    {
+        if (ActiveScene is not { } scene)
+            return null;
+        var scope = ModalLayer(scene.Root) ?? scene.Root;
+        return scope.SelfAndDescendants().OfType<ButtonNode>().LastOrDefault(b => b.Shortcut == key && b.CanPress);
+    }
+
+    private static Node? ModalLayer(Node root)
+    {
+        var canvas = new Rect(0, 0, Canvas.Width, Canvas.Height);
+        for (var i = root.Children.Count - 1; i >= 0; i--)
+        {
+            var layer = root.Children[i];
+            if (!layer.Active)
+                continue;
+            var covers = layer.SelfAndDescendants().Any(n => n is ImageNode { BlocksPointer: true } && n.ActiveInHierarchy && n.WorldRect.X <= 0 && n.WorldRect.Y <= 0 && n.WorldRect.Right >= canvas.Right && n.WorldRect.Bottom >= canvas.Bottom);
+            if (covers)
+                return layer;
+        }
+        return null;
+    }
 
     internal void SendKeyToBehaviours(Key key)
     {

@@ -6,6 +6,9 @@ namespace Forkroad.Tests.Catalog;
 [Collection(PlatformLogCollection.Name)]
 public class SkillDataTests
 {
+    // Hero skill draws read the running game's catalog when a game manager is up; these tests use their own.
+    public SkillDataTests() => Forkroad.Engine.Singletons.Clear();
+
     private static SkillParams Skill(string id, params (SkillOptionID id, int value)[] options) =>
         ValidContent.Skill(id, options.Select(o => new SkillOption(o.id, o.value)).ToArray());
 
