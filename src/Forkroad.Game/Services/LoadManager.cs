@@ -1,5 +1,6 @@
 using System.Collections;
 using Forkroad.Engine;
+using Forkroad.Game.Ads;
 using Forkroad.Game.Catalog;
 using Forkroad.Game.Core;
 
@@ -19,6 +20,7 @@ public sealed class LoadManager : Behaviour
         () => new SoundManager(),
         () => new TimeManager(),
         () => new Cloud.NetworkManager(),
+        () => new AdsManager(),
         () => new ImageManager(),
     ];
 
