@@ -1,5 +1,6 @@
 using System.Collections;
 using Forkroad.Engine;
+using Forkroad.Game.Ads;
 using Forkroad.Game.Catalog;
 using Forkroad.Game.Core;
 
@@ -18,6 +19,8 @@ public sealed class LoadManager : Behaviour
         () => new LocalizeManager { TextAssets = TextAsset.LoadDirectory(GameContent.TextDirectory) },
         () => new SoundManager(),
         () => new TimeManager(),
+        () => new Cloud.NetworkManager(),
+        () => new AdsManager(),
         () => new ImageManager(),
     ];
 
