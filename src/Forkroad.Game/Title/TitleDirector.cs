@@ -18,10 +18,13 @@ public sealed class TitleDirector : Behaviour
         }
         var root = Scene!.Root;
         _prompt = root.Get<TextNode>("Prompt");
-        _prompt.Text = "Tap to start";
-        root.Get<TextNode>("HighScore").Text = $"Best level {gm.PlayRecord.recordScore}";
+        var texts = LocalizeManager.CurrentTable;
+        _prompt.Text = texts.GetLocalize("TITLE_PROMPT");
+        var best = root.Get<TextNode>("HighScore");
+        best.Text = gm.PlayRecord.recordScore > 0 ? texts.GetLocalize("HIGHSCORE", gm.PlayRecord.recordScore.ToString(System.Globalization.CultureInfo.InvariantCulture)) : "";
         gm.Save();
         SoundManager.instance?.PlayBgmTitle();
+        Forkroad.Game.Ads.AdsManager.instance?.StartAdsManager();
     }
 
     public override void Update()
