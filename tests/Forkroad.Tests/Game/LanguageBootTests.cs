@@ -1,0 +1,25 @@
+using Forkroad.Engine;
+using Forkroad.Game.Core;
+using Forkroad.Game.Services;
+
+namespace Forkroad.Tests.Game;
+
+public class LanguageBootTests
+{
+    [Theory]
+    [InlineData("Japanese", 0, "タップしてはじめる")]
+    [InlineData("English", 1, "Tap to begin")]
+    [InlineData("French", 1, "Tap to begin")]
+    public void TheCatalogsAndTextsLoadInTheDevicesLanguage(string language, int number, string prompt)
+    {
+        var game = TestGame.BootToTitle(device: new DeviceInfo { SystemLanguage = language, IsDebugBuild = true });
+
+        Assert.Equal(number, LocalizeManager.instance!.LocalizeNo);
+        Assert.Equal(prompt, game.Find<TextNode>("Prompt").Text);
+        var gm = GameManager.instance!;
+        Assert.Empty(gm.ContentErrors);
+        Assert.NotEmpty(gm.EnemyData.enemyList);
+        var area = gm.AdventureData.adventureList[0];
+        Assert.Equal(area.adventureName[number], area.GetName());
+    }
+}
