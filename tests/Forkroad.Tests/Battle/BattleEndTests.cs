@@ -92,6 +92,8 @@ public class BattleEndTests
             g.Enemy.IsPet = true;
             g.Field.EventID = "CHEST";
             g.Field.IsEvent = true;
+            g.Field.RewardRecord.Gold = 40;
+            g.Field.ChestRecord.Equipment = EquipmentID.RING;
         });
         game.WaitForDecision();
 
@@ -99,13 +101,15 @@ public class BattleEndTests
 
         Assert.Equal("You slipped away from the fight!", game.Log[^1]);
         Assert.DoesNotContain("Jellop's turn", game.Log);
-        Assert.Null(game.Field.EnemyRecord);
-        Assert.Null(game.Field.RewardRecord);
-        Assert.Null(game.Field.ChestRecord);
+        Assert.Equal("", game.Field.EnemyRecord.ID);
+        Assert.Equal(RecordJson.Write(new RewardRecord()), RecordJson.Write(game.Field.RewardRecord));
+        Assert.Equal(RecordJson.Write(new RewardRecord()), RecordJson.Write(game.Field.ChestRecord));
         Assert.Equal("", game.Field.EventID);
         Assert.False(game.Field.IsReward || game.Field.IsEvent || game.Field.IsEnemy);
         game.WaitForSceneChange();
         Assert.Equal("Adventure", game.Scene);
+        // The repelled pet enemy is not offered.
+        Assert.Equal("", game.Field.RewardRecord.Pet);
     }
 
     [Fact]
