@@ -58,6 +58,8 @@ public sealed partial class BattleDirector
             var info = gm.ConditionData.GetConditionParams(key);
             row.SetImage(info?.conditionIcon, back);
             row.SetInfo(info?.GetInfo() ?? key);
+            if (row.InfoText is { } text)
+                text.FontSize = BattleScene.ConditionFontSize;
             _conditionRows.Add(row);
         }
     }
