@@ -62,6 +62,11 @@ public sealed partial class BattleDirector
                 text.FontSize = BattleScene.ConditionFontSize;
             _conditionRows.Add(row);
         }
+        if (conditionPlate is not null)
+        {
+            conditionPlate.Active = _conditionRows.Count > 0;
+            conditionPlate.Height = _conditionRows.Count * step + 2 * BattleScene.ConditionRowGap;
+        }
     }
 
     /// <summary>A pool's number shows only while it is above 0.</summary>
