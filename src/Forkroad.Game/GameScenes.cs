@@ -10,5 +10,6 @@ public static class GameScenes
     public static SceneRegistry CreateRegistry() => new SceneRegistry()
         .Register("Start", Services.StartScene.Build)
         .Register("Title", Title.TitleScene.Build)
-        .Register("Cloud", Cloud.CloudScene.Build);
+        .Register("Cloud", Cloud.CloudScene.Build)
+        .Register("Battle", Battle.BattleScene.Build);
 }
