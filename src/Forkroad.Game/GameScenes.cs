@@ -9,5 +9,6 @@ public static class GameScenes
 
     public static SceneRegistry CreateRegistry() => new SceneRegistry()
         .Register("Start", Services.StartScene.Build)
-        .Register("Title", Title.TitleScene.Build);
+        .Register("Title", Title.TitleScene.Build)
+        .Register(Events.QuestDirector.SceneName, Events.QuestScene.Build);
 }
