@@ -9,5 +9,8 @@ public static class GameScenes
 
     public static SceneRegistry CreateRegistry() => new SceneRegistry()
         .Register("Start", Services.StartScene.Build)
-        .Register("Title", Title.TitleScene.Build);
+        .Register("Title", Title.TitleScene.Build)
+        .Register("Adventure", Adventure.AdventureScene.Build)
+        .Register("Quest", Events.QuestScene.Build)
+        .Register("Reward", Rewards.RewardScene.Build);
 }

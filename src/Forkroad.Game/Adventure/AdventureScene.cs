@@ -1,4 +1,5 @@
 using Forkroad.Engine;
+using Forkroad.Game.Battle;
 using Forkroad.Game.Ui;
 
 namespace Forkroad.Game.Adventure;
@@ -13,12 +14,12 @@ namespace Forkroad.Game.Adventure;
 /// </summary>
 public static class AdventureScene
 {
-    public const float ViewTop = 200;
-    public const float ViewHeight = 480;
-    private const float NextTop = 690;
-    private const float NextHeight = 240;
-    private const float ControlsTop = 946;
-    private const float ControlsHeight = 80;
+    public const float ViewTop = StatusPanel.Height;
+    public const float ViewHeight = 440;
+    private const float NextTop = 780;
+    private const float NextHeight = 260;
+    private const float ControlsTop = 1064;
+    private const float ControlsHeight = 96;
 
     public static void Build(Scene scene)
     {
@@ -28,10 +29,11 @@ public static class AdventureScene
         var backSprite = root.Add(new ImageNode("BackSprite", 0, 0, Canvas.Width, Canvas.Height) { Tint = UiPalette.Backdrop });
         var backGround = root.Add(new ImageNode("BackGround", 0, ViewTop, Canvas.Width, ViewHeight));
         var fieldText = root.Add(UiKit.Label("FieldText", m, ViewTop + 12, Canvas.Width - 2 * m, 64, "", UiSizes.FontTitle));
-        var status = StatusController.Build(scene, root);
+        var status = StatusPanel.Build(scene, root);
+        var skillBar = SkillBar(root, status);
 
         var controls = root.Add(UiKit.Group("canvasAdventure"));
-        var behind = controls.Add(UiKit.Group("nextNextObject", 0, NextTop - 128, Canvas.Width, 120));
+        var behind = controls.Add(UiKit.Group("nextNextObject", 0, NextTop - 132, Canvas.Width, 120));
         var thumb = (half - UiSizes.Gap / 2) / 2;
         var nextNextImages = new ImageNode[4];
         var nextNextIcons = new ImageNode[4];
@@ -69,7 +71,7 @@ public static class AdventureScene
             BackSprite = backSprite,
             statusController = status,
             fieldText = fieldText,
-            SkillButtonObject = status.SkillButtonObject,
+            SkillButtonObject = skillBar,
             canvasAdventure = controls,
             nextButtonTexts = nextTexts,
             nextFieldImages = nextImages,
@@ -79,6 +81,10 @@ public static class AdventureScene
             nextNextFieldIcons = nextNextIcons,
             RestText = rest.Get<TextNode>("RestButtonText"),
         };
+        var effects = root.Add(new Node("EffectLayer", 0, 0, Canvas.Width, Canvas.Height));
+        var heroSpot = root.Add(new Node("HeroAnchor", (Canvas.Width - 200) / 2, ViewTop + ViewHeight / 2 - 60, 200, 120));
+        var numbers = scene.Add(new CanvasEffectController(effects, heroSpot, null, new TextNode("ValueEffect", 0, 0, 240, 80) { FontSize = UiSizes.FontTitle }));
+        director.skillManager = scene.Add(new SkillDirector { EffectLayer = effects, HeroAnchor = heroSpot, CanvasEffectController = numbers });
         director.ReplaceController = ReplaceController.Build(scene, root, director);
         director.Tutorial = TutorialController.Build(scene, root, TutorialPages.Adventure);
         director.CanvasTutorial = director.Tutorial.CanvasTutorial;
@@ -87,21 +93,31 @@ public static class AdventureScene
         nextButtons[1].OnClick = () => director.ButtonGo(1);
         rest.OnClick = director.ButtonRest;
         replace.OnClick = director.ButtonReplace;
-        for (var no = 0; no < status.skillButtons.Length; no++)
+        for (var no = 0; no < status.skillButtons.Count; no++)
         {
             var slot = no;
             status.skillButtons[no].Button.OnPress = () => director.ButtonHeroSkillDown(slot);
             status.skillButtons[no].Button.OnRelease = () => director.ButtonSkillUp(slot);
         }
-        status.itemSlot.Button.OnPress = director.ButtonItemDown;
-        status.itemSlot.Button.OnRelease = director.ButtonItemUp;
+        status.itemButton.OnPress = director.ButtonItemDown;
+        status.itemButton.OnRelease = director.ButtonItemUp;
         status.petButton.Button.OnPress = director.ButtonPetDown;
         status.petButton.Button.OnRelease = director.ButtonPetUp;
-
-        // The information window and the game over stay above every panel of the map.
-        status.ButtonInfoObject.BringToFront();
-        status.errorObject.BringToFront();
-        status.CanvasGameover.BringToFront();
         scene.Add(director);
+    }
+
+    /// <summary>
+    /// Gathers the panel's skill slots, item and pet into one group "SkillButtonObject" over the panel,
+    /// at the same places, so the map can hide them all while the hero walks.
+    /// </summary>
+    private static GroupNode SkillBar(Node root, StatusController status)
+    {
+        var hud = root.Get<Node>("StatusPanel");
+        var bar = hud.Add(UiKit.Group("SkillButtonObject", 0, 0, hud.Width, hud.Height));
+        foreach (var slot in status.skillButtons)
+            bar.Add(slot.Button);
+        bar.Add(status.itemSlot);
+        bar.Add(status.petButton.Button);
+        return bar;
     }
 }

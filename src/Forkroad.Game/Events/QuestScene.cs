@@ -15,10 +15,10 @@ public static class QuestScene
     {
         var root = scene.Root;
         var backSprite = root.Add(new ImageNode("BackSprite", 0, 0, Canvas.Width, Canvas.Height) { Tint = UiPalette.Backdrop });
-        var backGround = root.Add(new ImageNode("BackGround", 0, 200, Canvas.Width, 840) { Tint = new Color(0.55f, 0.55f, 0.55f) });
-        var status = StatusController.Build(scene, root);
+        var backGround = root.Add(new ImageNode("BackGround", 0, StatusPanel.Height, Canvas.Width, Canvas.Height - StatusPanel.Height) { Tint = new Color(0.55f, 0.55f, 0.55f) });
+        var status = StatusPanel.Build(scene, root);
         const float w = Canvas.Width - 2 * UiSizes.Margin;
-        var window = root.Add(UiKit.Panel("EventWindow", UiSizes.Margin, 220, w, 800));
+        var window = root.Add(UiKit.Panel("EventWindow", UiSizes.Margin, StatusPanel.Height + UiSizes.Gap, w, 800));
         var image = window.Add(new ImageNode("eventImage", (w - 280) / 2, 32, 280, 280));
         var info = window.Add(UiKit.Label("eventInfo", 2 * UiSizes.Margin, 340, w - 4 * UiSizes.Margin, 300, "", UiSizes.FontBody, TextAlign.Left));
         info.VAlign = VerticalAlign.Top;
@@ -34,8 +34,6 @@ public static class QuestScene
             buttonObjectC = buttonC,
         };
         buttonC.OnClick = director.ButtonC;
-        status.ButtonInfoObject.BringToFront();
-        status.CanvasGameover.BringToFront();
         scene.Add(director);
     }
 }

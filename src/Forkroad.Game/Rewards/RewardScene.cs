@@ -11,17 +11,17 @@ namespace Forkroad.Game.Rewards;
 public static class RewardScene
 {
     public const float PanelX = UiSizes.Margin;
-    public const float PanelY = 220;
+    public const float PanelY = StatusPanel.Height + UiSizes.Gap;
     public const float PanelWidth = Canvas.Width - 2 * UiSizes.Margin;
-    public const float PanelHeight = 800;
+    public const float PanelHeight = Canvas.Height - PanelY - UiSizes.Gap;
     private const float Row = 96;
 
     public static void Build(Scene scene)
     {
         var root = scene.Root;
         var backSprite = root.Add(new ImageNode("BackSprite", 0, 0, Canvas.Width, Canvas.Height) { Tint = UiPalette.Backdrop });
-        var backGround = root.Add(new ImageNode("BackGround", 0, 200, Canvas.Width, 840) { Tint = new Color(0.55f, 0.55f, 0.55f) });
-        var status = StatusController.Build(scene, root);
+        var backGround = root.Add(new ImageNode("BackGround", 0, StatusPanel.Height, Canvas.Width, Canvas.Height - StatusPanel.Height) { Tint = new Color(0.55f, 0.55f, 0.55f) });
+        var status = StatusPanel.Build(scene, root);
         var d = new RewardDirector { statusController = status, BackGround = backGround, BackSprite = backSprite };
 
         d.rewardPet = Window(root, "rewardPet", RewardTexts.Pet);
@@ -82,10 +82,6 @@ public static class RewardScene
         d.rewardLevelupSkill = Window(root, "rewardLevelupSkill", RewardTexts.LevelupSkill);
         d.LevelupSkills = SlotGrid(scene, d.rewardLevelupSkill, "LevelupSkills", d.TouchDownLevelupSkill, d.TouchUpLevelupSkill);
 
-        // The information window and the game-over overlay stay above the panels.
-        status.ButtonInfoObject.BringToFront();
-        status.errorObject.BringToFront();
-        status.CanvasGameover.BringToFront();
         scene.Add(d);
     }
 
@@ -136,7 +132,7 @@ public static class RewardScene
     {
         const float gap = 8;
         var left = (PanelWidth - (6 * Row + 5 * gap)) / 2;
-        var grid = new ButtonController[StatusController.SkillButtonCount];
+        var grid = new ButtonController[Core.UnitRecord.MaxSkillSlots];
         for (var i = 0; i < grid.Length; i++)
             grid[i] = Bind(ButtonController.Build(scene, panel, name + i, left + i % 6 * (Row + gap), 180 + i / 6 * (Row + gap), Row), i, down, up);
         return grid;
