@@ -46,12 +46,12 @@ internal sealed class MapGame
     /// map opens; the map is not opened when <paramref name="open"/> is false.
     /// </summary>
     public static MapGame Start(ulong seed = 7, AdventureWorld world = AdventureWorld.NORMAL, Action<MapGame>? setup = null,
-        bool open = true, bool tutorial = false, bool subReady = true)
+        bool open = true, bool tutorial = false, bool subReady = true, IPreferences? preferences = null, bool newRun = true)
     {
         var registry = GameScenes.CreateRegistry();
         if (!registry.Contains("Battle"))
             registry.Register("Battle", _ => { });
-        var platform = Platform.CreateHeadless(seed, device: new DeviceInfo { IsDebugBuild = true },
+        var platform = Platform.CreateHeadless(seed, preferences, device: new DeviceInfo { IsDebugBuild = true },
             dataDirectory: Path.Combine(Path.GetTempPath(), "forkroad-road-tests"));
         var host = new GameHost(registry, platform);
         // Added before the boot, so the boot's own ad manager finds this one and steps aside.
@@ -60,7 +60,8 @@ internal sealed class MapGame
         host.Boot(GameScenes.FirstScene);
         game.RunUntilScene("Title", maxFrames: 600);
         var map = new MapGame(game, ads);
-        map.NewRun(world, tutorial);
+        if (newRun)
+            map.NewRun(world, tutorial);
         setup?.Invoke(map);
         if (open)
             map.Open("Adventure");
