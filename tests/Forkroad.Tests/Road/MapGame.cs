@@ -59,6 +59,7 @@ internal sealed class MapGame
         var game = new HeadlessHost(host);
         host.Boot(GameScenes.FirstScene);
         game.RunUntilScene("Title", maxFrames: 600);
+        game.RunUntil(() => ads.IsStart && host.Platform.Dispatcher.Pending == 0, 60, "start the ad networks");
         var map = new MapGame(game, ads);
         if (newRun)
             map.NewRun(world, tutorial);
@@ -82,6 +83,13 @@ internal sealed class MapGame
         Hero.EquipmentRemits = new int[4];
         gm.SetStartField();
         gm.StartRPG();
+    }
+
+    /// <summary>Lays the road out afresh from <paramref name="level"/>: the next fields are made for the level after it.</summary>
+    public void RoadFrom(int level)
+    {
+        Run.Level = level;
+        Manager.SetStartField();
     }
 
     /// <summary>Opens a screen as another screen would and runs until it has started.</summary>
