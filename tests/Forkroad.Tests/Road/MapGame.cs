@@ -102,6 +102,20 @@ internal sealed class MapGame
 
     public void Tap(string button, string? step = null) => Game.Tap(button, step);
 
+    /// <summary>Puts a finger on a named button and keeps it there for <paramref name="seconds"/>; <see cref="Lift"/> ends the touch.</summary>
+    public void Press(string button, double seconds)
+    {
+        Game.Host.PointerDown(Find<ButtonNode>(button).WorldRect.Center);
+        Game.Step();
+        Game.RunFor(seconds - HeadlessHost.FrameSeconds);
+    }
+
+    public void Lift(string button)
+    {
+        Game.Host.PointerUp(Find<ButtonNode>(button).WorldRect.Center);
+        Game.Step();
+    }
+
     public T Find<T>(string name) where T : Node => Game.Find<T>(name);
 
     public bool Shown(string name) => Game.TryFind<Node>(name)?.ActiveInHierarchy ?? false;
