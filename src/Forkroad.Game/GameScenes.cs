@@ -10,5 +10,7 @@ public static class GameScenes
     public static SceneRegistry CreateRegistry() => new SceneRegistry()
         .Register("Start", Services.StartScene.Build)
         .Register("Title", Title.TitleScene.Build)
-        .Register(Events.QuestDirector.SceneName, Events.QuestScene.Build);
+        .Register("Adventure", Adventure.AdventureScene.Build)
+        .Register(Events.QuestDirector.SceneName, Events.QuestScene.Build)
+        .Register("Reward", Rewards.RewardScene.Build);
 }
