@@ -23,7 +23,8 @@ public class MapSpecialLevelTests
         g.Walk(no);
         g.Game.RunUntilScene("Quest", 5);
         Assert.Equal(eventId, g.Field.EventID);
-        g.Tap("ButtonC");
+        // B declines the service and leaves.
+        g.Tap("ButtonB");
         g.Game.RunUntilScene("Adventure", 5);
         g.Game.Step();
 

@@ -144,7 +144,8 @@ public class MapWalkTests
         g.Game.RunUntilScene("Quest", 5);
         Assert.Equal(AdventureMode.QUEST, g.Run.Mode);
 
-        g.Tap("ButtonC");
+        // B declines the service and leaves.
+        g.Tap("ButtonB");
 
         g.Game.RunUntilScene("Adventure", 5);
         Assert.Equal("", g.Field.EventID);
