@@ -12,5 +12,6 @@ public static class GameScenes
         .Register("Title", Title.TitleScene.Build)
         .Register("Adventure", Adventure.AdventureScene.Build)
         .Register("Quest", Events.QuestScene.Build)
-        .Register("Reward", Rewards.RewardScene.Build);
+        .Register("Reward", Rewards.RewardScene.Build)
+        .Register("Cloud", Cloud.CloudScene.Build);
 }
