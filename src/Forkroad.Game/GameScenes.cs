@@ -13,5 +13,6 @@ public static class GameScenes
         .Register("Adventure", Adventure.AdventureScene.Build)
         .Register("Quest", Events.QuestScene.Build)
         .Register("Reward", Rewards.RewardScene.Build)
-        .Register("Cloud", Cloud.CloudScene.Build);
+        .Register("Cloud", Cloud.CloudScene.Build)
+        .Register("Battle", Battle.BattleScene.Build);
 }
