@@ -11,7 +11,7 @@ public static class GameScenes
         .Register("Start", Services.StartScene.Build)
         .Register("Title", Title.TitleScene.Build)
         .Register("Adventure", Adventure.AdventureScene.Build)
-        .Register("Quest", Events.QuestScene.Build)
+        .Register(Events.QuestDirector.SceneName, Events.QuestScene.Build)
         .Register("Reward", Rewards.RewardScene.Build)
         .Register("Cloud", Cloud.CloudScene.Build)
         .Register("Battle", Battle.BattleScene.Build);
