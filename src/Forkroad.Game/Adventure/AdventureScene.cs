@@ -94,16 +94,8 @@ public static class AdventureScene
         nextButtons[1].OnClick = () => director.ButtonGo(1);
         rest.OnClick = director.ButtonRest;
         replace.OnClick = director.ButtonReplace;
-        for (var no = 0; no < status.skillButtons.Count; no++)
-        {
-            var slot = no;
-            status.skillButtons[no].Button.OnPress = () => director.ButtonHeroSkillDown(slot);
-            status.skillButtons[no].Button.OnRelease = () => director.ButtonSkillUp(slot);
-        }
-        status.itemButton.OnPress = director.ButtonItemDown;
-        status.itemButton.OnRelease = director.ButtonItemUp;
-        status.petButton.Button.OnPress = director.ButtonPetDown;
-        status.petButton.Button.OnRelease = director.ButtonPetUp;
+        status.WireSlots(director.ButtonHeroSkillDown, director.ButtonSkillUp, director.ButtonItemDown, director.ButtonItemUp,
+            director.ButtonPetDown, director.ButtonPetUp);
         scene.Add(director);
     }
 

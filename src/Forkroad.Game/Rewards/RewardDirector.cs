@@ -85,6 +85,12 @@ public sealed partial class RewardDirector : Behaviour
             GameManager.LoadScene("Start");
             return;
         }
+        if (gm.PlayRecord.FieldRecord is null)
+        {
+            PlatformLog.Error("The reward screen opened without a field to reward; back to the map.");
+            GameManager.LoadScene("Adventure");
+            return;
+        }
         var run = gm.AdventureRecord;
         run.Mode = AdventureMode.REWARD;
         if (gm.AdventureData.GetAdventure(Field.ID) is { } area)

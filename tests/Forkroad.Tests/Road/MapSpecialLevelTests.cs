@@ -23,8 +23,7 @@ public class MapSpecialLevelTests
         g.Walk(no);
         g.Game.RunUntilScene("Quest", 5);
         Assert.Equal(eventId, g.Field.EventID);
-        // B declines the service and leaves.
-        g.Tap("ButtonB");
+        g.Tap("ButtonB", "leave the event");
         g.Game.RunUntilScene("Adventure", 5);
         g.Game.Step();
 

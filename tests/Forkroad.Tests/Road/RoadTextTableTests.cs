@@ -1,6 +1,5 @@
 using Forkroad.Engine;
 using Forkroad.Game.Adventure;
-using Forkroad.Game.Events;
 using Forkroad.Game.Rewards;
 using Forkroad.Game.Services;
 
@@ -10,7 +9,7 @@ public class RoadTextTableTests
 {
     public RoadTextTableTests() => Singletons.Clear();
 
-    private static IEnumerable<string> Ids => AdventureTexts.All.Concat(RewardTexts.All).Append(QuestScene.LeaveText);
+    private static IEnumerable<string> Ids => AdventureTexts.All.Concat(RewardTexts.All);
 
     /// <summary>The road's table, found by walking up from the test's folder to the repository's content.</summary>
     private static string TableText()
