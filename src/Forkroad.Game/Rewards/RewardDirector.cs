@@ -205,6 +205,7 @@ public sealed partial class RewardDirector : Behaviour
             slot.Init(worn == EquipmentID.NONE ? null : Manager.EquipmentData.GetEquipment(worn)?.equipmentIcon, "");
             slot.Button.Active = i < hero.EquipmentNum && i < hero.Equipment.Length;
         }
+        RewardScene.CentreShown(ChangeEquipes);
         rewardEquipment.Active = true;
     }
 
@@ -235,6 +236,7 @@ public sealed partial class RewardDirector : Behaviour
             Specs[i].Init(no >= 0 && no < sprites.Length ? sprites[no] : null, "");
             SpecTexts[i].Text = UiKit.Text(SpecNameId(no));
         }
+        RewardScene.CentreShown(Specs, SpecTexts);
         rewardSpec.Active = true;
     }
 
@@ -263,6 +265,7 @@ public sealed partial class RewardDirector : Behaviour
             Skills[i].Init(skill?.skillIcon, "");
             SkillTexts[i].Text = skill?.GetName() ?? skills[i];
         }
+        RewardScene.CentreShown(Skills, SkillTexts);
         PrepareSkillSlots(ChangeSkills);
         rewardSkill.Active = true;
     }
