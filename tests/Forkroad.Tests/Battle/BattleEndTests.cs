@@ -94,6 +94,8 @@ public class BattleEndTests
             g.Enemy.IsPet = true;
             g.Field.EventID = "CHEST";
             g.Field.IsEvent = true;
+            g.Field.RewardRecord.Gold = 40;
+            g.Field.ChestRecord.Equipment = EquipmentID.RING;
         });
         game.WaitForDecision();
 
@@ -101,13 +103,15 @@ public class BattleEndTests
 
         Assert.Equal("You slipped away from the fight!", game.Log[^1]);
         Assert.DoesNotContain("Jellop's turn", game.Log);
-        Assert.Null(game.Field.EnemyRecord);
-        Assert.Null(game.Field.RewardRecord);
-        Assert.Null(game.Field.ChestRecord);
+        Assert.Equal("", game.Field.EnemyRecord.ID);
+        Assert.Equal(RecordJson.Write(new RewardRecord()), RecordJson.Write(game.Field.RewardRecord));
+        Assert.Equal(RecordJson.Write(new RewardRecord()), RecordJson.Write(game.Field.ChestRecord));
         Assert.Equal("", game.Field.EventID);
         Assert.False(game.Field.IsReward || game.Field.IsEvent || game.Field.IsEnemy);
         game.WaitForSceneChange();
         Assert.Equal("Adventure", game.Scene);
+        // The repelled pet enemy is not offered.
+        Assert.Equal("", game.Field.RewardRecord.Pet);
     }
 
     [Fact]
@@ -184,6 +188,27 @@ public class BattleEndTests
         Assert.Equal(game.Hero.GetMaxHP(), game.Hero.HP);
         Assert.Equal(EquipmentID.NONE, game.Hero.Equipment[1]);
         Assert.True(game.PanelShown);
+    }
+
+    [Fact]
+    public void A_retire_during_the_enemys_pause_stops_the_battle_there()
+    {
+        var game = BattleGame.Start("JELLOP", arrange: g => g.PlainEnemy(str: 20));
+        game.WaitForDecision();
+        var food = game.Run.Food;
+        var heroHp = game.Hero.HP;
+        game.Tap("passButton", "pass");
+
+        game.Tap("settingButton", "settings");
+        game.Tap("retireButton", "retire");
+        game.Headless.RunFor(5);
+
+        Assert.Equal(Text("GAMEOVER3"), game.Headless.Find<TextNode>("ReasonText").Text);
+        Assert.Equal((food, heroHp), (game.Run.Food, game.Hero.HP));
+        Assert.DoesNotContain(game.Log, l => l.StartsWith("Hero takes", StringComparison.Ordinal));
+        var saved = RecordJson.Read<GameRecord>(game.Preferences.GetString(GameManager.PlayDataKey));
+        Assert.Equal(AdventureMode.NEWGAME, saved.AdventureRecord!.Mode);
+        Assert.Equal(food, saved.AdventureRecord.Food);
     }
 
     [Fact]
