@@ -15,11 +15,11 @@ namespace Forkroad.Game.Adventure;
 public static class AdventureScene
 {
     public const float ViewTop = StatusPanel.Height;
-    public const float ViewHeight = 440;
-    private const float NextTop = 780;
-    private const float NextHeight = 260;
-    private const float ControlsTop = 1064;
-    private const float ControlsHeight = 96;
+    public const float ViewHeight = 460;
+    private const float NextTop = 800;
+    private const float NextHeight = 280;
+    private const float ControlsTop = 1104;
+    private const float ControlsHeight = 104;
 
     public static void Build(Scene scene)
     {

@@ -148,6 +148,24 @@ public static class RewardScene
         return slot;
     }
 
+    /// <summary>Spreads the shown buttons of a row (and their captions) evenly about the panel's centre.</summary>
+    public static void CentreShown(ButtonController[] row, TextNode[]? captions = null)
+    {
+        var shown = Enumerable.Range(0, row.Length).Where(i => row[i].Button.Active).ToList();
+        if (shown.Count == 0)
+            return;
+        var size = row[0].Button.Width;
+        var gap = row.Length > 3 ? UiSizes.Gap : 48;
+        var left = (PanelWidth - (shown.Count * size + (shown.Count - 1) * gap)) / 2;
+        for (var k = 0; k < shown.Count; k++)
+        {
+            var x = left + k * (size + gap);
+            row[shown[k]].Button.X = x;
+            if (captions is not null && shown[k] < captions.Length)
+                captions[shown[k]].X = x - 20;
+        }
+    }
+
     private static TextNode[] Captions(Node panel, string name, int count, float y, float size)
     {
         const float gap = 48;
