@@ -1,0 +1,186 @@
+using static Forkroad.Game.Core.UnitRules;
+
+namespace Forkroad.Game.Core;
+
+public sealed partial class UnitRecord
+{
+    /// <summary>The slot the hero's pet acts from, in <see cref="UsedSkillNo"/>.</summary>
+    public const int PetSkillNo = 99;
+
+    /// <summary>The most skill slots a hero can have.</summary>
+    public const int MaxSkillSlots = 12;
+
+    private int[] CoolTimes => CoolTime ??= new int[Skills.Length];
+
+    private int[] MaxCoolTimes => MaxCoolTime ??= new int[Skills.Length];
+
+    /// <summary>Sets a slot's cool time; the largest since the slot was last ready is kept for the cooling display.</summary>
+    public void SetCoolTime(int no, int value)
+    {
+        if (value <= 0)
+        {
+            CoolTimes[no] = 0;
+            MaxCoolTimes[no] = 0;
+        }
+        else
+        {
+            CoolTimes[no] = value;
+        }
+        if (MaxCoolTimes[no] < CoolTimes[no])
+            MaxCoolTimes[no] = CoolTimes[no];
+    }
+
+    public int GetCoolTime(int no) => CoolTimes[no];
+
+    /// <summary>How much of the slot's cooling is left, 0 to 1; 0 for a ready slot.</summary>
+    public float GetCoolTimeRate(int no)
+    {
+        var max = MaxCoolTimes[no];
+        return max == 0 ? 0f : (float)CoolTimes[no] / max;
+    }
+
+    public void ResetCoolTimeAll()
+    {
+        for (var no = 0; no < Skills.Length; no++)
+            SetCoolTime(no, 0);
+    }
+
+    /// <summary>Cools every slot by <paramref name="recovery"/> turns, except empty ones and every slot holding <paramref name="callSkill"/>.</summary>
+    public void SetCoolTimeAll(int recovery, string? callSkill)
+    {
+        for (var no = 0; no < Skills.Length; no++)
+        {
+            if (IsOtherSkill(no, callSkill))
+                SetCoolTime(no, GetCoolTime(no) - recovery);
+        }
+    }
+
+    /// <summary>Makes one random cooling skill other than <paramref name="callSkill"/> ready; its slot, or −1 when none is cooling.</summary>
+    public int SetCoolTimeRandom(string? callSkill)
+    {
+        var candidates = new List<int>();
+        for (var no = 0; no < Skills.Length; no++)
+        {
+            if (IsOtherSkill(no, callSkill) && GetCoolTime(no) > 0)
+                candidates.Add(no);
+        }
+        if (candidates.Count == 0)
+            return -1;
+        var slot = candidates[RandomRange(0, candidates.Count)];
+        SetCoolTime(slot, 0);
+        return slot;
+    }
+
+    /// <summary>Adds <paramref name="value"/> turns to one random skill, ready or not; its slot, or −1 with no skill.</summary>
+    public int SetRandomCTUp(int value)
+    {
+        var candidates = new List<int>();
+        for (var no = 0; no < Skills.Length; no++)
+        {
+            if (!string.IsNullOrEmpty(Skills[no]))
+                candidates.Add(no);
+        }
+        if (candidates.Count == 0)
+            return -1;
+        var slot = candidates[RandomRange(0, candidates.Count)];
+        SetCoolTime(slot, GetCoolTime(slot) + value);
+        return slot;
+    }
+
+    private bool IsOtherSkill(int no, string? callSkill) =>
+        !string.IsNullOrEmpty(Skills[no]) && (callSkill is null || Skills[no] != callSkill);
+
+    public void SetPetCoolTime() => PetCT = PetSkillCT(Pet);
+
+    public void RecoveryPetCoolTime()
+    {
+        if (PetCT > 0)
+            PetCT--;
+    }
+
+    /// <summary>How much of the pet's cooling is left, 0 to 1; 0 when the pet's move is unknown.</summary>
+    public float GetPetCoolTimeRate()
+    {
+        var ct = PetSkillCT(Pet);
+        return ct <= 0 ? 0f : (float)PetCT / ct;
+    }
+
+    private static int PetSkillCT(string? pet) => SkillCatalog?.GetPetSkill(pet)?.skillCT ?? 0;
+
+    /// <summary>The slots the hero may use: bought ones, the run's bonus and a ring, within 0 to 12 (a debug switch may fix it).</summary>
+    public int GetSkillSlotNum()
+    {
+        var exp = Manager?.ExpRecord ?? new ExpRecord();
+        var n = exp.GetSkillNum() + SkillSlot + (GetIsEquipment(EquipmentID.RING) ? 1 : 0);
+        if (Cheat(d => d.CheatSlot > 0))
+            n = Manager!.Debug.CheatSlot;
+        return Math.Clamp(n, 0, MaxSkillSlots);
+    }
+
+    /// <summary>
+    /// Whether the unit may act this turn. A frozen unit loses the action (and one use of the freeze);
+    /// the hero also needs a ready skill in any slot, or a ready pet.
+    /// </summary>
+    public bool GetIsActionable()
+    {
+        if (IsCondition(StatusDown.FREEZE))
+        {
+            Log("NOTURN", GetName());
+            ProgressConditionByTimes(StatusDown.FREEZE);
+            return false;
+        }
+        if (!IsHero)
+            return true;
+        for (var no = 0; no < Skills.Length; no++)
+        {
+            if (!string.IsNullOrEmpty(Skills[no]) && GetCoolTime(no) == 0)
+                return true;
+        }
+        return !string.IsNullOrEmpty(Pet) && PetCT == 0;
+    }
+
+    /// <summary>
+    /// An enemy plans its next move: each ready special slot in order wins with a chance from its level
+    /// (halved from the second on for ordinary enemies); otherwise the basic attack of slot 0.
+    /// </summary>
+    public void SetNextSkill()
+    {
+        if (IsHero)
+            return;
+        var isBoss = EnemyCatalog?.GetFixEnemy(ID)?.isBoss ?? false;
+        var chosen = 0;
+        for (var a = 1; a < Skills.Length; a++)
+        {
+            var chance = Math.Min(Level, 50);
+            if (a >= 2 && !isBoss)
+                chance = (int)MathF.Floor(Mul(chance, 0.5f));
+            if (Cheat(d => d.IsEnemySkill))
+                chance = 100;
+            if (IsCondition(StatusDown.SEALED_SKILL))
+                chance = 0;
+            if (GetCoolTime(a) == 0 && RandomRange(0, 100) < chance)
+            {
+                chosen = a;
+                break;
+            }
+        }
+        UsedSkillNo = chosen;
+    }
+
+    /// <summary>
+    /// Gives the slot just used its cool time: the skill's turns, two more under CT_DOUBLE, added to what
+    /// is left. Once a turn, a bracelet may skip it (20 in 100).
+    /// </summary>
+    public void SetCT(int skillNo)
+    {
+        if (IsResetCT && GetIsEquipment(EquipmentID.BRACELET) && RandomRange(0, 100) < 20)
+        {
+            IsResetCT = false;
+            return;
+        }
+        var ct = SkillCatalog?.GetSkill(Skills[skillNo])?.skillCT ?? 0;
+        if (IsCondition(StatusDown.CT_DOUBLE))
+            ct += 2;
+        SetCoolTime(skillNo, GetCoolTime(skillNo) + ct);
+    }
+}
