@@ -9,5 +9,7 @@ public static class GameScenes
 
     public static SceneRegistry CreateRegistry() => new SceneRegistry()
         .Register("Start", Services.StartScene.Build)
-        .Register("Title", Title.TitleScene.Build);
+        .Register("Title", Title.TitleScene.Build)
+        .Register("Making", Title.MakingScene.Build)
+        .Register("Pet", Title.PetScene.Build);
 }
