@@ -55,6 +55,8 @@ public sealed class TitleDirector : Behaviour
             recordText.Text = UiKit.Text(TitleTexts.HighScore, Number(record.recordScore));
         ShowResume(record.AdventureRecord);
         ShowCloudEntry();
+        if (WindowUpdateObject.Find<TextNode>("WindowUpdateHead") is { } head)
+            head.Text = UiKit.Text(TitleTexts.UpdateHead, Host.Platform.Device.Version);
         if (gm.IsUpdateInfo())
             WindowUpdateObject.Active = true;
         gm.Save();

@@ -22,5 +22,12 @@ internal static class TestGame
         return game;
     }
 
+    /// <summary>Closes the title's news window (shown on a first launch) so the buttons beneath take taps.</summary>
+    public static void CloseNews(HeadlessHost game)
+    {
+        if (game.TryFind<Node>("WindowUpdate") is { ActiveInHierarchy: true })
+            game.Tap("ButtonUpdateClose", "close the news window");
+    }
+
     public static GameManager Manager => GameManager.instance ?? throw new InvalidOperationException("The game manager is not up.");
 }
