@@ -1,0 +1,63 @@
+using Forkroad.Engine;
+using Forkroad.Game;
+using Forkroad.Game.Core;
+using Forkroad.Tests.Game;
+
+namespace Forkroad.Tests.Title;
+
+/// <summary>
+/// The real game booted to the title, with empty stand-ins for the run's screens ("Adventure",
+/// "Battle", "Reward", "Quest" and, when asked, "Cloud"), so these tests see exactly what the
+/// title, growth and pet screens hand over and nothing the next screen does.
+/// </summary>
+internal static class TitleGame
+{
+    public static readonly string[] RunScenes = ["Adventure", "Battle", "Reward", "Quest"];
+
+    /// <param name="seenNews">Marks this version as seen before booting, so the news window stays shut.</param>
+    public static HeadlessHost Boot(IPreferences? preferences = null, bool withCloud = false, bool seenNews = true, IDeviceInfo? device = null)
+    {
+        preferences ??= new MemoryPreferences();
+        device ??= new DeviceInfo { IsDebugBuild = true };
+        if (seenNews)
+            preferences.SetString(GameManager.VersionKey, device.Version.Replace(".", "", StringComparison.Ordinal));
+        var game = TestGame.Create(preferences, device, scenes: registry =>
+        {
+            foreach (var name in RunScenes)
+                registry.Register(name, _ => { });
+            if (withCloud)
+                registry.Register("Cloud", _ => { });
+        });
+        game.Host.Boot(GameScenes.FirstScene);
+        game.RunUntilScene("Title", maxFrames: 600);
+        return game;
+    }
+
+    /// <summary>Preferences holding <paramref name="record"/> as the saved game.</summary>
+    public static MemoryPreferences Stored(GameRecord record)
+    {
+        var prefs = new MemoryPreferences();
+        prefs.SetString(GameManager.PlayDataKey, RecordJson.Write(record));
+        return prefs;
+    }
+
+    /// <summary>A saved game with a fresh run record (as a first launch makes it) and the given changes.</summary>
+    public static GameRecord Record(Action<GameRecord>? change = null)
+    {
+        var record = new GameRecord { AdventureRecord = new AdventureRecord() };
+        record.AdventureRecord.Init();
+        change?.Invoke(record);
+        return record;
+    }
+
+    public static GameManager Manager => TestGame.Manager;
+
+    public static SilentAudio Audio(this HeadlessHost game) => (SilentAudio)game.Host.Platform.Audio;
+
+    /// <summary>Taps a button and steps once more, so a scene change asked for by the tap has happened.</summary>
+    public static void TapAndSettle(this HeadlessHost game, string button, string? step = null)
+    {
+        game.Tap(button, step);
+        game.Step();
+    }
+}
