@@ -24,7 +24,7 @@ public static partial class StatusPanel
     private const float RowC = 98, RowCHeight = 48;
     private const float RowD = 152;
     private const float Left = 16;
-    private const float SmallFont = 26;
+    private const float SmallFont = 24;
 
     /// <summary>
     /// Builds the panel under <paramref name="parent"/> (the top-level node "StatusPanel") and its
@@ -52,23 +52,26 @@ public static partial class StatusPanel
 
     private static void BuildTopRow(StatusController c, Node hud, StatusPanelOptions options)
     {
-        c.adventureLevelText = hud.Add(UiKit.Label("adventureLevelText", Left, RowA, 136, RowAHeight, "", UiSizes.FontBody, TextAlign.Left, UiPalette.Accent));
-        c.heroHPText = hud.Add(UiKit.Label("heroHPText", 156, RowA, 230, RowAHeight, "", 28, TextAlign.Left, StatusController.HPColorSafe));
+        c.adventureLevelText = hud.Add(UiKit.Label("adventureLevelText", Left, RowA, 130, RowAHeight, "", UiSizes.FontBody, TextAlign.Left, UiPalette.Accent));
+        c.heroHPText = hud.Add(UiKit.Label("heroHPText", 150, RowA, 220, RowAHeight, "", 28, TextAlign.Left, StatusController.HPColorSafe));
+        c.adventureLevelText.Wrap = c.heroHPText.Wrap = false;
         if (options.ShowGoldFood)
         {
-            c.goldText = Counter(hud, "gold", 390, SpecSprite(7) ?? "spec_gold", c.ButtonInfoGold, c.ButtonHideInfo);
-            c.foodText = Counter(hud, "food", 506, SpecSprite(8) ?? "spec_food", c.ButtonInfoFood, c.ButtonHideInfo);
+            c.goldText = Counter(hud, "gold", 374, 126, SpecSprite(7) ?? "spec_gold", c.ButtonInfoGold, c.ButtonHideInfo);
+            c.foodText = Counter(hud, "food", 504, 112, SpecSprite(8) ?? "spec_food", c.ButtonInfoFood, c.ButtonHideInfo);
         }
         var setting = hud.Add(UiKit.TextButton("settingButton", 624, RowA, 84, RowAHeight, UiKit.Text(StatusTexts.Setting), fontSize: 20));
         setting.OnClick = c.ButtonSetting;
     }
 
     /// <summary>An icon and a number on a button that explains them while pressed; the number's text is returned.</summary>
-    private static TextNode Counter(Node hud, string name, float x, string sprite, Action press, Action release)
+    private static TextNode Counter(Node hud, string name, float x, float w, string sprite, Action press, Action release)
     {
-        var button = hud.Add(new ButtonNode(name + "Button", x, RowA, 112, RowAHeight) { Tint = Color.Clear, OnPress = press, OnRelease = release });
+        var button = hud.Add(new ButtonNode(name + "Button", x, RowA, w, RowAHeight) { Tint = Color.Clear, OnPress = press, OnRelease = release });
         button.Add(new ImageNode(name + "Icon", 0, (RowAHeight - 32) / 2, 32, 32) { Sprite = sprite });
-        return button.Add(UiKit.Label(name + "Text", 36, 0, 76, RowAHeight, "", SmallFont, TextAlign.Left));
+        var text = button.Add(UiKit.Label(name + "Text", 36, 0, w - 36, RowAHeight, "", SmallFont, TextAlign.Left));
+        text.Wrap = false;
+        return text;
     }
 
     private static void BuildSpecRow(StatusController c, Node hud)
@@ -84,7 +87,9 @@ public static partial class StatusPanel
                 OnRelease = c.ButtonHideInfo,
             });
             c.heroSpecImage.Add(button.Add(new ImageNode("heroSpecImage" + no, 4, (RowBHeight - 32) / 2, 32, 32)));
-            c.heroSpecTexts.Add(button.Add(UiKit.Label("heroSpecText" + no, 40, 0, cell - 44, RowBHeight, "", 28, TextAlign.Left)));
+            var value = button.Add(UiKit.Label("heroSpecText" + no, 40, 0, cell - 44, RowBHeight, "", 28, TextAlign.Left));
+            value.Wrap = false;
+            c.heroSpecTexts.Add(value);
         }
     }
 
