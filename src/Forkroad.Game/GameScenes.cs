@@ -11,5 +11,6 @@ public static class GameScenes
         .Register("Start", Services.StartScene.Build)
         .Register("Title", Title.TitleScene.Build)
         .Register("Making", Title.MakingScene.Build)
-        .Register("Pet", Title.PetScene.Build);
+        .Register("Pet", Title.PetScene.Build)
+        .Register("Battle", Battle.BattleScene.Build);
 }

@@ -1,0 +1,75 @@
+using System.Globalization;
+using Forkroad.Engine;
+using Forkroad.Game.Core;
+using Forkroad.Game.Services;
+using Forkroad.Game.Ui;
+
+namespace Forkroad.Game.Battle;
+
+public sealed partial class BattleDirector
+{
+    /// <summary>
+    /// Redraws the battle from the records: the status panel, the hero's pools, the enemy's name, HP,
+    /// planned move, pools and conditions (skipped once a repel has taken the enemy away), and the log.
+    /// </summary>
+    public void UpdateStatus()
+    {
+        statusController.SetStatusInfo();
+        ShowPool(guardObject, guardText, heroRecord.GuardPower);
+        ShowPool(chargeObject, chargeText, heroRecord.ChargePower);
+        ShowPool(poisonObject, poisonText, heroRecord.PoisonDamage);
+        poisonIcon.Tint = PoisonTint(heroRecord);
+        ShowPool(karakuriObject, karakuriText, heroRecord.KarakuriPower);
+
+        if (GameManager.instance?.PlayRecord.FieldRecord?.EnemyRecord is { ID.Length: > 0 })
+            ShowEnemy();
+        BattleLog?.ShowLog();
+    }
+
+    private void ShowEnemy()
+    {
+        var gm = Manager;
+        enemyNameText.Text = gm.EnemyData.GetFixEnemy(enemyRecord.ID)?.GetName() ?? enemyRecord.ID;
+        enemyHPText.Text = "HP " + N(enemyRecord.GetHP()) + " / " + N(enemyRecord.GetMaxHP());
+        if (ImageManager.instance?.enemySkillSprites is { Length: >= 2 } intents)
+            enemySkillIcon.Sprite = intents[enemyRecord.UsedSkillNo != 0 ? 1 : 0];
+        ShowPool(enemyGuardObject, enemyGuardText, enemyRecord.GuardPower);
+        ShowPool(enemyChargeObject, enemyChargeText, enemyRecord.ChargePower);
+        ShowPool(enemyPoisonObject, enemyPoisonText, enemyRecord.PoisonDamage);
+        enemyPoisonIcon.Tint = PoisonTint(enemyRecord);
+        ShowEnemyConditions(gm);
+    }
+
+    /// <summary>One row per condition of the enemy, good ones first, each with its icon and description.</summary>
+    private void ShowEnemyConditions(GameManager gm)
+    {
+        foreach (var row in _conditionRows)
+        {
+            row.Root.Parent?.Remove(row.Root);
+            row.Destroy();
+        }
+        _conditionRows.Clear();
+        var entries = enemyRecord.ConditionGoods.Select(c => (c.Key.ToString(), 0))
+            .Concat(enemyRecord.ConditionBads.Select(c => (c.Key.ToString(), 1)));
+        var step = conditionInfo.Size + BattleScene.ConditionRowGap;
+        foreach (var (key, back) in entries)
+        {
+            var row = conditionInfo.Create(Scene!, infoParent, "conditionInfo" + N(_conditionRows.Count), 0, _conditionRows.Count * step);
+            var info = gm.ConditionData.GetConditionParams(key);
+            row.SetImage(info?.conditionIcon, back);
+            row.SetInfo(info?.GetInfo() ?? key);
+            _conditionRows.Add(row);
+        }
+    }
+
+    /// <summary>A pool's number shows only while it is above 0.</summary>
+    private static void ShowPool(Node group, TextNode text, int value)
+    {
+        text.Text = N(value);
+        group.Active = value > 0;
+    }
+
+    private static Color PoisonTint(UnitRecord unit) => unit.IsDeadly ? DeadlyPoisonColor : PoisonColor;
+
+    private static string N(int value) => value.ToString(CultureInfo.InvariantCulture);
+}

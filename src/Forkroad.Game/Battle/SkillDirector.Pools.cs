@@ -1,0 +1,91 @@
+using Forkroad.Game.Catalog;
+using Forkroad.Game.Core;
+
+namespace Forkroad.Game.Battle;
+
+public sealed partial class SkillDirector
+{
+    /// <summary>
+    /// Guard, charge, HP, the run's gold and food, and the repel. False only when the repel won the
+    /// battle; an option no family lists does nothing.
+    /// </summary>
+    private bool ResolvePoolOrRunOption(SkillOption option, UnitRecord userRecord, UnitRecord? enemyRecord, UnitRecord target, Dictionary<ShotResult, int> hit)
+    {
+        switch (option.ID)
+        {
+            case SkillOptionID.RESETGUARD:
+                Log(option.ID.ToString(), target.GetName());
+                target.GuardPower = 0;
+                break;
+            case SkillOptionID.GUARDTOCHARGE:
+            {
+                var gained = UnitRules.Ceil(UnitRules.Mul(UnitRules.Mul(option.Value, 0.01f), target.GuardPower));
+                Log("CHARGE", userRecord.GetName(), N(gained));
+                target.ChargePower += gained;
+                break;
+            }
+            case SkillOptionID.DRAIN:
+                // Without an enemy there was no hit to drain from, so nothing happens.
+                if (enemyRecord is null)
+                    break;
+                var drained = UnitRules.Ceil(UnitRules.Mul(UnitRules.Mul(option.Value, 0.01f), Read(hit, ShotResult.SUM_DAMAGE)));
+                target.SetRecovery(drained);
+                Log("RECOVERY", target.GetName(), N(drained));
+                break;
+            case SkillOptionID.SELFDAMAGE_CHE:
+            {
+                var amount = userRecord.GetChemicalSelfDamage(option.Value);
+                var result = target.SetDamage(0, 0, amount, false);
+                var dealt = Read(result, ShotResult.SUM_DAMAGE);
+                Log("SELFDAMAGE", N(dealt));
+                CanvasEffectController?.ShowDamage(dealt, target.ID);
+                break;
+            }
+            case SkillOptionID.GOLDUP:
+                Log(option.ID.ToString());
+                if (GameManager.instance?.PlayRecord.FieldRecord?.RewardRecord is { } reward)
+                    reward.Gold = UnitRules.Ceil(UnitRules.Mul(reward.Gold, 1.2f));
+                break;
+            case SkillOptionID.SKILLFOOD:
+            {
+                var food = UnitRules.RandomRange(2, 6);
+                Log(option.ID.ToString(), N(food));
+                if (GameManager.instance?.PlayRecord.AdventureRecord is { } run)
+                    run.Food += food;
+                break;
+            }
+            case SkillOptionID.REPEL:
+                return !Repel(enemyRecord);
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// In battle, wins at once against anything but a last boss, and the field forgets its encounter.
+    /// True when the battle was won this way.
+    /// </summary>
+    private bool Repel(UnitRecord? enemyRecord)
+    {
+        if (battleDirector is null || enemyRecord is null)
+            return false;
+        var entry = UnitRules.EnemyCatalog?.GetFixEnemy(enemyRecord.ID);
+        if (entry is { isLastboss: true })
+        {
+            Log("REPELFAILED");
+            return false;
+        }
+        battleDirector.BattleWon();
+        Log(nameof(SkillOptionID.REPEL));
+        if (GameManager.instance?.PlayRecord.FieldRecord is { } field)
+        {
+            field.EnemyRecord = null!;
+            field.RewardRecord = null!;
+            field.ChestRecord = null!;
+            field.EventID = "";
+            field.IsReward = false;
+            field.IsEvent = false;
+        }
+        action = null;
+        return true;
+    }
+}

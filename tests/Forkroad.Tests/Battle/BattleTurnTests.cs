@@ -1,0 +1,44 @@
+using Forkroad.Engine;
+using Forkroad.Game.Core;
+
+namespace Forkroad.Tests.Battle;
+
+/// <summary>The turn flow through the real battle screen: opening, the hero's decision, the enemy's move, the full turn's cost.</summary>
+public class BattleTurnTests
+{
+    [Fact]
+    public void The_screen_opens_on_the_heros_first_decision()
+    {
+        var game = BattleGame.Start("JELLOP", level: 3);
+
+        game.WaitForDecision();
+
+        Assert.True(game.PanelShown);
+        Assert.Equal(AdventureMode.BATTLE, game.Run.Mode);
+        Assert.True(game.Run.isInitBattle);
+        Assert.Equal("Jellop", game.Headless.Find<TextNode>("enemyNameText").Text);
+        Assert.Equal($"HP {game.Enemy.HP} / {game.Enemy.GetMaxHP()}", game.Headless.Find<TextNode>("enemyHPText").Text);
+        Assert.Equal("bg_meadow", game.Headless.Find<ImageNode>("BackGround").Sprite);
+        Assert.Equal(["Hero's turn"], game.Log);
+    }
+
+    [Fact]
+    public void A_tap_on_a_turn_ending_skill_hits_then_the_enemy_moves_a_second_later()
+    {
+        var game = BattleGame.Start("JELLOP", level: 20);
+        game.WaitForDecision();
+        var food = game.Run.Food;
+        var enemyHp = game.Enemy.HP;
+
+        game.Tap("skillButton1", "kick");
+
+        Assert.False(game.PanelShown);
+        Assert.True(game.Enemy.HP < enemyHp);
+        // Three turns of cool time, one already counted as the enemy's turn began.
+        Assert.Equal(2, game.Hero.GetCoolTime(1));
+        game.WaitForDecision("the next turn");
+        Assert.Equal(food - 1, game.Run.Food);
+        Assert.Contains("Jellop's turn", game.Log);
+        Assert.Equal("Hero's turn", game.Log[^1]);
+    }
+}
