@@ -12,5 +12,8 @@ public static class GameScenes
         .Register("Title", Title.TitleScene.Build)
         .Register("Making", Title.MakingScene.Build)
         .Register("Pet", Title.PetScene.Build)
-        .Register("Battle", Battle.BattleScene.Build);
+        .Register("Adventure", Adventure.AdventureScene.Build)
+        .Register("Battle", Battle.BattleScene.Build)
+        .Register("Quest", Events.QuestScene.Build)
+        .Register("Reward", Rewards.RewardScene.Build);
 }

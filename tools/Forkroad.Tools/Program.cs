@@ -13,13 +13,19 @@ public static class Program
                 return BootBenchmark.Run(rest);
             case "content-summary":
                 return ContentSummaryCommand.Run(rest, Console.Out, Console.Error);
+            case "road-reference":
+                return RoadReferenceCommand.Run(rest, Console.Out, Console.Error);
             case "validate-content":
                 return ValidateContentCommand.Run(rest, Console.Out, Console.Error);
+            case "png-check":
+                return PngCheck.Run(rest);
             default:
                 Console.Error.WriteLine("Forkroad tools. Commands:");
                 Console.Error.WriteLine("  benchmark                      boot, save and load timings");
                 Console.Error.WriteLine("  content-summary [contentDir]   counts per catalog, area unlock curve, enemy danger per area");
+                Console.Error.WriteLine("  road-reference [update]        print what a few seeds lay out on the road, or rewrite the road test's reference");
                 Console.Error.WriteLine("  validate-content [contentDir]  load and check the catalogs and texts; exit code 1 on problems");
+                Console.Error.WriteLine("  png-check FILE                 fail when a PNG is missing, unreadable or (nearly) one flat colour");
                 return command is "" or "help" or "--help" ? 0 : 2;
         }
     }

@@ -1,0 +1,129 @@
+using System.Numerics;
+using Forkroad.Engine;
+using Forkroad.Game;
+using Raylib_cs;
+using EngineColor = Forkroad.Engine.Color;
+
+namespace Forkroad.Desktop;
+
+/// <summary>The window and its frame loop: input, one game step, drawing, screenshots.</summary>
+public sealed class DesktopApp(DesktopOptions options, string dataDirectory, IPlatformLog gameLog, IPlatformLog windowLog)
+{
+    public const int DefaultWidth = 450;
+    public const int DefaultHeight = 800;
+
+    /// <summary>A long stall (a dragged window, a breakpoint) counts as this much game time at most.</summary>
+    private const float MaxFrameTime = 0.1f;
+
+    private static readonly EngineColor BarColour = new(0.03f, 0.03f, 0.04f);
+
+    /// <summary>
+    /// Raylib has its own F12 capture, which writes "screenshotNNN.png" into the working folder it
+    /// saw when the window opened. Opening the window from the data folder keeps that file out of
+    /// wherever the player started the game; it is then removed, since ours has a dated name.
+    /// </summary>
+    private void OpenWindow()
+    {
+        var startedIn = Environment.CurrentDirectory;
+        try
+        {
+            Environment.CurrentDirectory = dataDirectory;
+            Raylib.InitWindow(DefaultWidth, DefaultHeight, "Forkroad");
+        }
+        finally
+        {
+            Environment.CurrentDirectory = startedIn;
+        }
+    }
+
+    private void RemoveBuiltInScreenshots()
+    {
+        try
+        {
+            foreach (var file in Directory.EnumerateFiles(dataDirectory, "screenshot???.png"))
+            {
+                if (Path.GetFileNameWithoutExtension(file)[^3..].All(char.IsAsciiDigit))
+                    File.Delete(file);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            windowLog.LogError($"Could not tidy the data folder's screenshots: {e.Message}");
+        }
+    }
+
+    /// <summary>Runs until the window closes or the requested frames are done; the exit code.</summary>
+    public int Run()
+    {
+        if (DisplayProbe.Problem() is { } problem)
+        {
+            Console.Error.WriteLine(problem);
+            return 1;
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        OpenWindow();
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("The window could not be opened (is a display available?).");
+            return 1;
+        }
+        Raylib.SetWindowMinSize(180, 320);
+        // Esc is the game's back key, not a way to quit.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(60);
+
+        var audio = RaylibAudio.TryOpen(windowLog);
+        var platform = DesktopPlatform.Create(options, dataDirectory, gameLog, audio);
+        var host = new GameHost(GameScenes.CreateRegistry(), platform);
+        using var sprites = new SpriteCache();
+        using var fonts = new FontLoader(windowLog, platform.Device.SystemLanguage == "Japanese");
+        fonts.Seed(ContentCharacters.Read(GameContent.Directory));
+        var renderer = new WidgetRenderer(sprites, fonts);
+        var input = new InputMapper();
+        var exitCode = 0;
+        try
+        {
+            host.Boot(GameScenes.FirstScene);
+            for (var frame = 1; !Raylib.WindowShouldClose(); frame++)
+            {
+                var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                var keys = input.Poll(host, box);
+                host.Step(MathF.Min(Raylib.GetFrameTime(), MaxFrameTime));
+                (audio as RaylibAudio)?.Update();
+                var root = host.ActiveScene?.Root;
+                if (root is not null)
+                    renderer.CollectText(root);
+                fonts.Refresh(Raylib.GetTime());
+
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(BarColour.ToRaylib());
+                var camera = new Camera2D(new Vector2(box.OffsetX, box.OffsetY), Vector2.Zero, 0, box.Scale);
+                Raylib.BeginMode2D(camera);
+                Raylib.DrawRectangle(0, 0, (int)Canvas.Width, (int)Canvas.Height, EngineColor.Black.ToRaylib());
+                if (root is not null)
+                    renderer.Draw(root, box, host.Time);
+                Raylib.EndMode2D();
+                if (keys.Contains(Key.F12))
+                    Screenshot.Save(Path.Combine(dataDirectory, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"), windowLog);
+                var last = options.Frames is { } frames && frame >= frames;
+                if (last && options.ScreenshotPath is { } shot && !Screenshot.Save(shot, windowLog))
+                    exitCode = 1;
+                Raylib.EndDrawing();
+                if (keys.Contains(Key.F12))
+                    RemoveBuiltInScreenshots();
+                if (last)
+                    break;
+            }
+            platform.Preferences.Save();
+        }
+        finally
+        {
+            (audio as IDisposable)?.Dispose();
+            fonts.Dispose();
+            sprites.Dispose();
+            Raylib.CloseWindow();
+        }
+        return exitCode;
+    }
+}

@@ -1,0 +1,97 @@
+using System.Globalization;
+
+namespace Forkroad.Desktop;
+
+/// <summary>The desktop program's command line, read once at start.</summary>
+public sealed record DesktopOptions
+{
+    public const string Usage = """
+        Usage: Forkroad.Desktop [options]
+
+          --lang ja|en          texts in Japanese or English (default: the system's language)
+          --data-dir DIR        folder for preferences, log and screenshots (default: the user's data folder)
+          --seed N              seed of the rules' random stream, for a repeatable run
+          --frames N            run N frames, then exit
+          --screenshot FILE     with --frames: save a screenshot to FILE after the last frame
+          --help                show this text
+        """;
+
+    /// <summary>"ja", "en" or null for the system's language.</summary>
+    public string? Language { get; init; }
+    public string? DataDirectory { get; init; }
+    public ulong? Seed { get; init; }
+    public int? Frames { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public bool ShowHelp { get; init; }
+
+    /// <summary>Reads the arguments; on a mistake returns null and a message that names the option.</summary>
+    public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var options = new DesktopOptions();
+        error = null;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            if (arg is "--help" or "-h")
+            {
+                options = options with { ShowHelp = true };
+                continue;
+            }
+            if (arg is not ("--lang" or "--data-dir" or "--seed" or "--frames" or "--screenshot"))
+            {
+                error = $"Unknown option \"{arg}\".";
+                return null;
+            }
+            if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            {
+                error = $"Option {arg} needs a value.";
+                return null;
+            }
+            var value = args[++i];
+            switch (arg)
+            {
+                case "--lang" when value is "ja" or "en":
+                    options = options with { Language = value };
+                    break;
+                case "--lang":
+                    error = $"--lang takes ja or en, not \"{value}\".";
+                    return null;
+                case "--data-dir" when value.Trim().Length > 0:
+                    options = options with { DataDirectory = Path.GetFullPath(value) };
+                    break;
+                case "--data-dir":
+                    error = "--data-dir needs a folder name.";
+                    return null;
+                case "--seed" when ulong.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var seed):
+                    options = options with { Seed = seed };
+                    break;
+                case "--seed":
+                    error = $"--seed takes a whole number from 0 to {ulong.MaxValue}, not \"{value}\".";
+                    return null;
+                case "--frames" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) && frames > 0:
+                    options = options with { Frames = frames };
+                    break;
+                case "--frames":
+                    error = $"--frames takes a whole number above 0, not \"{value}\".";
+                    return null;
+                case "--screenshot" when value.Trim().Length > 0:
+                    options = options with { ScreenshotPath = Path.GetFullPath(value) };
+                    break;
+                default:
+                    error = "--screenshot needs a file name.";
+                    return null;
+            }
+        }
+        if (options.ScreenshotPath is not null && options.Frames is null)
+        {
+            error = "--screenshot needs --frames N (the screenshot is taken after the last frame).";
+            return null;
+        }
+        if (options.ScreenshotPath is { } shot && !shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+        {
+            error = $"--screenshot saves a PNG; give a file name ending in .png, not \"{shot}\".";
+            return null;
+        }
+        return options;
+    }
+}

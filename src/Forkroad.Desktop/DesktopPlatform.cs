@@ -1,0 +1,73 @@
+using System.Globalization;
+using System.Reflection;
+using System.Runtime.InteropServices;
+using Forkroad.Engine;
+
+namespace Forkroad.Desktop;
+
+/// <summary>Puts together the services the game gets from a desktop machine.</summary>
+public static class DesktopPlatform
+{
+    public const string PreferencesFileName = "preferences.json";
+    public const string LogFileName = "forkroad.log";
+
+    public static Platform Create(DesktopOptions options, string dataDirectory, IPlatformLog log, IAudio audio)
+    {
+        var (rules, cosmetic) = CreateRandom(options.Seed);
+        return new Platform
+        {
+            Preferences = new FilePreferences(Path.Combine(dataDirectory, PreferencesFileName), log),
+            Audio = audio,
+            Clock = new SystemClock(),
+            Random = rules,
+            CosmeticRandom = cosmetic,
+            Device = CreateDeviceInfo(options, dataDirectory, log),
+            Log = log,
+            UrlOpener = new DesktopUrlOpener(log),
+            Dispatcher = new QueuedDispatcher(),
+            DataDirectory = dataDirectory,
+        };
+    }
+
+    /// <summary>Both streams from the seed when one is given (a repeatable run looks the same too), else from the time.</summary>
+    private static (IRandomSource Rules, IRandomSource Cosmetic) CreateRandom(ulong? seed)
+    {
+        if (seed is { } s)
+            return (new SeededRandom(s), new SeededRandom(s ^ 0xC05E_71C5_0000_0001UL));
+        var rules = SeededRandom.FromTime();
+        var cosmetic = new SeededRandom(BitConverter.ToUInt64(Guid.NewGuid().ToByteArray()));
+        return (rules, cosmetic);
+    }
+
+    public static DeviceInfo CreateDeviceInfo(DesktopOptions options, string dataDirectory, IPlatformLog log) => new()
+    {
+        SystemLanguage = LanguageName(options.Language),
+        DeviceId = DeviceIdFile.ReadOrCreate(dataDirectory, log),
+        OperatingSystem = RuntimeInformation.OSDescription,
+        Model = RuntimeInformation.OSArchitecture.ToString(),
+        ProductName = "Forkroad",
+        Version = ProductVersion(),
+#if DEBUG
+        IsDebugBuild = true,
+#else
+        IsDebugBuild = false,
+#endif
+    };
+
+    /// <summary>"Japanese" for --lang ja or a Japanese user interface, otherwise "English".</summary>
+    public static string LanguageName(string? chosen)
+    {
+        var code = chosen ?? CultureInfo.CurrentUICulture.TwoLetterISOLanguageName;
+        return code == "ja" ? "Japanese" : "English";
+    }
+
+    private static string ProductVersion()
+    {
+        var assembly = Assembly.GetEntryAssembly() ?? typeof(DesktopPlatform).Assembly;
+        var text = assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
+            ?? assembly.GetName().Version?.ToString(3)
+            ?? "0.0.0";
+        var plus = text.IndexOf('+');
+        return plus >= 0 ? text[..plus] : text;
+    }
+}

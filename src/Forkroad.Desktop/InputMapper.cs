@@ -1,0 +1,78 @@
+using System.Text;
+using Forkroad.Engine;
+using Raylib_cs;
+
+namespace Forkroad.Desktop;
+
+/// <summary>Turns Raylib's mouse and keyboard state into the engine's input events, once per frame.</summary>
+public sealed class InputMapper
+{
+    private static readonly (KeyboardKey From, Key To)[] Keys = BuildKeys();
+    private Vec2 _lastPointer = new(float.NaN, float.NaN);
+
+    /// <summary>Feeds this frame's input to the host; returns the keys pressed, for the window's own shortcuts.</summary>
+    public List<Key> Poll(GameHost host, Letterbox box)
+    {
+        var mouse = Raylib.GetMousePosition();
+        var pointer = box.ToCanvas(new Vec2(mouse.X, mouse.Y));
+        if (pointer != _lastPointer)
+        {
+            _lastPointer = pointer;
+            host.PointerMove(pointer);
+        }
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+            host.PointerDown(pointer);
+        if (Raylib.IsMouseButtonReleased(MouseButton.Left))
+            host.PointerUp(pointer);
+
+        var pressed = new List<Key>();
+        foreach (var (from, to) in Keys)
+        {
+            // Held Backspace repeats, as it does in every text box.
+            if (Raylib.IsKeyPressed(from) || to == Key.Backspace && Raylib.IsKeyPressedRepeat(from))
+            {
+                pressed.Add(to);
+                host.KeyDown(to);
+            }
+        }
+
+        var typed = new StringBuilder();
+        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        {
+            if (c >= 0x20 && c <= 0x10FFFF && c is not (>= 0xD800 and <= 0xDFFF))
+                typed.Append(char.ConvertFromUtf32(c));
+        }
+        if (typed.Length > 0)
+            host.TextInput(typed.ToString());
+        return pressed;
+    }
+
+    private static (KeyboardKey, Key)[] BuildKeys()
+    {
+        var keys = new List<(KeyboardKey, Key)>
+        {
+            (KeyboardKey.Escape, Key.Escape),
+            (KeyboardKey.Enter, Key.Enter),
+            (KeyboardKey.KpEnter, Key.Enter),
+            (KeyboardKey.Space, Key.Space),
+            (KeyboardKey.Backspace, Key.Backspace),
+            (KeyboardKey.Tab, Key.Tab),
+            (KeyboardKey.Left, Key.Left),
+            (KeyboardKey.Right, Key.Right),
+            (KeyboardKey.Up, Key.Up),
+            (KeyboardKey.Down, Key.Down),
+            (KeyboardKey.F1, Key.F1),
+            (KeyboardKey.F12, Key.F12),
+        };
+        for (var i = 0; i < 10; i++)
+        {
+            // The engine numbers the digit keys as on a keyboard row: 1 to 9, then 0.
+            var engineKey = i == 0 ? Key.D0 : Key.D1 + (i - 1);
+            keys.Add((KeyboardKey.Zero + i, engineKey));
+            keys.Add((KeyboardKey.Kp0 + i, engineKey));
+        }
+        for (var i = 0; i < 26; i++)
+            keys.Add((KeyboardKey.A + i, Key.A + i));
+        return [.. keys];
+    }
+}

@@ -1,0 +1,81 @@
+using Forkroad.Engine;
+using Raylib_cs;
+
+namespace Forkroad.Desktop;
+
+/// <summary>The music channel over Raylib: one clip at a time, restarted at its end when it loops.</summary>
+public sealed class RaylibMusicChannel(ClipSounds sounds) : IMusicChannel
+{
+    private Sound? _sound;
+    private bool _paused;
+    private float _volume = 1f;
+
+    public AudioClip? Clip { get; private set; }
+    public bool IsPlaying { get; private set; }
+
+    public float Volume
+    {
+        get => _volume;
+        set
+        {
+            _volume = Math.Clamp(value, 0, 1);
+            if (_sound is { } s)
+                Raylib.SetSoundVolume(s, _volume);
+        }
+    }
+
+    public void Play(AudioClip clip)
+    {
+        StopSound();
+        Clip = clip;
+        _sound = sounds.Get(clip);
+        Raylib.SetSoundVolume(_sound.Value, _volume);
+        Raylib.PlaySound(_sound.Value);
+        IsPlaying = true;
+        _paused = false;
+    }
+
+    public void Stop()
+    {
+        StopSound();
+        Clip = null;
+        _sound = null;
+        IsPlaying = false;
+        _paused = false;
+    }
+
+    public void Pause()
+    {
+        if (!IsPlaying || _sound is not { } s)
+            return;
+        Raylib.PauseSound(s);
+        IsPlaying = false;
+        _paused = true;
+    }
+
+    public void UnPause()
+    {
+        if (!_paused || _sound is not { } s)
+            return;
+        Raylib.ResumeSound(s);
+        IsPlaying = true;
+        _paused = false;
+    }
+
+    /// <summary>Called once a frame: loops a finished looping clip, notes the end of one that does not loop.</summary>
+    public void Update()
+    {
+        if (!IsPlaying || _sound is not { } s || Raylib.IsSoundPlaying(s))
+            return;
+        if (Clip is { Loop: true })
+            Raylib.PlaySound(s);
+        else
+            IsPlaying = false;
+    }
+
+    private void StopSound()
+    {
+        if (_sound is { } s)
+            Raylib.StopSound(s);
+    }
+}

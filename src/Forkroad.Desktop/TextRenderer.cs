@@ -1,0 +1,78 @@
+using System.Numerics;
+using Forkroad.Engine;
+using Raylib_cs;
+using EngineColor = Forkroad.Engine.Color;
+
+namespace Forkroad.Desktop;
+
+/// <summary>Draws marked-up texts in a rectangle: colour runs, alignment and wrapping measured with the loaded font.</summary>
+public sealed class TextRenderer(FontLoader fonts)
+{
+    /// <summary>Line pitch as a multiple of the font size.</summary>
+    public const float LineHeight = 1.2f;
+    private const int CacheLimit = 4000;
+
+    private readonly Dictionary<(string Text, float Size, float Width, bool Wrap, EngineColor Colour, bool Markup), IReadOnlyList<TextLine>> _layouts = [];
+    private int _fontVersion = -1;
+
+    /// <param name="markup">False for text the player typed, which is shown exactly as written.</param>
+    public void Draw(string text, Rect rect, float fontSize, EngineColor colour, float opacity, TextAlign align, VerticalAlign valign, bool wrap, bool markup = true)
+    {
+        if (text.Length == 0 || fontSize <= 0 || colour.A * opacity <= 0)
+            return;
+        // Laid out in the opaque colour; the node's alpha then fades marked-up runs and plain text alike.
+        var lines = Layout(text, fontSize, rect.Width, wrap, colour with { A = 1 }, markup);
+        var pitch = fontSize * LineHeight;
+        var total = lines.Count * pitch;
+        var y = valign switch
+        {
+            VerticalAlign.Top => rect.Y,
+            VerticalAlign.Bottom => rect.Bottom - total,
+            _ => rect.Y + (rect.Height - total) / 2,
+        };
+        var font = fonts.Font;
+        var spacing = fonts.Spacing(fontSize);
+        var glyphTop = (pitch - fontSize) / 2;
+        foreach (var line in lines)
+        {
+            var x = align switch
+            {
+                TextAlign.Left => rect.X,
+                TextAlign.Right => rect.Right - line.Width,
+                _ => rect.X + (rect.Width - line.Width) / 2,
+            };
+            foreach (var run in line.Runs)
+            {
+                var runColour = run.Color with { A = run.Color.A * colour.A };
+                Raylib.DrawTextEx(font, run.Text, new Vector2(x + run.X, y + glyphTop), fontSize, spacing, runColour.ToRaylib(opacity));
+            }
+            y += pitch;
+        }
+    }
+
+    /// <summary>Width of a single line of plain text, as it would be drawn.</summary>
+    public float Measure(string text, float fontSize)
+    {
+        if (text.Length == 0)
+            return 0;
+        var spacing = fonts.Spacing(fontSize);
+        return Raylib.MeasureTextEx(fonts.Font, text, fontSize, spacing).X + spacing;
+    }
+
+    private IReadOnlyList<TextLine> Layout(string text, float fontSize, float width, bool wrap, EngineColor colour, bool markup)
+    {
+        if (_fontVersion != fonts.Version || _layouts.Count > CacheLimit)
+        {
+            _layouts.Clear();
+            _fontVersion = fonts.Version;
+        }
+        var key = (text, fontSize, width, wrap, colour, markup);
+        if (!_layouts.TryGetValue(key, out var lines))
+        {
+            IReadOnlyList<TextRun> runs = markup ? TextMarkup.Parse(text) : [new TextRun(text, null)];
+            lines = TextLayout.Layout(runs, colour, width, wrap, s => Measure(s, fontSize));
+            _layouts[key] = lines;
+        }
+        return lines;
+    }
+}

@@ -1,0 +1,117 @@
+using System.Numerics;
+using Forkroad.Engine;
+using Raylib_cs;
+using EngineColor = Forkroad.Engine.Color;
+
+namespace Forkroad.Desktop;
+
+/// <summary>Draws a widget tree, parents before children, each node with the opacity of the groups above it.</summary>
+public sealed class WidgetRenderer(SpriteCache sprites, FontLoader fonts)
+{
+    private const float FieldPadding = 12f;
+    private readonly ImageDrawer _images = new(sprites);
+    private readonly TextRenderer _texts = new(fonts);
+    private readonly ClipStack _clip = new();
+
+    /// <summary>Tells the font every character the tree will show, so the atlas can hold them before drawing.</summary>
+    public void CollectText(Node root)
+    {
+        foreach (var node in root.SelfAndDescendants())
+        {
+            if (!node.ActiveInHierarchy)
+                continue;
+            switch (node)
+            {
+                case TextNode text:
+                    fonts.Note(text.Text);
+                    break;
+                case InputFieldNode field:
+                    fonts.Note(field.Text);
+                    fonts.Note(field.Placeholder);
+                    break;
+            }
+        }
+    }
+
+    public void Draw(Node root, Letterbox box, double time)
+    {
+        _clip.Begin(box);
+        DrawNode(root, 1f, time);
+        _clip.End();
+    }
+
+    private void DrawNode(Node node, float opacity, double time)
+    {
+        if (!node.Active)
+            return;
+        if (node is GroupNode group)
+            opacity *= group.Opacity;
+        if (opacity <= 0)
+            return;
+        switch (node)
+        {
+            case InputFieldNode field:
+                _images.Draw(field, StateTint(field), opacity);
+                DrawField(field, opacity, time);
+                break;
+            case ToggleNode toggle:
+                _images.Draw(toggle, StateTint(toggle), opacity);
+                DrawToggleMark(toggle, opacity);
+                break;
+            case ButtonNode button:
+                _images.Draw(button, StateTint(button), opacity);
+                break;
+            case ImageNode image:
+                _images.Draw(image, image.Tint, opacity);
+                break;
+            case TextNode text:
+                _texts.Draw(text.Text, text.WorldRect, text.FontSize, text.Color, opacity, text.Align, text.VAlign, text.Wrap);
+                break;
+        }
+        foreach (var child in node.Children)
+            DrawNode(child, opacity, time);
+    }
+
+    /// <summary>Pressed buttons darken, hovered ones a little; buttons that cannot be pressed look faded.</summary>
+    private static EngineColor StateTint(ButtonNode button)
+    {
+        var t = button.Tint;
+        if (!button.Interactable || !button.GroupsInteractable)
+            return new EngineColor(t.R * 0.78f, t.G * 0.78f, t.B * 0.78f, t.A * 0.5f);
+        var shade = button.IsPressed ? 0.75f : button.IsHovered ? 0.9f : 1f;
+        return new EngineColor(t.R * shade, t.G * shade, t.B * shade, t.A);
+    }
+
+    private static void DrawToggleMark(ToggleNode toggle, float opacity)
+    {
+        var r = toggle.WorldRect;
+        var side = MathF.Min(r.Width, r.Height) * 0.5f;
+        var box = new Rectangle(r.X + (r.Width - side) / 2, r.Y + (r.Height - side) / 2, side, side);
+        var alpha = toggle.Interactable ? 1f : 0.5f;
+        if (toggle.IsOn)
+            Raylib.DrawRectangleRounded(box, 0.25f, 6, new EngineColor(0.25f, 0.75f, 0.35f, alpha).ToRaylib(opacity));
+        else
+            Raylib.DrawRectangleRoundedLinesEx(box, 0.25f, 6, MathF.Max(2, side / 10), new EngineColor(0.45f, 0.45f, 0.45f, alpha).ToRaylib(opacity));
+    }
+
+    private void DrawField(InputFieldNode field, float opacity, double time)
+    {
+        var r = field.WorldRect;
+        var inner = new Rect(r.X + FieldPadding, r.Y, Math.Max(0, r.Width - 2 * FieldPadding), r.Height);
+        var showPlaceholder = field.Text.Length == 0 && !field.IsFocused;
+        var text = showPlaceholder ? field.Placeholder : field.Text;
+        var colour = showPlaceholder ? field.TextColor with { A = field.TextColor.A * 0.5f } : field.TextColor;
+        // Long entries scroll so the end stays in view while typing.
+        var width = _texts.Measure(field.Text, field.FontSize);
+        var shift = field.IsFocused ? Math.Max(0, width - inner.Width + field.FontSize * 0.2f) : 0;
+        _clip.Push(inner);
+        _texts.Draw(text, inner with { X = inner.X - shift }, field.FontSize, colour, opacity, TextAlign.Left, VerticalAlign.Middle, wrap: false, markup: false);
+        if (field.IsFocused && time % 1.0 < 0.6)
+        {
+            var x = inner.X - shift + width + 1;
+            var top = r.Y + (r.Height - field.FontSize) / 2;
+            Raylib.DrawLineEx(new Vector2(x, top), new Vector2(x, top + field.FontSize), MathF.Max(2, field.FontSize / 16), field.TextColor.ToRaylib(opacity));
+        }
+        _clip.Pop();
+    }
+}

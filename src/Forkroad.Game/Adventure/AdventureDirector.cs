@@ -1,0 +1,284 @@
+using System.Collections;
+using System.Globalization;
+using Forkroad.Engine;
+using Forkroad.Game.Catalog;
+using Forkroad.Game.Core;
+using Forkroad.Game.Services;
+using Forkroad.Game.Ui;
+
+namespace Forkroad.Game.Adventure;
+
+/// <summary>
+/// The map ("Adventure"): decides on every arrival where the field leads (battle, event, or the map
+/// itself), shows the road ahead, and walks, rests, reads and uses from the map. Every step costs
+/// a food and raises the level; an arrival on every thirteenth level may show an interstitial.
+/// </summary>
+public sealed partial class AdventureDirector : Behaviour
+{
+    /// <summary>Canvas pixels per unit of the walk's sideways drift (the canvas is ten units wide).</summary>
+    public const float PixelsPerUnit = Canvas.Width / 10f;
+
+    public const string EnemyIcon = "icon_enemy";
+    public const string BossIcon = "icon_boss";
+    public const string QuestIcon = "icon_quest";
+    public const string NoneIcon = "icon_none";
+
+    /// <summary>The open map, while there is one.</summary>
+    public static AdventureDirector? instance { get; private set; }
+
+    public ImageNode BackGround = null!;
+    public ImageNode BackSprite = null!;
+    public float backScale = 1;
+    public Vec2 backPos;
+    public StatusController statusController = null!;
+    public TextNode fieldText = null!;
+    public Node SkillButtonObject = null!;
+    public Node canvasAdventure = null!;
+    public Node CanvasTutorial = null!;
+    public TutorialController Tutorial = null!;
+    public ReplaceController ReplaceController = null!;
+    public TextNode[] nextButtonTexts = [];
+    public ImageNode[] nextFieldImages = [];
+    public ImageNode[] nextFieldIcons = [];
+    public Node nextNextObject = null!;
+    public ImageNode[] nextNextFieldImages = [];
+    public ImageNode[] nextNextFieldIcons = [];
+    public TextNode RestText = null!;
+
+    public string enemyIconSprite = EnemyIcon;
+    public string bossIconSprite = BossIcon;
+    public string questIconSprite = QuestIcon;
+    public string noneIconSprite = NoneIcon;
+
+    /// <summary>The review prompt, once made on this screen.</summary>
+    public ReviewController? reviewCanvas;
+
+    /// <summary>−1 while standing; 0 or 1 while walking to the left or right field.</summary>
+    public int isGo = -1;
+
+    /// <summary>Gold a rest costs in the second world, fixed while the screen is open; 0 in the first.</summary>
+    public int RestCost;
+
+    private GameManager Manager => GameManager.instance!;
+    private AdventureRecord Run => Manager.AdventureRecord;
+    private UnitRecord Hero => Manager.HeroRecord;
+
+    public override void Start()
+    {
+        if (GameManager.instance is not { } gm)
+        {
+            GameManager.LoadScene("Start");
+            return;
+        }
+        var run = gm.AdventureRecord;
+        run.Mode = AdventureMode.DUNGEON;
+        RestText.Text = UiKit.Text("REST");
+        if (run.World == AdventureWorld.BLUE)
+        {
+            BackSprite.Tint = GameManager.GetAnotherWorldColor();
+            RestCost = (int)(run.Level * 1.5);
+            RestText.Text += "(-" + Number(RestCost) + "G)";
+        }
+        SoundManager.instance?.PlayBgmAdventure();
+        instance = this;
+        backScale = BackGround.Scale;
+        backPos = new Vec2(BackGround.X, BackGround.Y);
+        CanvasTutorial.Active = gm.PlayRecord.IsTutorial;
+        ReplaceController.Panel.Active = false;
+        Arrive();
+    }
+
+    public override void OnDestroy()
+    {
+        if (instance == this)
+            instance = null;
+    }
+
+    /// <summary>Refreshes the status panel and saves the game.</summary>
+    public void UpdateStatus()
+    {
+        statusController.SetStatusInfo();
+        Manager.Save();
+    }
+
+    /// <summary>The hero stands on the current field: a fight or an event opens its screen, otherwise the map shows the road ahead.</summary>
+    public void Arrive()
+    {
+        var gm = Manager;
+        var run = gm.AdventureRecord;
+        if (run.Food <= 0)
+        {
+            UpdateStatus();
+            statusController.SetGameover(0);
+            return;
+        }
+        canvasAdventure.Active = false;
+        SkillButtonObject.Active = false;
+        var field = gm.FieldRecord;
+        if (field.IsEnemy)
+        {
+            GameManager.LoadScene("Battle");
+            return;
+        }
+        if (!string.IsNullOrEmpty(field.EventID))
+        {
+            GameManager.LoadScene("Quest");
+            return;
+        }
+        if (run.Level % 13 == 0 && gm.isAds && AdsManager is { } ads)
+        {
+            SoundManager.instance?.PauseBGM(true);
+            ads.ShowInterstitial(null, ShowMap, GiveFood, true);
+        }
+        else
+            ShowMap();
+        if (run.Level == 61 && gm.PlayRecord.IsReview == 0)
+            reviewCanvas = ReviewController.Create(Scene!);
+        if (gm.AdventureData.GetAdventure(field.ID) is { } area)
+        {
+            BackGround.Sprite = area.adventureSprite;
+            fieldText.Text = area.GetName();
+        }
+        ShowRoad();
+        UpdateStatus();
+    }
+
+    private static Ads.AdsManager? AdsManager => Ads.AdsManager.instance;
+
+    /// <summary>Shows the two next fields and, with the telescope, the four behind them.</summary>
+    private void ShowRoad()
+    {
+        var gm = Manager;
+        for (var i = 0; i < nextFieldImages.Length; i++)
+        {
+            var next = i < gm.NextFieldRecords.Length ? gm.NextFieldRecords[i] : null;
+            var area = gm.GetFieldData(next?.ID);
+            nextFieldImages[i].Sprite = area?.adventureSprite;
+            nextFieldIcons[i].Sprite = next is null ? noneIconSprite : GetFieldIcon(next);
+            var name = area?.GetName() ?? "";
+            var id = next?.ID is FieldRecord.LastArea or FieldRecord.LastArea2 ? "GO" : i == 0 ? "GOLEFT" : "GORIGHT";
+            nextButtonTexts[i].Text = UiKit.Text(id, name);
+        }
+        for (var k = 0; k < nextNextFieldImages.Length; k++)
+        {
+            var behind = k < gm.NextNextFieldRecords.Length ? gm.NextNextFieldRecords[k] : null;
+            nextNextFieldImages[k].Sprite = gm.GetFieldData(behind?.ID)?.adventureSprite;
+            nextNextFieldIcons[k].Sprite = behind is null ? noneIconSprite : GetFieldIcon(behind);
+        }
+        nextNextObject.Active = Hero.GetIsEquipment(EquipmentID.TELESCOPE);
+    }
+
+    /// <summary>What a field's icon shows: boss, enemy, a quest still to be drawn, nothing, or its event's own icon.</summary>
+    public string GetFieldIcon(FieldRecord field)
+    {
+        if (field.IsBoss)
+            return bossIconSprite;
+        if (field.IsEnemy)
+            return enemyIconSprite;
+        if (string.IsNullOrEmpty(field.EventID))
+            return field.IsEvent ? questIconSprite : noneIconSprite;
+        return Manager.EventData.GetEventParam(field.EventID)?.eventIcon ?? noneIconSprite;
+    }
+
+    /// <summary>The map is up: the music plays again and the controls show.</summary>
+    public void ShowMap()
+    {
+        SoundManager.instance?.PauseBGM(false);
+        canvasAdventure.Active = true;
+        SkillButtonObject.Active = true;
+    }
+
+    /// <summary>An interstitial watched to its end gives 2 to 5 food through the reward screen.</summary>
+    public void GiveFood()
+    {
+        SoundManager.instance?.PauseBGM(false);
+        var gm = Manager;
+        gm.isAds = false;
+        var field = gm.FieldRecord;
+        field.IsReward = true;
+        field.RewardRecord.Init(Host.Platform.Random.RandomRange(2, 6), 0, null, 0, 0, 0, "");
+        SoundManager.instance?.PlayAdsSuccess();
+        GameManager.LoadScene("Reward");
+    }
+
+    /// <summary>Walks to next field <paramref name="no"/> (0 left, 1 right): the level rises, the road moves on and a food is eaten.</summary>
+    public void ButtonGo(int no)
+    {
+        if (isGo != -1 || no is not (0 or 1))
+            return;
+        var gm = Manager;
+        var run = gm.AdventureRecord;
+        var hero = gm.HeroRecord;
+        gm.isAds = true;
+        SoundManager.instance?.PlayMove();
+        canvasAdventure.Active = false;
+        SkillButtonObject.Active = false;
+        run.Level++;
+        gm.ExtrudeField(no);
+        if (hero.GetIsEquipment(EquipmentID.GLOVES))
+            hero.SetCoolTimeAll(1, null);
+        if (hero.GetIsEquipment(EquipmentID.SOCKS))
+            hero.SetRecovery((int)MathF.Floor(hero.GetMaxHP() * 0.05f));
+        isGo = no;
+        run.Food--;
+        if (run.World == AdventureWorld.BLUE)
+            WearEquipment(hero);
+        StartRoutine(Walk());
+    }
+
+    /// <summary>Second world: each step wears every place down by one; a place whose count drops below 1 is emptied.</summary>
+    public static void WearEquipment(UnitRecord hero)
+    {
+        for (var i = 0; i < hero.Equipment.Length && i < hero.EquipmentRemits.Length; i++)
+        {
+            hero.EquipmentRemits[i]--;
+            if (hero.EquipmentRemits[i] < 1)
+                hero.Equipment[i] = EquipmentID.NONE;
+        }
+    }
+
+    /// <summary>The picture grows and drifts toward the chosen side until it is five times its size, then the hero arrives.</summary>
+    private IEnumerator Walk()
+    {
+        while (true)
+        {
+            yield return null;
+            var dt = Host.DeltaTime;
+            BackGround.Scale += 2 * dt;
+            BackGround.X += (isGo == 0 ? 3 : -3) * dt * PixelsPerUnit;
+            if (BackGround.Scale > 5)
+                break;
+        }
+        BackGround.Scale = backScale;
+        BackGround.X = backPos.X;
+        BackGround.Y = backPos.Y;
+        isGo = -1;
+        Arrive();
+    }
+
+    /// <summary>First world: a food for a rest. Second world: gold, refused when short. Heals the hero's VIT.</summary>
+    public void ButtonRest()
+    {
+        if (isGo != -1)
+            return;
+        var run = Run;
+        if (run.World == AdventureWorld.BLUE)
+        {
+            if (run.Gold < RestCost)
+            {
+                SoundManager.instance?.PlayError();
+                return;
+            }
+            run.Gold -= RestCost;
+        }
+        else
+            run.Food--;
+        SoundManager.instance?.PlayRest();
+        Hero.SetRecovery(Hero.GetSpec(UnitRecord.VIT));
+        UpdateStatus();
+        if (run.Food <= 0)
+            statusController.SetGameover(0);
+    }
+
+    private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
+}

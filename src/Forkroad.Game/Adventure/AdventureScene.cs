@@ -1,0 +1,123 @@
+using Forkroad.Engine;
+using Forkroad.Game.Battle;
+using Forkroad.Game.Ui;
+
+namespace Forkroad.Game.Adventure;
+
+/// <summary>
+/// The map screen. Under the status panel: the backdrop "BackSprite", the area picture "BackGround"
+/// with the area name "FieldText", and the map controls "canvasAdventure": the two next fields
+/// "NextFieldButton0" (left) and "NextFieldButton1" (right), each with "NextFieldImage{i}",
+/// "NextFieldIcon{i}" and "NextFieldText{i}"; the four fields behind them in "nextNextObject"
+/// ("NextNextFieldImage{k}", "NextNextFieldIcon{k}"); "RestButton" with "RestText" and "ReplaceButton".
+/// Above them the replacement panel "ReplacePanel" and the tutorial "CanvasTutorial".
+/// </summary>
+public static class AdventureScene
+{
+    public const float ViewTop = StatusPanel.Height;
+    public const float ViewHeight = 440;
+    private const float NextTop = 780;
+    private const float NextHeight = 260;
+    private const float ControlsTop = 1064;
+    private const float ControlsHeight = 96;
+
+    public static void Build(Scene scene)
+    {
+        var root = scene.Root;
+        var m = UiSizes.Margin;
+        var half = (Canvas.Width - 2 * m - UiSizes.Gap) / 2;
+        var backSprite = root.Add(new ImageNode("BackSprite", 0, 0, Canvas.Width, Canvas.Height) { Tint = UiPalette.Backdrop });
+        var backGround = root.Add(new ImageNode("BackGround", 0, ViewTop, Canvas.Width, ViewHeight));
+        var fieldText = root.Add(UiKit.Label("FieldText", m, ViewTop + 12, Canvas.Width - 2 * m, 64, "", UiSizes.FontTitle));
+        var status = StatusPanel.Build(scene, root);
+        var skillBar = SkillBar(root, status);
+
+        var controls = root.Add(UiKit.Group("canvasAdventure"));
+        var behind = controls.Add(UiKit.Group("nextNextObject", 0, NextTop - 132, Canvas.Width, 120));
+        var thumb = (half - UiSizes.Gap / 2) / 2;
+        var nextNextImages = new ImageNode[4];
+        var nextNextIcons = new ImageNode[4];
+        for (var k = 0; k < 4; k++)
+        {
+            var x = m + k / 2 * (half + UiSizes.Gap) + k % 2 * (thumb + UiSizes.Gap / 2);
+            var frame = behind.Add(UiKit.Panel("NextNextField" + k, x, 0, thumb, 112));
+            frame.BlocksPointer = false;
+            nextNextImages[k] = frame.Add(new ImageNode("NextNextFieldImage" + k, UiSizes.Edge, UiSizes.Edge, thumb - 2 * UiSizes.Edge, 104));
+            nextNextIcons[k] = frame.Add(new ImageNode("NextNextFieldIcon" + k, (thumb - 56) / 2, 28, 56, 56));
+        }
+
+        var nextButtons = new ButtonNode[2];
+        var nextImages = new ImageNode[2];
+        var nextIcons = new ImageNode[2];
+        var nextTexts = new TextNode[2];
+        for (var i = 0; i < 2; i++)
+        {
+            var button = controls.Add(new ButtonNode("NextFieldButton" + i, m + i * (half + UiSizes.Gap), NextTop, half, NextHeight) { Tint = UiPalette.PanelEdge });
+            nextImages[i] = button.Add(new ImageNode("NextFieldImage" + i, UiSizes.Edge, UiSizes.Edge, half - 2 * UiSizes.Edge, NextHeight - 64));
+            nextIcons[i] = button.Add(new ImageNode("NextFieldIcon" + i, (half - 96) / 2, (NextHeight - 64 - 96) / 2, 96, 96));
+            button.Add(new ImageNode("NextFieldBand" + i, UiSizes.Edge, NextHeight - 60, half - 2 * UiSizes.Edge, 56) { Tint = UiPalette.Panel });
+            nextTexts[i] = button.Add(UiKit.Label("NextFieldText" + i, UiSizes.Edge, NextHeight - 60, half - 2 * UiSizes.Edge, 56, "", UiSizes.FontSmall));
+            nextButtons[i] = button;
+        }
+        nextButtons[0].Shortcut = Key.Left;
+        nextButtons[1].Shortcut = Key.Right;
+        var rest = controls.Add(UiKit.TextButton("RestButton", m, ControlsTop, half, ControlsHeight, "", fontSize: UiSizes.FontBody));
+        var replace = controls.Add(UiKit.TextButton("ReplaceButton", m + half + UiSizes.Gap, ControlsTop, half, ControlsHeight,
+            UiKit.Text(AdventureTexts.Replace), fontSize: UiSizes.FontBody));
+
+        var director = new AdventureDirector
+        {
+            BackGround = backGround,
+            BackSprite = backSprite,
+            statusController = status,
+            fieldText = fieldText,
+            SkillButtonObject = skillBar,
+            canvasAdventure = controls,
+            nextButtonTexts = nextTexts,
+            nextFieldImages = nextImages,
+            nextFieldIcons = nextIcons,
+            nextNextObject = behind,
+            nextNextFieldImages = nextNextImages,
+            nextNextFieldIcons = nextNextIcons,
+            RestText = rest.Get<TextNode>("RestButtonText"),
+        };
+        var effects = root.Add(new Node("EffectLayer", 0, 0, Canvas.Width, Canvas.Height));
+        var heroSpot = root.Add(new Node("HeroAnchor", (Canvas.Width - 200) / 2, ViewTop + ViewHeight / 2 - 60, 200, 120));
+        var numbers = scene.Add(new CanvasEffectController(effects, heroSpot, null, new TextNode("ValueEffect", 0, 0, 240, 80) { FontSize = UiSizes.FontTitle }));
+        director.skillManager = scene.Add(new SkillDirector { EffectLayer = effects, HeroAnchor = heroSpot, CanvasEffectController = numbers });
+        director.ReplaceController = ReplaceController.Build(scene, root, director);
+        director.Tutorial = TutorialController.Build(scene, root, TutorialPages.Adventure);
+        director.CanvasTutorial = director.Tutorial.CanvasTutorial;
+
+        nextButtons[0].OnClick = () => director.ButtonGo(0);
+        nextButtons[1].OnClick = () => director.ButtonGo(1);
+        rest.OnClick = director.ButtonRest;
+        replace.OnClick = director.ButtonReplace;
+        for (var no = 0; no < status.skillButtons.Count; no++)
+        {
+            var slot = no;
+            status.skillButtons[no].Button.OnPress = () => director.ButtonHeroSkillDown(slot);
+            status.skillButtons[no].Button.OnRelease = () => director.ButtonSkillUp(slot);
+        }
+        status.itemButton.OnPress = director.ButtonItemDown;
+        status.itemButton.OnRelease = director.ButtonItemUp;
+        status.petButton.Button.OnPress = director.ButtonPetDown;
+        status.petButton.Button.OnRelease = director.ButtonPetUp;
+        scene.Add(director);
+    }
+
+    /// <summary>
+    /// Gathers the panel's skill slots, item and pet into one group "SkillButtonObject" over the panel,
+    /// at the same places, so the map can hide them all while the hero walks.
+    /// </summary>
+    private static GroupNode SkillBar(Node root, StatusController status)
+    {
+        var hud = root.Get<Node>("StatusPanel");
+        var bar = hud.Add(UiKit.Group("SkillButtonObject", 0, 0, hud.Width, hud.Height));
+        foreach (var slot in status.skillButtons)
+            bar.Add(slot.Button);
+        bar.Add(status.itemSlot);
+        bar.Add(status.petButton.Button);
+        return bar;
+    }
+}

@@ -1,0 +1,283 @@
+using System.Globalization;
+using Forkroad.Engine;
+using Forkroad.Game.Catalog;
+using Forkroad.Game.Core;
+using Forkroad.Game.Services;
+using Forkroad.Game.Ui;
+
+namespace Forkroad.Game.Rewards;
+
+/// <summary>
+/// The reward screen ("Reward"): hands out the current field's reward one prize at a time (pet, food,
+/// gold, equipment, item, spec raise, skill, skill level-up) and saves after every decision, so a
+/// restarted game resumes with the prizes still left. With nothing left it returns to the event
+/// screen while the field still holds an event, otherwise to the map.
+/// </summary>
+public sealed partial class RewardDirector : Behaviour
+{
+    public StatusController statusController = null!;
+    public ImageNode BackGround = null!;
+    public ImageNode BackSprite = null!;
+
+    public ImageNode rewardPet = null!;
+    public ImageNode rewardChangePet = null!;
+    public ImageNode rewardFood = null!;
+    public ImageNode rewardGold = null!;
+    public ImageNode rewardEquipment = null!;
+    public ImageNode rewardChangeEquipment = null!;
+    public ImageNode rewardItem = null!;
+    public ImageNode rewardSpec = null!;
+    public ImageNode rewardSkill = null!;
+    public ImageNode rewardChangeSkill = null!;
+    public ImageNode rewardLevelupSkill = null!;
+
+    public ImageNode PetImage = null!;
+    public ImageNode ChangePetImage = null!;
+    public TextNode FoodText = null!;
+    public TextNode GoldText = null!;
+    public ImageNode EquipmentImage = null!;
+    public TextNode EquipmentName = null!;
+    public TextNode EquipmentInfo = null!;
+    public ButtonController[] ChangeEquipes = [];
+    public ImageNode ItemImage = null!;
+    public TextNode ItemName = null!;
+    public TextNode ItemInfo = null!;
+    public GroupNode nowItemObject = null!;
+    public ImageNode NowItemImage = null!;
+    public ButtonController[] Specs = [];
+    public TextNode[] SpecTexts = [];
+    public ButtonController[] Skills = [];
+    public TextNode[] SkillTexts = [];
+    public ButtonController[] ChangeSkills = [];
+    public ButtonController[] LevelupSkills = [];
+
+    // Copies of the field's reward taken by SetReward; gold holds the adjusted amount.
+    public string pet = "";
+    public int food;
+    public int gold;
+    public EquipmentID equipment;
+    public string item = "";
+    public int[] specs = [];
+    public string[] skills = [];
+    public int SkillLevelup;
+
+    /// <summary>The offered skill picked (or the equipment offer taken) while its slot is being chosen.</summary>
+    public int rewardNo;
+
+    private Rect? _petRect;
+    private Rect? _changePetRect;
+
+    private GameManager Manager => GameManager.instance!;
+    private FieldRecord Field => Manager.FieldRecord;
+    private RewardRecord Reward => Field.RewardRecord;
+    private UnitRecord Hero => Manager.HeroRecord;
+
+    public ImageNode[] Panels =>
+    [
+        rewardPet, rewardChangePet, rewardFood, rewardGold, rewardEquipment, rewardChangeEquipment, rewardItem,
+        rewardSpec, rewardSkill, rewardChangeSkill, rewardLevelupSkill,
+    ];
+
+    public override void Start()
+    {
+        if (GameManager.instance is not { } gm)
+        {
+            GameManager.LoadScene("Start");
+            return;
+        }
+        var run = gm.AdventureRecord;
+        run.Mode = AdventureMode.REWARD;
+        if (gm.AdventureData.GetAdventure(Field.ID) is { } area)
+            BackGround.Sprite = area.adventureSprite;
+        if (run.World == AdventureWorld.BLUE)
+            BackSprite.Tint = GameManager.GetAnotherWorldColor();
+        SoundManager.instance?.PlayBgmAdventure();
+        UpdateStatus();
+        SetReward();
+    }
+
+    /// <summary>Refreshes the status panel and saves the game.</summary>
+    public void UpdateStatus()
+    {
+        statusController.SetStatusInfo();
+        Manager.Save();
+    }
+
+    /// <summary>Shows the first prize still present, or leaves the screen when none is left.</summary>
+    public void SetReward()
+    {
+        foreach (var panel in Panels)
+            panel.Active = false;
+        var reward = Reward;
+        pet = reward.Pet ?? "";
+        food = reward.Food;
+        gold = reward.Gold;
+        equipment = reward.Equipment;
+        item = reward.Item ?? "";
+        specs = reward.Specs ?? [];
+        skills = reward.Skills ?? [];
+        SkillLevelup = reward.Skilllevelup;
+
+        if (pet.Length > 0)
+            ShowPet();
+        else if (food >= 1)
+        {
+            FoodText.Text = UiKit.Text("GETFOOD", Number(food));
+            rewardFood.Active = true;
+        }
+        else if (gold >= 1)
+        {
+            gold = AdjustGold(gold);
+            GoldText.Text = UiKit.Text("GETGOLD", Number(gold));
+            rewardGold.Active = true;
+        }
+        else if (equipment != EquipmentID.NONE)
+            ShowEquipment();
+        else if (item.Length > 0)
+            ShowItem();
+        else if (specs.Length > 0)
+            ShowSpecs();
+        else if (skills.Length > 0)
+            ShowSkills();
+        else if (SkillLevelup >= 1)
+        {
+            PrepareSkillSlots(LevelupSkills);
+            rewardLevelupSkill.Active = true;
+        }
+        else
+            Leave();
+    }
+
+    /// <summary>The gold found: halved while the run is notorious, raised by half with goggles.</summary>
+    public int AdjustGold(int rawGold)
+    {
+        var factor = 1.0f;
+        if (Manager.AdventureRecord.IsCondition(AdventureStatus.NOTORIOUS))
+            factor = 0.5f;
+        if (Hero.GetIsEquipment(EquipmentID.GOGGLE))
+            factor += 0.5f;
+        return (int)MathF.Ceiling(factor * rawGold);
+    }
+
+    private void Leave()
+    {
+        UpdateStatus();
+        Field.IsReward = false;
+        GameManager.LoadScene(Field.IsEvent ? "Quest" : "Adventure");
+    }
+
+    private void ShowPet()
+    {
+        var enemy = Manager.EnemyData.GetFixEnemy(pet);
+        var name = enemy?.GetName() ?? pet;
+        rewardPet.Get<TextNode>("rewardPetTitle").Text = UiKit.Text(RewardTexts.Pet, name);
+        rewardChangePet.Get<TextNode>("rewardChangePetTitle").Text = UiKit.Text(RewardTexts.ChangePet, name);
+        ShowEnemy(PetImage, ref _petRect, enemy);
+        ShowEnemy(ChangePetImage, ref _changePetRect, enemy);
+        rewardPet.Active = true;
+    }
+
+    private static void ShowEnemy(ImageNode image, ref Rect? laid, EnemyParams? enemy)
+    {
+        laid ??= new Rect(image.X, image.Y, image.Width, image.Height);
+        image.Sprite = enemy?.enemySprite;
+        var rate = enemy?.GetSizeRate() ?? new Vec2(1, 1);
+        UiKit.ScaleAbout(image, laid.Value, rate.X, rate.Y);
+    }
+
+    private void ShowEquipment()
+    {
+        var piece = Manager.EquipmentData.GetEquipment(equipment);
+        EquipmentImage.Sprite = piece?.equipmentIcon;
+        EquipmentName.Text = piece?.GetName() ?? equipment.ToString();
+        EquipmentInfo.Text = piece?.GetInfo() ?? "";
+        var hero = Hero;
+        for (var i = 0; i < ChangeEquipes.Length; i++)
+        {
+            var slot = ChangeEquipes[i];
+            var worn = i < hero.Equipment.Length ? hero.Equipment[i] : EquipmentID.NONE;
+            slot.Init(worn == EquipmentID.NONE ? null : Manager.EquipmentData.GetEquipment(worn)?.equipmentIcon, "");
+            slot.Button.Active = i < hero.EquipmentNum && i < hero.Equipment.Length;
+        }
+        rewardEquipment.Active = true;
+    }
+
+    private void ShowItem()
+    {
+        var skill = Manager.SkillData.GetItem(item);
+        ItemImage.Sprite = skill?.skillIcon;
+        ItemName.Text = skill?.GetName() ?? item;
+        ItemInfo.Text = skill?.GetInfo(Hero, 1)[1] ?? "";
+        var carried = Manager.AdventureRecord.Item;
+        nowItemObject.Active = !string.IsNullOrEmpty(carried);
+        if (nowItemObject.Active)
+            NowItemImage.Sprite = Manager.SkillData.GetItem(carried)?.skillIcon;
+        rewardItem.Active = true;
+    }
+
+    private void ShowSpecs()
+    {
+        var sprites = ImageManager.instance?.specSprites ?? [];
+        for (var i = 0; i < Specs.Length; i++)
+        {
+            var offered = i < specs.Length;
+            Specs[i].Button.Active = offered;
+            SpecTexts[i].Active = offered;
+            if (!offered)
+                continue;
+            var no = specs[i];
+            Specs[i].Init(no >= 0 && no < sprites.Length ? sprites[no] : null, "");
+            SpecTexts[i].Text = UiKit.Text(SpecNameId(no));
+        }
+        rewardSpec.Active = true;
+    }
+
+    /// <summary>The name of spec number <paramref name="no"/>; 6 is the pet's level.</summary>
+    public static string SpecNameId(int no) => no switch
+    {
+        UnitRecord.STR => "STR_NAME",
+        UnitRecord.INT => "INT_NAME",
+        UnitRecord.MND => "MND_NAME",
+        UnitRecord.VIT => "VIT_NAME",
+        UnitRecord.DEX => "DEX_NAME",
+        UnitRecord.LUK => "LUK_NAME",
+        _ => RewardTexts.PetLevel,
+    };
+
+    private void ShowSkills()
+    {
+        for (var i = 0; i < Skills.Length; i++)
+        {
+            var offered = i < skills.Length;
+            Skills[i].Button.Active = offered;
+            SkillTexts[i].Active = offered;
+            if (!offered)
+                continue;
+            var skill = Manager.SkillData.GetSkill(skills[i]);
+            Skills[i].Init(skill?.skillIcon, "");
+            SkillTexts[i].Text = skill?.GetName() ?? skills[i];
+        }
+        PrepareSkillSlots(ChangeSkills);
+        rewardSkill.Active = true;
+    }
+
+    /// <summary>Each slot button shows its slot's skill and level; only the hero's usable slots are shown.</summary>
+    private void PrepareSkillSlots(ButtonController[] row)
+    {
+        var hero = Hero;
+        var usable = hero.GetSkillSlotNum();
+        for (var i = 0; i < row.Length; i++)
+        {
+            var id = i < hero.Skills.Length ? hero.Skills[i] : "";
+            var skill = string.IsNullOrEmpty(id) ? null : Manager.SkillData.GetSkill(id);
+            var level = SlotLevel(i);
+            row[i].Init(skill?.skillIcon, level >= 1 ? "+" + Number(level) : "");
+            row[i].SetSubInfo(false);
+            row[i].Button.Active = i < usable && i < hero.Skills.Length;
+        }
+    }
+
+    private int SlotLevel(int no) => Hero.SkillLevels is { } levels && no < levels.Length ? levels[no] : 0;
+
+    private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
+}

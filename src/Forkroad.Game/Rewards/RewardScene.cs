@@ -1,0 +1,159 @@
+using Forkroad.Engine;
+using Forkroad.Game.Ui;
+
+namespace Forkroad.Game.Rewards;
+
+/// <summary>
+/// The reward screen: the backdrop "BackSprite", the area picture "BackGround", the status panel and
+/// eleven prize panels, each a window named as the director's field ("rewardPet" ... "rewardLevelupSkill").
+/// Row buttons are named after their row with the index appended ("Skills0", "ChangeSkills11").
+/// </summary>
+public static class RewardScene
+{
+    public const float PanelX = UiSizes.Margin;
+    public const float PanelY = StatusPanel.Height + UiSizes.Gap;
+    public const float PanelWidth = Canvas.Width - 2 * UiSizes.Margin;
+    public const float PanelHeight = Canvas.Height - PanelY - UiSizes.Gap;
+    private const float Row = 96;
+
+    public static void Build(Scene scene)
+    {
+        var root = scene.Root;
+        var backSprite = root.Add(new ImageNode("BackSprite", 0, 0, Canvas.Width, Canvas.Height) { Tint = UiPalette.Backdrop });
+        var backGround = root.Add(new ImageNode("BackGround", 0, StatusPanel.Height, Canvas.Width, Canvas.Height - StatusPanel.Height) { Tint = new Color(0.55f, 0.55f, 0.55f) });
+        var status = StatusPanel.Build(scene, root);
+        var d = new RewardDirector { statusController = status, BackGround = backGround, BackSprite = backSprite };
+
+        d.rewardPet = Window(root, "rewardPet", RewardTexts.Pet);
+        d.PetImage = d.rewardPet.Add(new ImageNode("PetImage", (PanelWidth - 240) / 2, 140, 240, 240));
+        TwoButtons(d.rewardPet, "GetPetButton", RewardTexts.Take, d.TouchGetPet, "PetCancelButton", RewardTexts.Refuse, d.TouchPetCancel);
+
+        d.rewardChangePet = Window(root, "rewardChangePet", RewardTexts.ChangePet);
+        d.ChangePetImage = d.rewardChangePet.Add(new ImageNode("ChangePetImage", (PanelWidth - 240) / 2, 140, 240, 240));
+        TwoButtons(d.rewardChangePet, "ChangePetYesButton", WidgetTexts.Yes, d.TouchChangePetYes, "ChangePetNoButton", WidgetTexts.No, d.TouchChangePetNo);
+
+        d.rewardFood = Window(root, "rewardFood", RewardTexts.Food);
+        d.FoodText = d.rewardFood.Add(UiKit.Label("FoodText", 0, 260, PanelWidth, 120, "", UiSizes.FontTitle, color: UiPalette.Accent));
+        OneButton(d.rewardFood, "GetFoodButton", RewardTexts.Take, d.TouchGetFood);
+
+        d.rewardGold = Window(root, "rewardGold", RewardTexts.Gold);
+        d.GoldText = d.rewardGold.Add(UiKit.Label("GoldText", 0, 260, PanelWidth, 120, "", UiSizes.FontTitle, color: UiPalette.Accent));
+        OneButton(d.rewardGold, "GetGoldButton", RewardTexts.Take, d.TouchGetGold);
+
+        d.rewardEquipment = Window(root, "rewardEquipment", RewardTexts.Equipment);
+        d.EquipmentImage = d.rewardEquipment.Add(new ImageNode("EquipmentImage", (PanelWidth - 160) / 2, 120, 160, 160));
+        d.EquipmentName = d.rewardEquipment.Add(UiKit.Label("EquipmentName", 0, 290, PanelWidth, 60, "", UiSizes.FontTitle, color: UiPalette.Accent));
+        d.EquipmentInfo = d.rewardEquipment.Add(Description("EquipmentInfo", 360));
+        TwoButtons(d.rewardEquipment, "GetEquipmentButton", RewardTexts.Take, () => d.TouchGetEquipment(0),
+            "DiscardEquipmentButton", RewardTexts.Refuse, () => d.TouchGetEquipment(-1));
+
+        d.rewardChangeEquipment = Window(root, "rewardChangeEquipment", RewardTexts.ChangeEquipment);
+        d.ChangeEquipes = SlotRow(scene, d.rewardChangeEquipment, "ChangeEquipes", 4, 200, UiSizes.Slot, d.TouchDownChangeEquipment, d.TouchUpChangeEquipment);
+        OneButton(d.rewardChangeEquipment, "ChangeEquipmentBackButton", RewardTexts.Back, () => d.TouchUpChangeEquipment(-1), UiPalette.ButtonCancel);
+
+        d.rewardItem = Window(root, "rewardItem", RewardTexts.Item);
+        d.ItemImage = d.rewardItem.Add(new ImageNode("ItemImage", (PanelWidth - 140) / 2, 110, 140, 140));
+        d.ItemName = d.rewardItem.Add(UiKit.Label("ItemName", 0, 256, PanelWidth, 56, "", UiSizes.FontTitle, color: UiPalette.Accent));
+        d.ItemInfo = d.rewardItem.Add(Description("ItemInfo", 316, 200));
+        d.nowItemObject = d.rewardItem.Add(UiKit.Group("nowItemObject", 0, 520, PanelWidth, 100));
+        d.nowItemObject.Add(UiKit.Label("NowItemText", UiSizes.Margin, 0, 420, 100, UiKit.Text(RewardTexts.NowItem), UiSizes.FontBody, TextAlign.Right, UiPalette.InkDim));
+        d.NowItemImage = d.nowItemObject.Add(new ImageNode("NowItemImage", 460, 10, 80, 80));
+        TwoButtons(d.rewardItem, "GetItemButton", RewardTexts.Take, () => d.TouchGetItem(0), "DiscardItemButton", RewardTexts.Refuse, () => d.TouchGetItem(-1));
+
+        d.rewardSpec = Window(root, "rewardSpec", RewardTexts.Spec);
+        d.Specs = SlotRow(scene, d.rewardSpec, "Specs", 3, 220, 160, null, null);
+        d.SpecTexts = Captions(d.rewardSpec, "SpecsText", 3, 390, 160);
+        for (var i = 0; i < d.Specs.Length; i++)
+        {
+            var no = i;
+            d.Specs[i].Button.OnClick = () => d.TouchGetSpec(no);
+        }
+        OneButton(d.rewardSpec, "DiscardSpecButton", RewardTexts.Refuse, () => d.TouchGetSpec(-1), UiPalette.ButtonCancel);
+
+        d.rewardSkill = Window(root, "rewardSkill", RewardTexts.Skill);
+        d.Skills = SlotRow(scene, d.rewardSkill, "Skills", 3, 220, 160, d.TouchDownSkill, d.TouchGetSkill);
+        d.SkillTexts = Captions(d.rewardSkill, "SkillsText", 3, 390, 160);
+        OneButton(d.rewardSkill, "DiscardSkillButton", RewardTexts.Refuse, () => d.TouchGetSkill(-1), UiPalette.ButtonCancel);
+
+        d.rewardChangeSkill = Window(root, "rewardChangeSkill", RewardTexts.ChangeSkill);
+        d.ChangeSkills = SlotGrid(scene, d.rewardChangeSkill, "ChangeSkills", d.TouchDownChangeSkill, d.TouchUpChangeSkill);
+        OneButton(d.rewardChangeSkill, "ChangeSkillBackButton", RewardTexts.Back, () => d.TouchUpChangeSkill(-1), UiPalette.ButtonCancel);
+
+        d.rewardLevelupSkill = Window(root, "rewardLevelupSkill", RewardTexts.LevelupSkill);
+        d.LevelupSkills = SlotGrid(scene, d.rewardLevelupSkill, "LevelupSkills", d.TouchDownLevelupSkill, d.TouchUpLevelupSkill);
+
+        scene.Add(d);
+    }
+
+    private static ImageNode Window(Node root, string name, string titleId)
+    {
+        var window = root.Add(UiKit.Panel(name, PanelX, PanelY, PanelWidth, PanelHeight));
+        window.Add(UiKit.Label(name + "Title", UiSizes.Margin, 24, PanelWidth - 2 * UiSizes.Margin, 80, UiKit.Text(titleId), UiSizes.FontTitle));
+        window.Active = false;
+        return window;
+    }
+
+    private static TextNode Description(string name, float y, float h = 280)
+    {
+        var text = UiKit.Label(name, 2 * UiSizes.Margin, y, PanelWidth - 4 * UiSizes.Margin, h, "", UiSizes.FontBody, TextAlign.Left);
+        text.VAlign = VerticalAlign.Top;
+        return text;
+    }
+
+    private static float ButtonTop => PanelHeight - UiSizes.Margin - UiSizes.ButtonHeight;
+
+    private static void OneButton(Node panel, string name, string textId, Action click, Color? tint = null)
+    {
+        var button = panel.Add(UiKit.TextButton(name, (PanelWidth - UiSizes.ButtonWidth) / 2, ButtonTop, UiSizes.ButtonWidth, UiSizes.ButtonHeight, UiKit.Text(textId), tint));
+        button.OnClick = click;
+    }
+
+    private static void TwoButtons(Node panel, string yesName, string yesText, Action yes, string noName, string noText, Action no)
+    {
+        var half = (PanelWidth - 2 * UiSizes.Margin - UiSizes.Gap) / 2;
+        panel.Add(UiKit.TextButton(yesName, UiSizes.Margin, ButtonTop, half, UiSizes.ButtonHeight, UiKit.Text(yesText))).OnClick = yes;
+        var cancel = panel.Add(UiKit.TextButton(noName, UiSizes.Margin + half + UiSizes.Gap, ButtonTop, half, UiSizes.ButtonHeight, UiKit.Text(noText), UiPalette.ButtonCancel));
+        cancel.OnClick = no;
+    }
+
+    /// <summary>A centred row of slots; a press calls <paramref name="down"/> and a release <paramref name="up"/> with the slot's index.</summary>
+    private static ButtonController[] SlotRow(Scene scene, Node panel, string name, int count, float y, float size, Action<int>? down, Action<int>? up)
+    {
+        var gap = count > 3 ? UiSizes.Gap : 48;
+        var left = (PanelWidth - (count * size + (count - 1) * gap)) / 2;
+        var row = new ButtonController[count];
+        for (var i = 0; i < count; i++)
+            row[i] = Bind(ButtonController.Build(scene, panel, name + i, left + i * (size + gap), y, size), i, down, up);
+        return row;
+    }
+
+    /// <summary>Twelve skill slots in two rows of six.</summary>
+    private static ButtonController[] SlotGrid(Scene scene, Node panel, string name, Action<int> down, Action<int> up)
+    {
+        const float gap = 8;
+        var left = (PanelWidth - (6 * Row + 5 * gap)) / 2;
+        var grid = new ButtonController[Core.UnitRecord.MaxSkillSlots];
+        for (var i = 0; i < grid.Length; i++)
+            grid[i] = Bind(ButtonController.Build(scene, panel, name + i, left + i % 6 * (Row + gap), 180 + i / 6 * (Row + gap), Row), i, down, up);
+        return grid;
+    }
+
+    private static ButtonController Bind(ButtonController slot, int no, Action<int>? down, Action<int>? up)
+    {
+        if (down is not null)
+            slot.Button.OnPress = () => down(no);
+        if (up is not null)
+            slot.Button.OnRelease = () => up(no);
+        return slot;
+    }
+
+    private static TextNode[] Captions(Node panel, string name, int count, float y, float size)
+    {
+        const float gap = 48;
+        var left = (PanelWidth - (count * size + (count - 1) * gap)) / 2;
+        var texts = new TextNode[count];
+        for (var i = 0; i < count; i++)
+            texts[i] = panel.Add(UiKit.Label(name + i, left + i * (size + gap) - 20, y, size + 40, 100, "", UiSizes.FontSmall));
+        return texts;
+    }
+}
