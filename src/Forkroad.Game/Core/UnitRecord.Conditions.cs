@@ -120,7 +120,7 @@ public sealed partial class UnitRecord
         if (IsDeadly || PoisonDamage <= 0)
             return;
         PoisonDamage /= 2;
-        UnitRules.Log(PoisonDamage > 0 ? "HALFPOISON" : "CUREPOISON", GetName());
+        UnitRules.LogNamed(PoisonDamage > 0 ? "HALFPOISON" : "CUREPOISON", this);
     }
 
     /// <summary>A new puppet replaces the old one only when it is stronger.</summary>

@@ -125,7 +125,7 @@ public sealed partial class UnitRecord
     {
         if (IsCondition(StatusDown.FREEZE))
         {
-            Log("NOTURN", GetName());
+            LogNamed("NOTURN", this);
             ProgressConditionByTimes(StatusDown.FREEZE);
             return false;
         }

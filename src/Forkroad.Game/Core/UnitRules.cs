@@ -24,11 +24,21 @@ internal static class UnitRules
 
     public static EnemyData? EnemyCatalog => Manager?.EnemyData;
 
+    /// <summary>True while a screen with a battle log is shown.</summary>
+    public static bool HasLog => Manager?.LogController is { IsDestroyed: false };
+
     /// <summary>Writes a localized line to the battle log of the screen shown, when there is one.</summary>
     public static void Log(string id, string? r1 = null, string? r2 = null)
     {
         if (Manager?.LogController is { IsDestroyed: false } log)
             log.SetLog(LocalizeManager.CurrentTable.GetLocalize(id, r1, r2));
+    }
+
+    /// <summary>Like <see cref="Log"/> with a unit's name as the value; the name is looked up only when a log is shown.</summary>
+    public static void LogNamed(string id, UnitRecord unit)
+    {
+        if (HasLog)
+            Log(id, unit.GetName());
     }
 
     /// <summary>Rounds a single-precision result up. The explicit cast keeps the product in single precision.</summary>

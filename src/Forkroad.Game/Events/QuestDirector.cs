@@ -1,4 +1,6 @@
+using System.Globalization;
 using Forkroad.Engine;
+using Forkroad.Game.Catalog;
 using Forkroad.Game.Core;
 using Forkroad.Game.Services;
 using Forkroad.Game.Ui;
@@ -6,60 +8,182 @@ using Forkroad.Game.Ui;
 namespace Forkroad.Game.Events;
 
 /// <summary>
-/// The event screen ("Quest") in its first, plain form: it shows the field's event and lets the hero
-/// move on, which ends the event and goes to the battle when the field holds an enemy, else to the map.
+/// The event screen "Quest": the current field's chest, town character, stage of the last-boss chain
+/// or quest, with its picture, its description and up to three buttons. A and B make the choice; C
+/// leaves for the map, the battle or the reward screen. <see cref="QuestScene"/> lays it out.
 /// </summary>
-public sealed class QuestDirector : Behaviour
+public sealed partial class QuestDirector : Behaviour
 {
+    public const string SceneName = "Quest";
+
+    /// <summary>Where a quest roll's rate goes in a caption, and a service's price.</summary>
+    public const string RateMarker = "<R>", PriceMarker = "<C>";
+
     public StatusController StatusController = null!;
     public ImageNode BackGround = null!;
     public ImageNode BackSprite = null!;
     public ImageNode eventImage = null!;
     public TextNode eventInfo = null!;
+    public Node buttonObjects = null!;
     public ButtonNode buttonObjectC = null!;
+    public ButtonNode buttonA = null!;
+    public ButtonNode buttonB = null!;
+    public TextNode buttonTextA = null!;
+    public TextNode buttonTextB = null!;
+    public TextNode buttonTextC = null!;
+    public CanvasEffectController CanvasEffectController = null!;
 
-    public override void Start()
+    /// <summary>What A, B and C do; A has nothing until an event binds it.</summary>
+    public Action? actionA, actionB, actionC;
+
+    /// <summary>Set once an event that comes back to this screen (a loop or a chain) has been shown; never cleared while open.</summary>
+    public bool isLoopQuest;
+
+    /// <summary>The catalog entry of the event shown, for its sounds; none when the field's event is unknown.</summary>
+    public EventParams? EventParams { get; private set; }
+
+    /// <summary>The rolls of the quest shown (element 0: 1 success, 0 failure; element 1: the rate), none for a choice without a roll.</summary>
+    public int[]? RollA { get; private set; }
+    public int[]? RollB { get; private set; }
+
+    internal GameManager Manager { get; private set; } = null!;
+    internal AdventureRecord Run => Manager.AdventureRecord;
+    internal FieldRecord Field => Manager.FieldRecord;
+    internal UnitRecord Hero => Manager.HeroRecord;
+
+    private static SoundManager? Sound => SoundManager.instance;
+
+    public override void Awake()
     {
         if (GameManager.instance is not { } gm)
         {
             GameManager.LoadScene("Start");
             return;
         }
-        var run = gm.AdventureRecord;
-        run.Mode = AdventureMode.QUEST;
-        if (gm.AdventureData.GetAdventure(gm.FieldRecord.ID) is { } area)
-            BackGround.Sprite = area.adventureSprite;
-        if (run.World == AdventureWorld.BLUE)
-            BackSprite.Tint = GameManager.GetAnotherWorldColor();
-        SoundManager.instance?.PlayBgmAdventure();
-        UpdateStatus();
-        if (gm.EventData.GetEventParam(gm.FieldRecord.EventID) is { } entry)
+        if (gm.PlayRecord.AdventureRecord is null || gm.PlayRecord.FieldRecord is null)
         {
-            eventImage.Sprite = entry.eventSprite.Length > 0 ? entry.eventSprite[0] : null;
-            eventInfo.Text = entry.GetInfo();
+            // Only a damaged save opens this screen without a run; the title starts a new one.
+            PlatformLog.Error("The event screen opened without a run in progress; back to the title.");
+            GameManager.LoadScene("Title");
+            return;
         }
+        Manager = gm;
+        Run.Mode = AdventureMode.QUEST;
+        ShowArea();
+        Sound?.PlayBgmAdventure();
+        UpdateStatus();
+        SetEvent();
     }
 
+    private void ShowArea()
+    {
+        var area = Manager.AdventureData.GetAdventure(Field.ID);
+        if (area is null)
+            PlatformLog.Error(Field.ID + " is not found.");
+        BackGround.Sprite = area?.adventureSprite;
+        var blue = Run.World == AdventureWorld.BLUE;
+        BackSprite.Active = blue;
+        BackSprite.Sprite = BackGround.Sprite;
+        if (blue)
+            BackSprite.Tint = GameManager.GetAnotherWorldColor();
+    }
+
+    /// <summary>Redraws the status panel and saves: the save point of every choice.</summary>
     public void UpdateStatus()
     {
         StatusController.SetStatusInfo();
-        GameManager.instance?.Save();
+        Manager.Save();
     }
 
+    /// <summary>Shows the field's event: picture, description, captions, and what each button does.</summary>
+    public void SetEvent()
+    {
+        buttonObjects.Active = true;
+        buttonObjectC.Active = false;
+        actionA = null;
+        RollA = RollB = null;
+        var id = Field.EventID;
+        EventParams = Manager.EventData.SetEventText(id, eventImage, eventInfo, buttonTextA, buttonTextB, buttonTextC);
+        if (EventParams is null)
+            eventInfo.Text = "";
+        BindB(Leave, isLeave: true);
+        actionC = ButtonCancel;
+        Dispatch(id);
+    }
+
+    public void ButtonA() => Press(actionA);
+
+    public void ButtonB() => Press(actionB);
+
+    /// <summary>C only runs its action: every way out saves on the screen it opens.</summary>
     public void ButtonC()
     {
-        SoundManager.instance?.PlayClick();
+        Sound?.PlayClick();
+        actionC?.Invoke();
+    }
+
+    /// <summary>
+    /// The steps every press of A or B ends with, whatever its action did: a fallen hero ends the run;
+    /// unless the run ended or the event comes back here, the event is over and a resumed game goes to
+    /// the battle or the map; then the panel is redrawn and the game saved.
+    /// </summary>
+    private void Press(Action? action)
+    {
+        action?.Invoke();
+        if (Hero.GetHP() <= 0 && !StatusController.IsGameoverDone)
+            StatusController.SetGameover(1);
+        if (!StatusController.IsGameoverDone && !isLoopQuest)
+        {
+            Field.EventID = "";
+            Run.Mode = Field.IsEnemy ? AdventureMode.BATTLE : AdventureMode.DUNGEON;
+        }
+        UpdateStatus();
+    }
+
+    /// <summary>Leaves the event: to the battle when the field holds an enemy, otherwise to the map.</summary>
+    public void ButtonCancel()
+    {
+        Field.EventID = "";
+        Field.IsEvent = false;
+        GameManager.LoadScene(Field.IsEnemy ? "Battle" : "Adventure");
+    }
+
+    /// <summary>On to the reward screen with the field's reward.</summary>
+    public void RewardEvent() => GameManager.LoadScene("Reward");
+
+    /// <summary>B's plain "leave": the decline sound, then out.</summary>
+    private void Leave()
+    {
+        Sound?.PlayCancel();
         ButtonCancel();
     }
 
-    /// <summary>Ends the field's event; the fight it holds comes next, else the map.</summary>
-    public void ButtonCancel()
+    /// <summary>Binds B; a leaving B looks like a cancel button, a choice like A.</summary>
+    private void BindB(Action action, bool isLeave)
     {
-        if (GameManager.instance is not { } gm)
-            return;
-        var field = gm.FieldRecord;
-        field.EventID = "";
-        field.IsEvent = false;
-        GameManager.LoadScene(field.IsEnemy ? "Battle" : "Adventure");
+        actionB = action;
+        buttonB.Tint = isLeave ? UiPalette.ButtonCancel : UiPalette.Button;
     }
+
+    /// <summary>Replaces the choices by the result: the text, C's caption (when given) and C alone.</summary>
+    private void ShowResult(string info, string? captionC = null)
+    {
+        eventInfo.Text = info;
+        if (captionC is not null)
+            buttonTextC.Text = captionC;
+        buttonObjects.Active = false;
+        buttonObjectC.Active = true;
+    }
+
+    /// <summary>The caption with its marker replaced by a number.</summary>
+    private static void FillMarker(TextNode caption, string marker, int value) =>
+        caption.Text = caption.Text.Replace(marker, Number(value), StringComparison.Ordinal);
+
+    private void PlaySuccess() => EventSounds.Play(EventParams?.eventSuccessSE);
+
+    private void PlayFail() => EventSounds.Play(EventParams?.eventFailSE);
+
+    internal static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    internal static string Text(string id, string? r1 = null) => LocalizeManager.CurrentTable.GetLocalize(id, r1);
 }

@@ -4,35 +4,67 @@ using Forkroad.Game.Ui;
 namespace Forkroad.Game.Events;
 
 /// <summary>
-/// The event screen in its first, plain form: the event's picture "eventImage", its description
-/// "eventInfo" and one button "ButtonC" that leaves the event. Town services, chests and quests come with the full screen.
+/// Lays out the event screen: the area picture behind everything, the status panel at the top, the
+/// event's picture in a frame, its description below, then buttons A and B side by side (group
+/// "ButtonObjects") or C alone in the same place. Floating numbers rise over the hero's HP.
 /// </summary>
 public static class QuestScene
 {
-    public const string LeaveText = "QUEST_LEAVE";
+    public const float PictureSize = 384;
+    public const float ChoiceTop = 1040;
+    public const float ChoiceHeight = 116;
+    public const float CaptionFont = 30;
 
     public static void Build(Scene scene)
     {
         var root = scene.Root;
-        var backSprite = root.Add(new ImageNode("BackSprite", 0, 0, Canvas.Width, Canvas.Height) { Tint = UiPalette.Backdrop });
-        var backGround = root.Add(new ImageNode("BackGround", 0, StatusPanel.Height, Canvas.Width, Canvas.Height - StatusPanel.Height) { Tint = new Color(0.55f, 0.55f, 0.55f) });
+        const float w = Canvas.Width, m = UiSizes.Margin;
+        root.Add(new ImageNode("Backdrop", 0, 0, w, Canvas.Height) { Tint = UiPalette.Backdrop });
+        var back = root.Add(new ImageNode("BackGround", 0, 0, w, Canvas.Height));
+        var backSprite = root.Add(new ImageNode("BackSprite", 0, 0, w, Canvas.Height) { Active = false });
+
+        const float frameTop = StatusPanel.Height + m, frameWidth = PictureSize + 2 * m;
+        var frame = root.Add(UiKit.Panel("EventFrame", UiKit.CentreX(frameWidth), frameTop, frameWidth, PictureSize + 2 * m));
+        var image = frame.Add(new ImageNode("EventImage", m, m, PictureSize, PictureSize));
+
+        const float infoTop = frameTop + PictureSize + 2 * m + UiSizes.Gap, infoHeight = ChoiceTop - UiSizes.Gap - infoTop;
+        var infoWindow = root.Add(UiKit.Panel("EventInfoWindow", 2 * UiSizes.Gap, infoTop, w - 4 * UiSizes.Gap, infoHeight));
+        var info = infoWindow.Add(UiKit.Label("EventInfo", m, m / 2, infoWindow.Width - 2 * m, infoHeight - m, ""));
+
+        var choices = root.Add(UiKit.Group("ButtonObjects", 0, ChoiceTop, w, ChoiceHeight));
+        const float choiceWidth = (w - 4 * UiSizes.Gap - UiSizes.Gap * 2) / 2;
+        var buttonA = choices.Add(UiKit.TextButton("ButtonA", 2 * UiSizes.Gap, 0, choiceWidth, ChoiceHeight, "", fontSize: CaptionFont));
+        var buttonB = choices.Add(UiKit.TextButton("ButtonB", w - 2 * UiSizes.Gap - choiceWidth, 0, choiceWidth, ChoiceHeight, "", UiPalette.ButtonCancel, CaptionFont));
+        const float cWidth = 440;
+        var buttonC = root.Add(UiKit.TextButton("ButtonC", UiKit.CentreX(cWidth), ChoiceTop, cWidth, ChoiceHeight, "", fontSize: CaptionFont));
+        buttonA.Shortcut = Key.D1;
+        buttonB.Shortcut = Key.D2;
+        buttonC.Shortcut = Key.Enter;
+        buttonC.Active = false;
+
         var status = StatusPanel.Build(scene, root);
-        const float w = Canvas.Width - 2 * UiSizes.Margin;
-        var window = root.Add(UiKit.Panel("EventWindow", UiSizes.Margin, StatusPanel.Height + UiSizes.Gap, w, 800));
-        var image = window.Add(new ImageNode("eventImage", (w - 280) / 2, 32, 280, 280));
-        var info = window.Add(UiKit.Label("eventInfo", 2 * UiSizes.Margin, 340, w - 4 * UiSizes.Margin, 300, "", UiSizes.FontBody, TextAlign.Left));
-        info.VAlign = VerticalAlign.Top;
-        var buttonC = window.Add(UiKit.TextButton("ButtonC", (w - UiSizes.ButtonWidth) / 2, 800 - UiSizes.Margin - UiSizes.ButtonHeight,
-            UiSizes.ButtonWidth, UiSizes.ButtonHeight, UiKit.Text(LeaveText)));
+        var effectLayer = root.Add(new Node("EffectLayer", 0, 0, w, Canvas.Height));
+        var effects = scene.Add(new CanvasEffectController(effectLayer, status.heroHPText, null,
+            new TextNode("ValueEffect", 0, 0, 240, 64) { FontSize = 48 }));
+
         var director = new QuestDirector
         {
             StatusController = status,
-            BackGround = backGround,
+            BackGround = back,
             BackSprite = backSprite,
             eventImage = image,
             eventInfo = info,
+            buttonObjects = choices,
             buttonObjectC = buttonC,
+            buttonA = buttonA,
+            buttonB = buttonB,
+            buttonTextA = buttonA.Get<TextNode>("ButtonAText"),
+            buttonTextB = buttonB.Get<TextNode>("ButtonBText"),
+            buttonTextC = buttonC.Get<TextNode>("ButtonCText"),
+            CanvasEffectController = effects,
         };
+        buttonA.OnClick = director.ButtonA;
+        buttonB.OnClick = director.ButtonB;
         buttonC.OnClick = director.ButtonC;
         scene.Add(director);
     }
