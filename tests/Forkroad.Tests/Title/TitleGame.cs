@@ -41,11 +41,13 @@ internal static class TitleGame
         return prefs;
     }
 
-    /// <summary>A saved game with a fresh run record (as a first launch makes it) and the given changes.</summary>
+    /// <summary>
+    /// A saved game with a run record in <c>NEWGAME</c> and the given changes. The run record is not
+    /// set up with <c>Init</c>: that would read the game manager of an earlier test.
+    /// </summary>
     public static GameRecord Record(Action<GameRecord>? change = null)
     {
-        var record = new GameRecord { AdventureRecord = new AdventureRecord() };
-        record.AdventureRecord.Init();
+        var record = new GameRecord { AdventureRecord = new AdventureRecord { Level = 1, Food = 100 } };
         change?.Invoke(record);
         return record;
     }
