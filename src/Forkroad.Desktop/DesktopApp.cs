@@ -84,6 +84,13 @@ public sealed class DesktopApp(DesktopOptions options, string dataDirectory, IPl
         var exitCode = 0;
         try
         {
+            if (options.ServerAddress is { } server)
+                Forkroad.Game.Cloud.ServerSettings.LaunchHost = server;
+            if (options.ShowAd is { } ad && Forkroad.Game.Ads.AdsPreview.Install(host, ad, line => Console.WriteLine("ad: " + line)) is { } adError)
+            {
+                Console.Error.WriteLine(adError);
+                return 2;
+            }
             host.Boot(GameScenes.FirstScene);
             for (var frame = 1; !Raylib.WindowShouldClose(); frame++)
             {

@@ -13,6 +13,8 @@ public sealed record DesktopOptions
           --seed N              seed of the rules' random stream, for a repeatable run
           --frames N            run N frames, then exit
           --screenshot FILE     with --frames: save a screenshot to FILE after the last frame
+          --server URL          base address of the cloud server, e.g. http://127.0.0.1:5080/
+          --show-ad KIND        once the title is up, show an advertisement for a look: interstitial or rewarded
           --help                show this text
         """;
 
@@ -23,6 +25,10 @@ public sealed record DesktopOptions
     public int? Frames { get; init; }
     public string? ScreenshotPath { get; init; }
     public bool ShowHelp { get; init; }
+    public string? ServerAddress { get; init; }
+
+    /// <summary>"interstitial" or "rewarded": an advertisement to show once the title is up.</summary>
+    public string? ShowAd { get; init; }
 
     /// <summary>Reads the arguments; on a mistake returns null and a message that names the option.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -37,7 +43,7 @@ public sealed record DesktopOptions
                 options = options with { ShowHelp = true };
                 continue;
             }
-            if (arg is not ("--lang" or "--data-dir" or "--seed" or "--frames" or "--screenshot"))
+            if (arg is not ("--lang" or "--data-dir" or "--seed" or "--frames" or "--screenshot" or "--server" or "--show-ad"))
             {
                 error = $"Unknown option \"{arg}\".";
                 return null;
@@ -73,6 +79,18 @@ public sealed record DesktopOptions
                     break;
                 case "--frames":
                     error = $"--frames takes a whole number above 0, not \"{value}\".";
+                    return null;
+                case "--server" when Uri.TryCreate(value, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps):
+                    options = options with { ServerAddress = value.EndsWith('/') ? value : value + "/" };
+                    break;
+                case "--server":
+                    error = $"--server takes an http or https address, not \"{value}\".";
+                    return null;
+                case "--show-ad" when value is "interstitial" or "rewarded":
+                    options = options with { ShowAd = value };
+                    break;
+                case "--show-ad":
+                    error = $"--show-ad takes interstitial or rewarded, not \"{value}\".";
                     return null;
                 case "--screenshot" when value.Trim().Length > 0:
                     options = options with { ScreenshotPath = Path.GetFullPath(value) };

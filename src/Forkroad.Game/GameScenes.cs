@@ -15,5 +15,6 @@ public static class GameScenes
         .Register("Adventure", Adventure.AdventureScene.Build)
         .Register("Battle", Battle.BattleScene.Build)
         .Register("Quest", Events.QuestScene.Build)
-        .Register("Reward", Rewards.RewardScene.Build);
+        .Register("Reward", Rewards.RewardScene.Build)
+        .Register("Cloud", Cloud.CloudScene.Build);
 }

@@ -160,7 +160,8 @@ public sealed partial class BattleDirector
     }
 
     /// <summary>
-    /// After the fade: a beaten pet enemy joins the field's reward, the battle's marks are cleared, the
+    /// After the fade: a beaten pet enemy joins the field's reward (not after a repel, which took the
+    /// enemy and its reward off the field), the battle's marks are cleared, the
     /// hero's guard and poison end (charge, puppet, conditions and cool times carry on), and the screen
     /// changes to the reward screen or the map.
     /// </summary>
@@ -168,8 +169,8 @@ public sealed partial class BattleDirector
     {
         var gm = Manager;
         var field = gm.FieldRecord;
-        if (enemyRecord.IsPet && field.RewardRecord is { } reward)
-            reward.Pet = enemyRecord.ID;
+        if (enemyRecord.IsPet && ReferenceEquals(field.EnemyRecord, enemyRecord))
+            field.RewardRecord.Pet = enemyRecord.ID;
         gm.AdventureRecord.isInitBattle = false;
         field.IsEnemy = false;
         BattleLog?.ClearLog();

@@ -54,19 +54,11 @@ public static partial class BattleScene
         var hud = root.Get<Node>("StatusPanel");
         var panel = hud.Add(UiKit.Group("SkillButtonObject", 0, 0, Canvas.Width, HeroRowY + HeroRowHeight));
         panel.Active = false;
-        for (var no = 0; no < c.skillButtons.Count; no++)
-        {
-            var slot = no;
-            var button = panel.Add(c.skillButtons[no].Button);
-            button.OnPress = () => d.ButtonHeroSkillDown(slot);
-            button.OnRelease = () => d.ButtonSkillUp(slot);
-        }
+        foreach (var slot in c.skillButtons)
+            panel.Add(slot.Button);
         panel.Add(c.itemSlot);
-        c.itemButton.OnPress = d.ButtonItemDown;
-        c.itemButton.OnRelease = d.ButtonItemUp;
-        var pet = panel.Add(c.petButton.Button);
-        pet.OnPress = d.ButtonPetDown;
-        pet.OnRelease = d.ButtonPetUp;
+        panel.Add(c.petButton.Button);
+        c.WireSlots(d.ButtonHeroSkillDown, d.ButtonSkillUp, d.ButtonItemDown, d.ButtonItemUp, d.ButtonPetDown, d.ButtonPetUp);
 
         var pass = panel.Add(UiKit.TextButton("passButton", Canvas.Width - 16 - 152, HeroRowY + 4, 152, HeroRowHeight - 8, UiKit.Text("PASS_NAME"), fontSize: 28));
         pass.Shortcut = Key.Space;

@@ -78,9 +78,10 @@ public sealed partial class SkillDirector
         Log(nameof(SkillOptionID.REPEL));
         if (GameManager.instance?.PlayRecord.FieldRecord is { } field)
         {
-            field.EnemyRecord = null!;
-            field.RewardRecord = null!;
-            field.ChestRecord = null!;
+            // Empty records stand for none (as a saved record reads back), so a screen reading them later finds nothing to give.
+            field.EnemyRecord = new UnitRecord { ID = "" };
+            field.RewardRecord = new RewardRecord();
+            field.ChestRecord = new RewardRecord();
             field.EventID = "";
             field.IsReward = false;
             field.IsEvent = false;

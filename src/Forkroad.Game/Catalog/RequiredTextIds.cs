@@ -10,7 +10,7 @@ public static class RequiredTextIds
     public static IReadOnlyList<string> All { get; } =
     [
         // Map and status panel
-        "DAY", "HIGHSCORE", "TITLE_PROMPT", "REST", "GO", "GOLEFT", "GORIGHT", "CONDITIONTURN", "CONDITIONTIME", "FOOD_NAME",
+        "DAY", "HIGHSCORE", "TITLE_PROMPT", "CLOUD_TITLE", "CLOUD_YOURID", "CLOUD_INFO", "CLOUD_OPEN", "CLOUD_BACK", "CLOUD_ID", "CLOUD_PASS", "CLOUD_UPLOAD", "CLOUD_DOWNLOAD", "CLOUD_MEMO", "CLOUD_REPORT", "CLOUD_REPORTDL", "CLOUD_BROKENDATA", "REST", "GO", "GOLEFT", "GORIGHT", "CONDITIONTURN", "CONDITIONTIME", "FOOD_NAME",
         "FOOD_INFO", "GOLD_NAME", "GOLD_INFO", "KARAKURI_NAME", "KARAKURI_INFO",
 
         // Specs and growth

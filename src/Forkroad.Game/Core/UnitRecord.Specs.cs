@@ -1,3 +1,4 @@
+using Forkroad.Engine;
 using Forkroad.Game.Catalog;
 using Forkroad.Game.Services;
 
@@ -103,7 +104,7 @@ public sealed partial class UnitRecord
         var entry = FindEnemy();
         if (entry is null)
         {
-            Forkroad.Engine.PlatformLog.Error(ID + " is not found.");
+            PlatformLog.Error(ID + " is not found.");
             return ID;
         }
         return entry.GetName();

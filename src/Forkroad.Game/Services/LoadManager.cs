@@ -19,6 +19,7 @@ public sealed class LoadManager : Behaviour
         () => new LocalizeManager { TextAssets = TextAsset.LoadDirectory(GameContent.TextDirectory) },
         () => new SoundManager(),
         () => new TimeManager(),
+        () => new Cloud.NetworkManager(),
         () => new AdsManager(),
         () => new ImageManager(),
     ];

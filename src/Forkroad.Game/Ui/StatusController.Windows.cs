@@ -16,7 +16,7 @@ public sealed partial class StatusController
 
     private readonly List<InfoController> _conditionRows = [];
 
-    /// <summary>The conditions shown in the open list, as (description, remaining) texts; for screens and tests that read the list.</summary>
+    /// <summary>The rows of the condition list as last opened, in list order.</summary>
     public IReadOnlyList<InfoController> ConditionRows => _conditionRows;
 
     /// <summary>

@@ -40,6 +40,9 @@ public sealed partial class StatusController : Behaviour
     public List<ButtonController> skillButtons = [];
     public Node itemSlot = null!;
     public ImageNode itemImage = null!;
+
+    /// <summary>The item slot's button; the screen wires its press and release (see <see cref="WireSlots"/>).</summary>
+    public ButtonNode itemButton = null!;
     public ButtonController petButton = null!;
 
     /// <summary>The information window of the press-and-hold rule and of the information buttons.</summary>
@@ -63,9 +66,6 @@ public sealed partial class StatusController : Behaviour
     public Node LogObject = null!;
     public TextNode LogText = null!;
     public ButtonNode LogButtonObject = null!;
-
-    /// <summary>Where the item button and the panel's other buttons live, for screens that wire them.</summary>
-    public ButtonNode itemButton = null!;
 
     /// <summary>True from a press until the information window opens; a release acts only while it holds.</summary>
     public bool isActionButton;
@@ -170,6 +170,26 @@ public sealed partial class StatusController : Behaviour
             return;
         var (name, info) = StatusTexts.Specs[no];
         ShowInfo(UiKit.Text(name), UiKit.Text(info));
+    }
+
+    /// <summary>
+    /// Hands the press and release of the panel's skill slots (with the slot number), item and pet
+    /// buttons to a screen's handlers, such as <c>ButtonHeroSkillDown</c> and <c>ButtonSkillUp</c>.
+    /// A null handler leaves that event unwired.
+    /// </summary>
+    public void WireSlots(Action<int>? skillDown, Action<int>? skillUp, Action? itemDown = null, Action? itemUp = null,
+        Action? petDown = null, Action? petUp = null)
+    {
+        for (var i = 0; i < skillButtons.Count; i++)
+        {
+            var no = i;
+            skillButtons[i].Button.OnPress = skillDown is null ? null : () => skillDown(no);
+            skillButtons[i].Button.OnRelease = skillUp is null ? null : () => skillUp(no);
+        }
+        itemButton.OnPress = itemDown;
+        itemButton.OnRelease = itemUp;
+        petButton.Button.OnPress = petDown;
+        petButton.Button.OnRelease = petUp;
     }
 
     private void OpenInfoWindow()

@@ -35,11 +35,24 @@ internal sealed class BattleGame
     public List<string> Log => [.. ((MemoryLog)Host.Platform.Log).Lines.Where(l => l.StartsWith("Log:", StringComparison.Ordinal)).Select(l => l[4..])];
 
     /// <summary>Boots to the title on a fresh save (or on <paramref name="preferences"/>).</summary>
-    public static BattleGame Boot(ulong seed = 3, MemoryPreferences? preferences = null)
+    public static BattleGame Boot(ulong seed = 3, MemoryPreferences? preferences = null, ulong? cosmeticSeed = null)
     {
         preferences ??= new MemoryPreferences();
-        var platform = Platform.CreateHeadless(seed, preferences, new DeviceInfo { IsDebugBuild = true, SystemLanguage = "English" },
+        var plain = Platform.CreateHeadless(seed, preferences, new DeviceInfo { IsDebugBuild = true, SystemLanguage = "English" },
             dataDirectory: Path.Combine(Path.GetTempPath(), "forkroad-battle-" + Guid.NewGuid().ToString("N")));
+        var platform = cosmeticSeed is not { } looks ? plain : new Platform
+        {
+            Preferences = plain.Preferences,
+            Audio = plain.Audio,
+            Clock = plain.Clock,
+            Random = plain.Random,
+            CosmeticRandom = new SeededRandom(looks),
+            Device = plain.Device,
+            Log = plain.Log,
+            UrlOpener = plain.UrlOpener,
+            Dispatcher = plain.Dispatcher,
+            DataDirectory = plain.DataDirectory,
+        };
         var registry = GameScenes.CreateRegistry();
         foreach (var name in new[] { "Reward", "Adventure" })
         {
@@ -58,9 +71,9 @@ internal sealed class BattleGame
     /// may change anything before the screen opens.
     /// </summary>
     public static BattleGame Start(string enemyId = "JELLOP", int level = 1, int[]? specs = null, string[]? skills = null,
-        Action<BattleGame>? arrange = null, ulong seed = 3, bool reward = true)
+        Action<BattleGame>? arrange = null, ulong seed = 3, bool reward = true, ulong? cosmeticSeed = null)
     {
-        var game = Boot(seed);
+        var game = Boot(seed, cosmeticSeed: cosmeticSeed);
         var gm = Manager;
         gm.PlayRecord.IsTutorial = false;
         gm.ResetGame();
@@ -100,6 +113,27 @@ internal sealed class BattleGame
         Headless.RunUntil(() => Scene != "Battle" && Host.PendingScene is null, 20_000, step);
 
     public void Tap(string button, string? step = null) => Headless.Tap(button, step);
+
+    /// <summary>
+    /// Gives the field's enemy fixed base specs (STR and INT are halved in use) and only its basic
+    /// attack, so what it does is known; full HP.
+    /// </summary>
+    public void PlainEnemy(int str = 2, int intel = 2, int mnd = 2, int vit = 40, int dex = 2)
+    {
+        var enemy = Enemy;
+        enemy.Specs = [str, intel, mnd, vit, dex, 1];
+        enemy.Skills = ["ATTACK"];
+        enemy.CoolTime = new int[1];
+        enemy.MaxCoolTime = new int[1];
+        enemy.UsedSkillNo = 0;
+        enemy.HP = enemy.GetMaxHP();
+    }
+
+    /// <summary>The information window's title and text, or null while it is closed.</summary>
+    public (string name, string info)? InfoWindow =>
+        Headless.Find<Node>("ButtonInfoObject").ActiveInHierarchy
+            ? (Headless.Find<TextNode>("ButtonNameText").Text, Headless.Find<TextNode>("ButtonInfoText").Text)
+            : null;
 
     public static SkillParams Skill(string id) => Manager.SkillData.GetSkill(id) ?? throw new InvalidOperationException(id + " is not a skill.");
 }

@@ -118,12 +118,14 @@ public class FieldContentTests
     }
 
     [Theory]
-    [InlineData(false, null)]
-    [InlineData(true, new[] { "KICK", "AVOID", "FOCUS" })]
-    public void An_ordinary_enemy_field_draws_in_order_and_the_book_makes_skills_certain(bool book, string[]? skills)
+    [InlineData(false, 49, true)]
+    [InlineData(false, 50, false)]
+    [InlineData(true, 50, true)]
+    [InlineData(true, 99, true)]
+    public void An_ordinary_enemy_field_draws_in_order_and_the_book_makes_skills_certain(bool book, int skillRoll, bool offered)
     {
-        // Area; chest, town, quest lose; enemy 49; RAT; gold 3; item roll; spec roll and three specs; skill roll 60; skills.
-        var random = new RoadRandom(0, 10, 10, 20, 49, 1, 3, 0, 99, 5, 0, 0, 60, 1, 1, 1);
+        // Area; chest, town, quest lose; enemy 49; RAT; gold 3; item roll; spec roll and three specs; skill roll; skills.
+        var random = new RoadRandom(0, 10, 10, 20, 49, 1, 3, 0, 99, 5, 0, 0, skillRoll, 1, 1, 1);
         var game = RoadFixture.Start(random);
         game.Run.Counters(0, 0, 0);
         game.Run.Level = 3;
@@ -133,14 +135,14 @@ public class FieldContentTests
         var field = new FieldRecord(1, 5, "", true);
 
         (int, int)[] expected = [(0, 1), (0, 100), (0, 90), (0, 80), (0, 60), (0, 2), (0, 10), (0, 100), (0, 100), (0, 6), (0, 5), (0, 4), (0, 100)];
-        Assert.Equal(book ? [.. expected, (0, 5), (0, 4), (0, 3)] : expected, random.Draws);
+        Assert.Equal(offered ? [.. expected, (0, 5), (0, 4), (0, 3)] : expected, random.Draws);
         Assert.Equal(("MEADOW", true, true, false, ""), (field.ID, field.IsEnemy, field.IsReward, field.IsBoss, field.EventID));
         Assert.Equal(("RAT", 3), (field.EnemyRecord.ID, field.EnemyRecord.Level));
         Assert.Equal(field.EnemyRecord.GetMaxHP(), field.EnemyRecord.HP);
         var reward = field.RewardRecord;
         Assert.Equal((4, "", EquipmentID.NONE), (reward.Gold, reward.Item, reward.Equipment));
         Assert.Equal(new[] { 5, 0, 1 }, reward.Specs);
-        Assert.Equal(skills, reward.Skills);
+        Assert.Equal(offered ? new[] { "KICK", "AVOID", "FOCUS" } : null, reward.Skills);
         Assert.Equal(RecordJson.Write(new RewardRecord()), RecordJson.Write(field.ChestRecord));
     }
 

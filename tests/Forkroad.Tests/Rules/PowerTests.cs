@@ -124,6 +124,25 @@ public class PowerTests
     }
 
     [Theory]
+    // Rate × spec first, then the multiplier: 1.2 × 7 = 8.4000003, × 2.5 = 21.000001, up to 22 (exact decimals give 21).
+    [InlineData(7, StatusUp.DAMAGE_DOUBLE_PHYSI, 22)]
+    // 1.2 × 5 rounds to exactly 6 in single precision, × 3.5 = 21; multiplying the factors first
+    // (3.5 × 1.2 = 4.2000003, × 5) would give 22.
+    [InlineData(5, StatusUp.DAMAGE_TRIPLE_CHEMI, 21)]
+    public void The_order_of_single_precision_products_is_pinned(int spec, StatusUp multiplier, int expected)
+    {
+        var unit = RulesGame.Hero(str: spec, intel: spec);
+        unit.AddGoodCondition(multiplier, 2);
+        unit.AddGoodCondition(StatusUp.CHEER, 2);
+
+        var amount = multiplier == StatusUp.DAMAGE_DOUBLE_PHYSI
+            ? unit.GetPyisicalDamage(1.0f, 2, LevelOption.PHYCICAL, true, false, true)
+            : unit.GetChemicalDamage(1.0f, 2, LevelOption.CHEMICAL, true, false, true);
+
+        Assert.Equal(expected, amount);
+    }
+
+    [Theory]
     [InlineData(1.0f, 0, LevelOption.NONE, new StatusUp[0], 10)]
     [InlineData(1.0f, 0, LevelOption.NONE, new[] { StatusUp.DAMAGE_TRIPLE_CHEMI }, 30)]
     [InlineData(1.0f, 0, LevelOption.NONE, new[] { StatusUp.DAMAGE_TRIPLE_CHEMI, StatusUp.CHEER }, 35)]

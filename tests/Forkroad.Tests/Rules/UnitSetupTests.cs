@@ -76,6 +76,7 @@ public class UnitSetupTests
         enemy.Init("STONE", level);
 
         Assert.Equal(level, enemy.Level);
+        Assert.Equal(6, enemy.GetSpecLength());
         Assert.All(enemy.Specs, s => Assert.Equal(expected, s));
         Assert.Equal(expected * 3, enemy.HP);
     }

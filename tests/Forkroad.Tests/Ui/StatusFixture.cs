@@ -1,6 +1,7 @@
 using Forkroad.Engine;
 using Forkroad.Game;
 using Forkroad.Game.Ads;
+using Forkroad.Game.Catalog;
 using Forkroad.Game.Core;
 using Forkroad.Game.Services;
 using Forkroad.Game.Ui;
@@ -9,10 +10,10 @@ using Forkroad.Tests.Ads;
 namespace Forkroad.Tests.Ui;
 
 /// <summary>
-/// The real game booted headless, then a small screen that holds nothing but a status panel. Skill
-/// slot 0 is wired the way the map and battle screens wire theirs: its press hands the slot's skill
-/// texts to <see cref="StatusController.TouchDownButton"/> and its release acts (counted in
-/// <see cref="Acted"/>) only while <see cref="StatusController.isActionButton"/> holds. The ad
+/// The real game booted headless, then a small screen that holds nothing but a status panel. Its
+/// slots are wired the way the map and battle screens wire theirs: a press hands the slot's texts to
+/// <see cref="StatusController.TouchDownButton"/> and a release acts (noted in <see cref="Acted"/>)
+/// only while <see cref="StatusController.isActionButton"/> holds. The ad
 /// manager runs over fake networks whose outcome the test decides.
 /// </summary>
 internal sealed class StatusFixture
@@ -39,8 +40,8 @@ internal sealed class StatusFixture
     public IPreferences Preferences => Game.Host.Platform.Preferences;
     public SilentAudio Audio => (SilentAudio)Game.Host.Platform.Audio;
 
-    /// <summary>Releases of skill slot 0 that acted.</summary>
-    public int Acted { get; private set; }
+    /// <summary>The releases that acted, in order: "skill0" to "skill11", "item", "pet".</summary>
+    public List<string> Acted { get; } = [];
 
     /// <summary>
     /// Boots, starts a run (level 1, the hero with VIT 20 so 100 HP, full HP), lets
@@ -106,18 +107,22 @@ internal sealed class StatusFixture
     {
         scene.Root.Add(new ImageNode("Backdrop", 0, 0, Canvas.Width, Canvas.Height) { Tint = UiPalette.Backdrop });
         Panel = StatusPanel.Build(scene, scene.Root);
-        var slot = Panel.skillButtons[0].Button;
-        slot.OnPress = () =>
-        {
-            var gm = GameManager.instance!;
-            var skill = gm.SkillData.GetSkill(gm.HeroRecord.Skills[0]);
-            Panel.TouchDownButton(skill?.GetName() ?? "", skill is null ? "" : "about " + skill.skillID);
-        };
-        slot.OnRelease = () =>
-        {
-            Panel.TouchUpButton();
-            if (Panel.isActionButton)
-                Acted++;
-        };
+        Panel.WireSlots(SkillDown, no => Release("skill" + no), ItemDown, () => Release("item"), PetDown, () => Release("pet"));
+    }
+
+    // The screens' press handlers: the slot's name and description, or two empty texts for an empty slot.
+    private void SkillDown(int no) => Explain(Manager.SkillData.GetSkill(Hero.Skills[no]));
+
+    private void ItemDown() => Explain(Manager.SkillData.GetItem(Run.Item));
+
+    private void PetDown() => Explain(Manager.SkillData.GetPetSkill(Hero.Pet));
+
+    private void Explain(SkillParams? skill) => Panel.TouchDownButton(skill?.GetName() ?? "", skill is null ? "" : "about " + skill.skillID);
+
+    private void Release(string action)
+    {
+        Panel.TouchUpButton();
+        if (Panel.isActionButton)
+            Acted.Add(action);
     }
 }

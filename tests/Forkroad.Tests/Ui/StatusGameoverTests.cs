@@ -139,6 +139,27 @@ public class StatusGameoverTests
     }
 
     [Fact]
+    public void TheFadeCountsTimeAHeadlessRunSkips()
+    {
+        var f = AtLevel(10);
+        f.Game.FastForward = true;
+        f.Game.Host.StartRoutine(WaitLong());
+        f.Panel.SetGameover(1);
+        var frames = f.Game.Host.FrameCount;
+
+        f.Game.RunFor(2.5);
+        f.Game.RunFor(2.0);
+
+        Assert.True(f.Panel.GameoverButton.Active);
+        Assert.True(f.Game.Host.FrameCount - frames < 10, "the idle time was skipped, not stepped through");
+    }
+
+    private static System.Collections.IEnumerator WaitLong()
+    {
+        yield return new WaitSeconds(60);
+    }
+
+    [Fact]
     public void TheOverlayCoversTheScreenAndItsButtonLeadsToTheTitle()
     {
         var f = AtLevel(10);

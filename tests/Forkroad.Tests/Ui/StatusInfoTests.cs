@@ -186,4 +186,21 @@ public class StatusInfoTests
 
         Assert.False(f.Panel.petButton.Button.Active);
     }
+
+    [Fact]
+    public void APanelWithoutTheOptionalCountersStillDrawsTheRest()
+    {
+        var f = StatusFixture.Open(s => s.Hero.KarakuriPower = 4);
+        var options = new StatusPanelOptions { Y = 600, ShowGoldFood = false, ShowKarakuri = false };
+        var bare = StatusPanel.Build(f.Game.Scene, f.Game.Scene.Root, options);
+
+        bare.SetStatusInfo();
+
+        Assert.Null(bare.goldText);
+        Assert.Null(bare.foodText);
+        Assert.Null(bare.KarakuriObject);
+        Assert.Equal("Day 1", bare.adventureLevelText.Text);
+        Assert.Equal(600, bare.adventureLevelText.Parent!.Y);
+        Assert.DoesNotContain(bare.Window.Parent!.SelfAndDescendants(), n => n.Name is "goldText" or "foodText" or "KarakuriObject");
+    }
 }

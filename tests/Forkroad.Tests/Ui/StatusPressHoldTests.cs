@@ -6,9 +6,9 @@ namespace Forkroad.Tests.Ui;
 public class StatusPressHoldTests
 {
     /// <summary>Keeps skill slot 0 pressed for <paramref name="seconds"/>; returns whether the information window was open just before the release.</summary>
-    private static bool PressSlot(StatusFixture f, double seconds)
+    private static bool PressSlot(StatusFixture f, double seconds, string button = "skillButton0")
     {
-        var centre = f.Find<ButtonNode>("skillButton0").WorldRect.Center;
+        var centre = f.Find<ButtonNode>(button).WorldRect.Center;
         f.Game.Host.PointerDown(centre);
         f.Game.Step();
         f.Game.RunFor(seconds - HeadlessHost.FrameSeconds);
@@ -30,10 +30,30 @@ public class StatusPressHoldTests
 
         var shownWhileHeld = PressSlot(f, seconds);
 
-        Assert.Equal(acts ? 1 : 0, f.Acted);
+        Assert.Equal(acts ? ["skill0"] : [], f.Acted);
         Assert.Equal(!acts, shownWhileHeld);
         Assert.False(f.Panel.ButtonInfoObject.Active, "the release closes the window");
         Assert.False(f.Panel.isTouchButton);
+    }
+
+    [Theory]
+    [InlineData(0.3, true)]
+    [InlineData(0.6, false)]
+    public void TheRuleHoldsWhenAHeadlessRunSkipsIdleTime(double seconds, bool acts)
+    {
+        var f = StatusFixture.Open();
+        f.Game.FastForward = true;
+        // Something else on the screen is waiting, so idle frames jump ahead.
+        f.Game.Host.StartRoutine(Wait(10));
+
+        PressSlot(f, seconds);
+
+        Assert.Equal(acts ? ["skill0"] : [], f.Acted);
+    }
+
+    private static System.Collections.IEnumerator Wait(double seconds)
+    {
+        yield return new WaitSeconds(seconds);
     }
 
     [Fact]
@@ -58,7 +78,7 @@ public class StatusPressHoldTests
         var shown = PressSlot(f, 1.5);
 
         Assert.False(shown);
-        Assert.Equal(1, f.Acted);
+        Assert.Equal(["skill0"], f.Acted);
         Assert.False(f.Panel.isTouchButton);
     }
 
@@ -71,7 +91,26 @@ public class StatusPressHoldTests
         f.Game.RunFor(0.3);
         PressSlot(f, 0.4);
 
-        Assert.Equal(2, f.Acted);
+        Assert.Equal(["skill0", "skill0"], f.Acted);
+    }
+
+    [Fact]
+    public void TheItemAndThePetFollowTheSameRule()
+    {
+        var f = StatusFixture.Open(s =>
+        {
+            s.Run.Item = "HERB";
+            s.Hero.Pet = "JELLOP";
+        });
+
+        PressSlot(f, 0.2, "itemButton");
+        var slotShown = PressSlot(f, 0.2, "skillButton2");
+        var petShown = PressSlot(f, 0.7, "petButton");
+
+        Assert.Equal(["item", "skill2"], f.Acted);
+        Assert.True(petShown);
+        Assert.False(slotShown);
+        Assert.Equal(f.Manager.SkillData.GetPetSkill("JELLOP")!.GetName(), f.Panel.ButtonNameText.Text);
     }
 
     [Fact]

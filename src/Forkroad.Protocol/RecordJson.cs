@@ -4,6 +4,8 @@ using System.Reflection;
 using System.Text;
 using System.Text.Json;
 
+// The save text form lives here so the server writes its answers exactly as the game reads them;
+// it keeps the namespace the game has always used, so game code and tests did not change.
 namespace Forkroad.Game.Core;
 
 /// <summary>A stored text that does not fit the record it is read into; the message names the place.</summary>

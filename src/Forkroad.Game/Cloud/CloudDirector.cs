@@ -1,0 +1,127 @@
+using System.Globalization;
+using Forkroad.Engine;
+using Forkroad.Game.Core;
+using Forkroad.Game.Services;
+using Forkroad.Game.Ui;
+
+namespace Forkroad.Game.Cloud;
+
+/// <summary>
+/// The cloud screen: gives the device its identifier, moves the save to the server and back,
+/// and sends reports. Every outcome is told in a dialog; a failure leaves the device's record alone.
+/// </summary>
+public sealed partial class CloudDirector : Behaviour
+{
+    private GroupNode _mainMenu = null!;
+    private GroupNode _subMenu = null!;
+    private TextNode _idText = null!;
+    private InputFieldNode _idField = null!;
+    private InputFieldNode _memoField = null!;
+    private InputFieldNode _passField = null!;
+    private InputFieldNode _reportNo = null!;
+
+    /// <summary>The device's cloud identifier, kept in the preferences store.</summary>
+    public string UniqueID
+    {
+        get => Host.Platform.Preferences.GetString(NetworkManager.UniqueIDKey, "");
+        set => Host.Platform.Preferences.SetString(NetworkManager.UniqueIDKey, value);
+    }
+
+    public override void Awake()
+    {
+        if (GameManager.instance is null)
+        {
+            GameManager.LoadScene("Start");
+            return;
+        }
+        var root = Scene!.Root;
+        _mainMenu = root.Get<GroupNode>("MainMenu");
+        _subMenu = root.Get<GroupNode>("SubMenu");
+        _idText = root.Get<TextNode>("IDText");
+        _idField = root.Get<InputFieldNode>("IDField");
+        _memoField = root.Get<InputFieldNode>("MemoField");
+        _passField = root.Get<InputFieldNode>("PassField");
+        _reportNo = root.Get<InputFieldNode>("ReportNo");
+        root.Get<ButtonNode>("ButtonCloud").OnClick = ButtonCloud;
+        root.Get<ButtonNode>("ButtonMainClose").OnClick = ButtonMainClose;
+        root.Get<ButtonNode>("ButtonSubClose").OnClick = ButtonSubClose;
+        root.Get<ButtonNode>("ButtonReportUpload").OnClick = ButtonReportUpload;
+        root.Get<ButtonNode>("ButtonUpload").OnClick = ButtonUpload;
+        root.Get<ButtonNode>("ButtonDownload").OnClick = ButtonDownload;
+        var reportDownload = root.Get<ButtonNode>("ReportDownloadButton");
+        reportDownload.OnClick = ButtonReportDownload;
+
+        if (Host.Platform.Device.IsDebugBuild)
+        {
+            reportDownload.Active = true;
+            _reportNo.Active = true;
+        }
+        SoundManager.instance?.PlayBgmTitle();
+        if (UniqueID.Length > 0)
+        {
+            SetTextID(UniqueID);
+            return;
+        }
+        Network.StartUp("", (code, answer) =>
+        {
+            if (code <= 299 && answer is not null)
+            {
+                UniqueID = answer.result.id;
+                SetTextID(UniqueID);
+                return;
+            }
+            ShowMessage(ConnectionText(code), () => GameManager.LoadScene("Title"));
+        });
+    }
+
+    public void SetTextID(string id)
+    {
+        _idText.Text = id;
+        _idField.Text = id;
+    }
+
+    public void ButtonMainClose()
+    {
+        SoundManager.instance?.PlayClick();
+        GameManager.LoadScene("Title");
+    }
+
+    public void ButtonCloud()
+    {
+        SoundManager.instance?.PlayClick();
+        _mainMenu.Active = false;
+        _subMenu.Active = true;
+    }
+
+    public void ButtonSubClose()
+    {
+        SoundManager.instance?.PlayCancel();
+        _subMenu.Active = false;
+        _mainMenu.Active = true;
+    }
+
+    private static NetworkManager Network =>
+        NetworkManager.instance ?? throw new InvalidOperationException("The network service is not up.");
+
+    private static GameManager Game => GameManager.instance!;
+
+    private static string Text(string id, string? r1 = null) => LocalizeManager.CurrentTable.GetLocalize(id, r1);
+
+    private static string Number(long value) => value.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The connection message: the text followed directly by the code.</summary>
+    private static string ConnectionText(long code) => Text("ERRORCONNECT") + Number(code);
+
+    private void ShowMessage(string text, Action? closed = null)
+    {
+        var dialog = Game.Dialog.Create(Scene);
+        dialog.SetButton(text);
+        dialog.SetCancel(closed);
+    }
+
+    private void Ask(string text, Action yes)
+    {
+        var dialog = Game.Dialog.Create(Scene);
+        dialog.SetButton(text, yes);
+    }
+}

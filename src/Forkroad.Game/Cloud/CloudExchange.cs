@@ -1,0 +1,56 @@
+using System.Net.Http.Headers;
+using System.Text;
+
+namespace Forkroad.Game.Cloud;
+
+/// <summary>One POST of a JSON body and what came of it, with the transport failures as result codes.</summary>
+public static class CloudExchange
+{
+    /// <summary>No answer from the server (refused, unreachable, timed out).</summary>
+    public const long ConnectionFailure = 300;
+
+    /// <summary>The server answered with an HTTP error status.</summary>
+    public const long HttpError = 310;
+
+    /// <summary>The answer arrived but could not be processed.</summary>
+    public const long DataFailure = 320;
+
+    /// <summary>The result code, the answer text ("" on failure) and the failure's description for the log.</summary>
+    public readonly record struct Outcome(long Code, string Text, string? Error);
+
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    // One client for the process: it pools connections and is safe to share between requests.
+    private static readonly HttpClient Http = new() { Timeout = TimeSpan.FromSeconds(20) };
+
+    public static async Task<Outcome> PostAsync(string url, byte[] body)
+    {
+        HttpResponseMessage response;
+        try
+        {
+            var content = new ByteArrayContent(body);
+            content.Headers.ContentType = new MediaTypeHeaderValue("application/json");
+            using var message = new HttpRequestMessage(HttpMethod.Post, url) { Content = content };
+            response = await Http.SendAsync(message, HttpCompletionOption.ResponseHeadersRead).ConfigureAwait(false);
+        }
+        catch (Exception e) when (e is HttpRequestException or TaskCanceledException or InvalidOperationException or UriFormatException)
+        {
+            return new Outcome(ConnectionFailure, "", e.Message);
+        }
+        using (response)
+        {
+            var status = (int)response.StatusCode;
+            if (status >= 400)
+                return new Outcome(HttpError, "", $"the server answered HTTP {status}");
+            try
+            {
+                var bytes = await response.Content.ReadAsByteArrayAsync().ConfigureAwait(false);
+                return new Outcome(status, StrictUtf8.GetString(bytes), null);
+            }
+            catch (Exception e) when (e is HttpRequestException or IOException or TaskCanceledException or DecoderFallbackException)
+            {
+                return new Outcome(DataFailure, "", e.Message);
+            }
+        }
+    }
+}

@@ -1,0 +1,59 @@
+using Forkroad.Engine;
+using Forkroad.Game.Ui;
+
+namespace Forkroad.Game.Cloud;
+
+/// <summary>The cloud backup screen: the device's identifier, then the backup and report menu.</summary>
+public static class CloudScene
+{
+    private const float FieldHeight = 84;
+
+    public static void Build(Scene scene)
+    {
+        var root = scene.Root;
+        root.Add(new ImageNode("Backdrop", 0, 0, Canvas.Width, Canvas.Height) { Tint = UiPalette.Backdrop });
+        root.Add(UiKit.Label("Caption", 0, 90, Canvas.Width, 90, UiKit.Text("CLOUD_TITLE"), UiSizes.FontTitle));
+
+        var w = Canvas.Width - 2 * 60;
+        var main = root.Add(UiKit.Group("MainMenu"));
+        main.Add(UiKit.Label("IDCaption", 60, 260, w, 60, UiKit.Text("CLOUD_YOURID"), UiSizes.FontSmall));
+        main.Add(UiKit.Label("IDText", 60, 320, w, 90, "", UiSizes.FontTitle));
+        main.Add(UiKit.Label("MainInfo", 60, 430, w, 200, UiKit.Text("CLOUD_INFO"), UiSizes.FontSmall));
+        main.Add(UiKit.TextButton("ButtonCloud", UiKit.CentreX(420), 700, 420, UiSizes.ButtonHeight, UiKit.Text("CLOUD_OPEN")));
+        main.Add(UiKit.TextButton("ButtonMainClose", UiKit.CentreX(420), 1080, 420, UiSizes.ButtonHeight, UiKit.Text("CLOUD_BACK"), UiPalette.ButtonCancel)).Shortcut = Key.Escape;
+
+        var sub = root.Add(UiKit.Group("SubMenu"));
+        sub.Active = false;
+        var y = 230f;
+        sub.Add(UiKit.Label("IDFieldCaption", 60, y, w, 48, UiKit.Text("CLOUD_ID"), UiSizes.FontSmall, TextAlign.Left));
+        sub.Add(Field("IDField", 60, y + 48, w, 24));
+        y += 160;
+        sub.Add(UiKit.Label("PassFieldCaption", 60, y, w, 48, UiKit.Text("CLOUD_PASS"), UiSizes.FontSmall, TextAlign.Left));
+        sub.Add(Field("PassField", 60, y + 48, w, 32));
+        y += 160;
+        var half = (w - UiSizes.Gap) / 2;
+        sub.Add(UiKit.TextButton("ButtonUpload", 60, y, half, UiSizes.ButtonHeight, UiKit.Text("CLOUD_UPLOAD")));
+        sub.Add(UiKit.TextButton("ButtonDownload", 60 + half + UiSizes.Gap, y, half, UiSizes.ButtonHeight, UiKit.Text("CLOUD_DOWNLOAD")));
+        y += 150;
+        sub.Add(UiKit.Label("MemoFieldCaption", 60, y, w, 48, UiKit.Text("CLOUD_MEMO"), UiSizes.FontSmall, TextAlign.Left));
+        sub.Add(Field("MemoField", 60, y + 48, w, 120));
+        y += 150;
+        sub.Add(UiKit.TextButton("ButtonReportUpload", 60, y, half, UiSizes.ButtonHeight, UiKit.Text("CLOUD_REPORT")));
+        var reportNo = sub.Add(Field("ReportNo", 60 + half + UiSizes.Gap, y - 100, half, 10));
+        reportNo.Placeholder = "No.";
+        var download = sub.Add(UiKit.TextButton("ReportDownloadButton", 60 + half + UiSizes.Gap, y, half, UiSizes.ButtonHeight, UiKit.Text("CLOUD_REPORTDL")));
+        download.Active = false;
+        reportNo.Active = false;
+        sub.Add(UiKit.TextButton("ButtonSubClose", UiKit.CentreX(420), 1080, 420, UiSizes.ButtonHeight, UiKit.Text("CLOUD_BACK"), UiPalette.ButtonCancel)).Shortcut = Key.Escape;
+
+        scene.Add(new CloudDirector());
+    }
+
+    private static InputFieldNode Field(string name, float x, float y, float w, int maxLength) => new(name, x, y, w, FieldHeight)
+    {
+        MaxLength = maxLength,
+        Tint = UiPalette.Slot,
+        TextColor = UiPalette.Ink,
+        FontSize = UiSizes.FontBody,
+    };
+}

@@ -1,0 +1,155 @@
+using System.Text;
+using Forkroad.Engine;
+using Forkroad.Game.Core;
+using Forkroad.Protocol;
+
+namespace Forkroad.Game.Cloud;
+
+/// <summary>
+/// The client of the game's web server: five operations, each one JSON request and one JSON answer.
+/// Every operation calls its callback exactly once, on the main thread, with the result code (the
+/// HTTP status of a completed exchange, or 300, 310, 320 for the transport failures) and the
+/// decoded answer, which is present exactly when the code is 299 or less.
+/// </summary>
+public sealed class NetworkManager : Behaviour
+{
+    /// <summary>Preferences key of the device's cloud identifier.</summary>
+    public const string UniqueIDKey = "UniqueID";
+
+    public static NetworkManager? instance => Singletons.Get<NetworkManager>();
+
+    /// <summary>The server access key sent as `key` in every request.</summary>
+    public static string KEY = ServerSettings.DefaultKey;
+
+    /// <summary>Base address of the server: scheme, host and a closing "/".</summary>
+    /// <remarks>The setting keeps its name; the behaviour's game host is reached through <see cref="Platform"/>.</remarks>
+    public new string Host = ServerSettings.DefaultHost;
+
+    /// <summary>Debug builds only: <see cref="Host"/> is the local development server.</summary>
+    public bool IsLocal;
+
+    /// <summary>Folder of the server's user service.</summary>
+    public string Domain = CloudEndpoints.Domain;
+
+    /// <summary>The key a debug build sends to fetch a report; empty means the access key is sent.</summary>
+    public string AdminKey = "";
+
+    private Platform Platform => base.Host.Platform;
+
+    public override void Awake()
+    {
+        if (!Singletons.TryRegister(this))
+        {
+            Destroy();
+            return;
+        }
+        DontDestroyOnLoad();
+        var settings = ServerSettings.Load(Platform);
+        var debug = Platform.Device.IsDebugBuild;
+        IsLocal = debug && settings.IsLocal;
+        Host = settings.BaseAddress(debug);
+        Domain = ServerSettings.WithClosingSlash(settings.Domain);
+        KEY = settings.KEY;
+        AdminKey = settings.AdminKey;
+    }
+
+    public override void OnDestroy() => Singletons.Unregister(this);
+
+    public void StartUp(string UniqueID, Action<long, ResponseStartUp?> callback)
+    {
+        var request = new RequestStartUp { key = KEY, requestID = RequestID(UniqueID) };
+        var preferences = Platform.Preferences;
+        Send(nameof(StartUp), CloudEndpoints.StartUp, request, callback, answer =>
+        {
+            // The identifier is kept before the caller hears of it, so a screen left meanwhile loses nothing.
+            if (answer.statusCode == CloudStatus.Success)
+                preferences.SetString(UniqueIDKey, answer.result.id);
+        });
+    }
+
+    public void ReportUpload(string UniqueID, string memo, string data, Action<long, ResponseReportUpload?> callback)
+    {
+        var request = new RequestReportUpload { key = KEY, requestID = RequestID(UniqueID), requestApp = AppInfo(), memo = memo, data = data };
+        Send(nameof(ReportUpload), CloudEndpoints.ReportUpload, request, callback);
+    }
+
+    public void ReportDownload(int no, Action<long, ResponseReportDownload?> callback)
+    {
+        var key = Platform.Device.IsDebugBuild && AdminKey.Length > 0 ? AdminKey : KEY;
+        var request = new RequestReportDownload { key = key, no = no };
+        Send(nameof(ReportDownload), CloudEndpoints.ReportDownload, request, callback);
+    }
+
+    public void DataUpload(string UniqueID, string pass, string data, Action<long, ResponseDataUpload?> callback)
+    {
+        var request = new RequestDataUpload { key = KEY, requestID = RequestID(UniqueID), requestApp = AppInfo(), pass = pass, data = data };
+        Send(nameof(DataUpload), CloudEndpoints.DataUpload, request, callback);
+    }
+
+    public void DataDownload(string UniqueID, string pass, Action<long, ResponseDataDownload?> callback)
+    {
+        var request = new RequestDataDownload { key = KEY, requestID = RequestID(UniqueID), requestApp = AppInfo(), pass = pass };
+        Send(nameof(DataDownload), CloudEndpoints.DataDownload, request, callback);
+    }
+
+    private RequestUniqueID RequestID(string UniqueID)
+    {
+        var device = Platform.Device;
+        return new RequestUniqueID
+        {
+            id = UniqueID ?? "",
+            app = device.ProductName,
+            duid = device.DeviceId,
+            os = device.OperatingSystem,
+            device = device.Model,
+        };
+    }
+
+    private RequestAppInfo AppInfo()
+    {
+        var device = Platform.Device;
+        return new RequestAppInfo { app = device.ProductName, version = device.Version };
+    }
+
+    private void Send<TAnswer>(string routine, string endpoint, object request, Action<long, TAnswer?> callback, Action<TAnswer>? onAnswer = null)
+        where TAnswer : class, new()
+    {
+        var url = Host + Domain + endpoint;
+        var log = Platform.Log;
+        // The body carries the access key and the pass code, so only the routine and the address are logged.
+        log.Log("NetworkManager." + routine);
+        log.Log("URL:" + url);
+        var body = Encoding.UTF8.GetBytes(RecordJson.Write(request));
+        var dispatcher = Platform.Dispatcher;
+        _ = Task.Run(async () =>
+        {
+            var exchange = await CloudExchange.PostAsync(url, body).ConfigureAwait(false);
+            dispatcher.Post(() => Finish(routine, exchange, log, callback, onAnswer));
+        });
+    }
+
+    private static void Finish<TAnswer>(string routine, CloudExchange.Outcome exchange, IPlatformLog log, Action<long, TAnswer?> callback, Action<TAnswer>? onAnswer)
+        where TAnswer : class, new()
+    {
+        var code = exchange.Code;
+        if (exchange.Error is { } error)
+            log.LogError($"NetworkManager.{routine}: {error}");
+        TAnswer? answer = null;
+        if (code <= 299)
+        {
+            try
+            {
+                answer = RecordJson.Read<TAnswer>(exchange.Text);
+            }
+            catch (RecordFormatException e)
+            {
+                // An answer that is not the expected object counts as data that failed to process.
+                log.LogError($"NetworkManager.{routine}: the answer could not be read ({e.Message})");
+                code = CloudExchange.DataFailure;
+            }
+        }
+        if (answer is not null)
+            onAnswer?.Invoke(answer);
+        callback(code, answer);
+    }
+}

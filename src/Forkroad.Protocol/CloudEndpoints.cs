@@ -1,0 +1,12 @@
+namespace Forkroad.Protocol;
+
+/// <summary>Where the cloud service lives: a folder under the server's base address and one file per operation.</summary>
+public static class CloudEndpoints
+{
+    public const string Domain = "UserManager/";
+    public const string StartUp = "StartUp.php";
+    public const string ReportUpload = "ReportUpload.php";
+    public const string ReportDownload = "ReportDownload.php";
+    public const string DataUpload = "DataUpload.php";
+    public const string DataDownload = "DataDownload.php";
+}

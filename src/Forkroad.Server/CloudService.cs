@@ -1,0 +1,194 @@
+using System.Text.Json;
+using Forkroad.Protocol;
+using Forkroad.Server.Storage;
+using Microsoft.Extensions.Options;
+
+namespace Forkroad.Server;
+
+/// <summary>
+/// What the five operations do. Outcomes a real player can meet (success, a wrong pass code, a
+/// wait, a locked identifier) are answered with HTTP 200 and a `statusCode`; requests no game
+/// would send (a wrong key, values out of range) also get the matching HTTP error status.
+/// </summary>
+public sealed class CloudService(ICloudStore store, PassHasher hasher, IOptions<CloudOptions> options, TimeProvider clock, ILogger<CloudService> log)
+{
+    private const int MaxPassLength = 128;
+    private const int MaxInfoLength = 200;
+
+    private readonly CloudOptions _options = options.Value;
+
+    private long Now => clock.GetUtcNow().ToUnixTimeMilliseconds();
+    private long IntervalMs => _options.IntervalSeconds * 1000L;
+
+    private bool IsAccessKey(string key) => Secrets.SameKey(key, _options.AccessKey);
+
+    public async Task<Answer<ResponseStartUp>> StartUp(RequestStartUp request)
+    {
+        if (!IsAccessKey(request.key))
+            return new(StatusCodes.Status401Unauthorized, new() { statusCode = CloudStatus.WrongKey });
+        var known = request.requestID.id;
+        if (IsPlausibleId(known) && await store.GetIdentifierAsync(known) is not null)
+            return Answer<ResponseStartUp>.Ok(new() { statusCode = CloudStatus.Success, result = { id = known } });
+        for (var attempt = 0; attempt < 8; attempt++)
+        {
+            var id = Secrets.NewIdentifier();
+            if (await store.TryCreateIdentifierAsync(id, Now))
+                return Answer<ResponseStartUp>.Ok(new() { statusCode = CloudStatus.Success, result = { id = id } });
+        }
+        throw new InvalidOperationException("No free identifier was found in eight draws.");
+    }
+
+    public async Task<Answer<ResponseReportUpload>> ReportUpload(RequestReportUpload request)
+    {
+        ResponseReportUpload Reply(string status) => new() { statusCode = status, result = { id = request.requestID.id } };
+        if (!IsAccessKey(request.key))
+            return new(StatusCodes.Status401Unauthorized, Reply(CloudStatus.WrongKey));
+        if (request.memo.Length == 0 || request.memo.Length > _options.MaxMemoLength || !IsJsonObject(request.data) || !InfoFits(request.requestID, request.requestApp))
+            return new(StatusCodes.Status400BadRequest, Reply(CloudStatus.BadRequest));
+        var state = await KnownIdentifier(request.requestID.id);
+        if (state is null)
+            return Answer<ResponseReportUpload>.Ok(Reply(CloudStatus.UnknownId));
+        var report = new NewReport(state.Id, request.requestApp.app, request.requestApp.version, request.requestID.os,
+            request.requestID.device, request.memo, request.data);
+        var outcome = await store.AddReportAsync(report, Now, IntervalMs);
+        if (outcome.Result == WriteResult.TooSoon)
+        {
+            var wait = Reply(CloudStatus.Wait);
+            wait.result.interval = Seconds(outcome.WaitMs);
+            return Answer<ResponseReportUpload>.Ok(wait);
+        }
+        var stored = Reply(CloudStatus.Success);
+        stored.result.reportno = outcome.ReportNo;
+        stored.result.interval = _options.IntervalSeconds;
+        log.LogInformation("Report {No} stored", outcome.ReportNo);
+        return Answer<ResponseReportUpload>.Ok(stored);
+    }
+
+    public async Task<Answer<ResponseReportDownload>> ReportDownload(RequestReportDownload request)
+    {
+        if (!Secrets.SameKey(request.key, _options.AdminKey))
+        {
+            // The game's own key is not enough here: reports hold players' records.
+            return IsAccessKey(request.key)
+                ? new(StatusCodes.Status403Forbidden, new() { statusCode = CloudStatus.Forbidden })
+                : new(StatusCodes.Status401Unauthorized, new() { statusCode = CloudStatus.WrongKey });
+        }
+        var report = await store.GetReportAsync(request.no);
+        if (report is null)
+            return Answer<ResponseReportDownload>.Ok(new() { statusCode = CloudStatus.NotFound });
+        return Answer<ResponseReportDownload>.Ok(new() { statusCode = CloudStatus.Success, result = { id = report.Id, data = report.Data } });
+    }
+
+    public async Task<Answer<ResponseDataUpload>> DataUpload(RequestDataUpload request)
+    {
+        ResponseDataUpload Reply(string status) => new() { statusCode = status, result = { id = request.requestID.id } };
+        if (!IsAccessKey(request.key))
+            return new(StatusCodes.Status401Unauthorized, Reply(CloudStatus.WrongKey));
+        if (!PassFits(request.pass) || !IsJsonObject(request.data) || !InfoFits(request.requestID, request.requestApp))
+            return new(StatusCodes.Status400BadRequest, Reply(CloudStatus.BadRequest));
+        var state = await KnownIdentifier(request.requestID.id);
+        if (state is null)
+            return Answer<ResponseDataUpload>.Ok(Reply(CloudStatus.UnknownId));
+        if (state.LockedUntil > Now)
+            return Answer<ResponseDataUpload>.Ok(Reply(CloudStatus.Locked));
+        // Cheap check first, so a burst of uploads does not cost a hash each; the store checks again atomically.
+        var left = state.LastUploadAt + IntervalMs - Now;
+        if (left > 0 && state.LastUploadAt <= Now)
+            return Answer<ResponseDataUpload>.Ok(WaitReply(Reply, left));
+
+        for (var attempt = 0; attempt < 2; attempt++)
+        {
+            var copy = await store.GetCopyAsync(state.Id);
+            string hash;
+            if (copy is null)
+                hash = hasher.Hash(request.pass);
+            else if (hasher.Verify(request.pass, copy.PassHash))
+                hash = copy.PassHash;
+            else
+            {
+                // Only the pass code a copy was stored with may replace it.
+                await store.RecordWrongPassAsync(state.Id, Now, _options.MaxWrongAttempts, _options.LockoutSeconds * 1000L);
+                return Answer<ResponseDataUpload>.Ok(Reply(CloudStatus.WrongIdOrPass));
+            }
+            if (state.WrongPasses > 0)
+                await store.ClearWrongPassesAsync(state.Id);
+            var write = new CopyWrite(state.Id, hash, request.data, request.requestApp.app, request.requestApp.version);
+            var outcome = await store.StoreCopyAsync(write, copy?.PassHash, Now, IntervalMs);
+            switch (outcome.Result)
+            {
+                case WriteResult.Stored:
+                    var stored = Reply(CloudStatus.Success);
+                    stored.result.interval = _options.IntervalSeconds;
+                    return Answer<ResponseDataUpload>.Ok(stored);
+                case WriteResult.TooSoon:
+                    return Answer<ResponseDataUpload>.Ok(WaitReply(Reply, outcome.WaitMs));
+            }
+            // Another upload changed the copy between reading and writing: judge the pass code again.
+        }
+        return Answer<ResponseDataUpload>.Ok(Reply(CloudStatus.WrongIdOrPass));
+    }
+
+    public async Task<Answer<ResponseDataDownload>> DataDownload(RequestDataDownload request)
+    {
+        if (!IsAccessKey(request.key))
+            return new(StatusCodes.Status401Unauthorized, new() { statusCode = CloudStatus.WrongKey });
+        if (!PassFits(request.pass) || !InfoFits(request.requestID, request.requestApp))
+            return new(StatusCodes.Status400BadRequest, new() { statusCode = CloudStatus.BadRequest });
+        var wrong = Answer<ResponseDataDownload>.Ok(new() { statusCode = CloudStatus.WrongIdOrPass });
+        var state = await KnownIdentifier(request.requestID.id);
+        if (state is null)
+        {
+            // An unknown identifier costs the same time and gets the same answer as a wrong pass code.
+            hasher.VerifyNothing(request.pass);
+            return wrong;
+        }
+        if (state.LockedUntil > Now)
+            return Answer<ResponseDataDownload>.Ok(new() { statusCode = CloudStatus.Locked });
+        var copy = await store.GetCopyAsync(state.Id);
+        var matches = copy is null ? hasher.VerifyNothing(request.pass) : hasher.Verify(request.pass, copy.PassHash);
+        if (!matches)
+        {
+            await store.RecordWrongPassAsync(state.Id, Now, _options.MaxWrongAttempts, _options.LockoutSeconds * 1000L);
+            return wrong;
+        }
+        if (state.WrongPasses > 0)
+            await store.ClearWrongPassesAsync(state.Id);
+        return Answer<ResponseDataDownload>.Ok(new() { statusCode = CloudStatus.Success, result = { id = copy!.Id, data = copy.Data } });
+    }
+
+    private ResponseDataUpload WaitReply(Func<string, ResponseDataUpload> reply, long waitMs)
+    {
+        var wait = reply(CloudStatus.Wait);
+        wait.result.interval = Seconds(waitMs);
+        return wait;
+    }
+
+    private async Task<IdentifierState?> KnownIdentifier(string id) =>
+        IsPlausibleId(id) ? await store.GetIdentifierAsync(id) : null;
+
+    private static bool IsPlausibleId(string id) => id.Length is > 0 and <= Secrets.MaxIdLength;
+
+    private static bool PassFits(string pass) => pass.Length is > 0 and <= MaxPassLength;
+
+    private static bool InfoFits(RequestUniqueID who, RequestAppInfo app) =>
+        who.app.Length <= MaxInfoLength && who.duid.Length <= MaxInfoLength && who.os.Length <= MaxInfoLength
+        && who.device.Length <= MaxInfoLength && app.app.Length <= MaxInfoLength && app.version.Length <= MaxInfoLength;
+
+    /// <summary>A game record is a JSON object; anything else would come back to a device as an unreadable save.</summary>
+    private static bool IsJsonObject(string text)
+    {
+        if (text.Length == 0)
+            return false;
+        try
+        {
+            using var doc = JsonDocument.Parse(text);
+            return doc.RootElement.ValueKind == JsonValueKind.Object;
+        }
+        catch (JsonException)
+        {
+            return false;
+        }
+    }
+
+    private static int Seconds(long ms) => (int)Math.Min(int.MaxValue, Math.Max(1, (ms + 999) / 1000));
+}

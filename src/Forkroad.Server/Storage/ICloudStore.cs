@@ -1,0 +1,35 @@
+namespace Forkroad.Server.Storage;
+
+/// <summary>
+/// Where identifiers, save copies and reports live. Times are milliseconds since 1970 (UTC). Every
+/// check-and-change (a waiting interval, replacing a copy) is one atomic step of the store, so
+/// concurrent requests and several server processes on one database agree.
+/// </summary>
+public interface ICloudStore : IDisposable
+{
+    /// <summary>Creates the tables when they do not exist yet.</summary>
+    Task InitializeAsync();
+
+    /// <summary>Records a newly given-out identifier; false when it is taken already.</summary>
+    Task<bool> TryCreateIdentifierAsync(string id, long now);
+
+    Task<IdentifierState?> GetIdentifierAsync(string id);
+
+    Task<StoredCopy?> GetCopyAsync(string id);
+
+    /// <summary>
+    /// Stores a copy when the identifier's upload interval has passed and the stored pass code hash
+    /// is still <paramref name="expectedHash"/> (null: no copy may exist yet).
+    /// </summary>
+    Task<WriteOutcome> StoreCopyAsync(CopyWrite copy, string? expectedHash, long now, long intervalMs);
+
+    /// <summary>Stores a report when the identifier's report interval has passed.</summary>
+    Task<WriteOutcome> AddReportAsync(NewReport report, long now, long intervalMs);
+
+    Task<StoredReport?> GetReportAsync(long no);
+
+    /// <summary>Counts a wrong pass code; the identifier is locked for <paramref name="lockMs"/> once <paramref name="maxAttempts"/> fall within that time.</summary>
+    Task RecordWrongPassAsync(string id, long now, int maxAttempts, long lockMs);
+
+    Task ClearWrongPassesAsync(string id);
+}

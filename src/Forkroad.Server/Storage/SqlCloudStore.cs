@@ -1,0 +1,204 @@
+using System.Data.Common;
+
+namespace Forkroad.Server.Storage;
+
+/// <summary>
+/// The store over any ADO.NET database that speaks the common SQL both SQLite and PostgreSQL
+/// understand (ON CONFLICT, RETURNING). Every value travels as a parameter, never inside the text.
+/// </summary>
+public abstract class SqlCloudStore : ICloudStore
+{
+    /// <summary>The table of reports differs only in how the number column counts up.</summary>
+    protected abstract string ReportNumberColumn { get; }
+
+    protected abstract Task<DbConnection> OpenAsync();
+
+    /// <summary>Held around every write; a single-file database lets one writer in at a time anyway.</summary>
+    protected virtual ValueTask<IDisposable?> EnterWriteAsync() => ValueTask.FromResult<IDisposable?>(null);
+
+    public virtual async Task InitializeAsync()
+    {
+        await using var db = await OpenAsync();
+        foreach (var statement in Schema())
+            await Execute(db, null, statement);
+    }
+
+    private IEnumerable<string> Schema() =>
+    [
+        """
+        CREATE TABLE IF NOT EXISTS cloud_ids (
+            id TEXT PRIMARY KEY,
+            created_at BIGINT NOT NULL,
+            last_upload_at BIGINT NOT NULL DEFAULT 0,
+            last_report_at BIGINT NOT NULL DEFAULT 0,
+            wrong_passes INTEGER NOT NULL DEFAULT 0,
+            wrong_since BIGINT NOT NULL DEFAULT 0,
+            locked_until BIGINT NOT NULL DEFAULT 0)
+        """,
+        """
+        CREATE TABLE IF NOT EXISTS saves (
+            id TEXT PRIMARY KEY REFERENCES cloud_ids(id),
+            pass_hash TEXT NOT NULL,
+            data TEXT NOT NULL,
+            app TEXT NOT NULL,
+            version TEXT NOT NULL,
+            updated_at BIGINT NOT NULL)
+        """,
+        $"""
+        CREATE TABLE IF NOT EXISTS reports (
+            {ReportNumberColumn},
+            id TEXT NOT NULL REFERENCES cloud_ids(id),
+            app TEXT NOT NULL,
+            version TEXT NOT NULL,
+            os TEXT NOT NULL,
+            device TEXT NOT NULL,
+            memo TEXT NOT NULL,
+            data TEXT NOT NULL,
+            created_at BIGINT NOT NULL)
+        """,
+    ];
+
+    public async Task<bool> TryCreateIdentifierAsync(string id, long now)
+    {
+        using var gate = await EnterWriteAsync();
+        await using var db = await OpenAsync();
+        return await Execute(db, null, "INSERT INTO cloud_ids (id, created_at) VALUES (@id, @now) ON CONFLICT (id) DO NOTHING",
+            ("@id", id), ("@now", now)) == 1;
+    }
+
+    public async Task<IdentifierState?> GetIdentifierAsync(string id)
+    {
+        await using var db = await OpenAsync();
+        await using var command = Command(db, null,
+            "SELECT id, last_upload_at, last_report_at, wrong_passes, locked_until FROM cloud_ids WHERE id = @id", ("@id", id));
+        await using var row = await command.ExecuteReaderAsync();
+        if (!await row.ReadAsync())
+            return null;
+        return new IdentifierState(row.GetString(0), row.GetInt64(1), row.GetInt64(2), Convert.ToInt32(row.GetValue(3)), row.GetInt64(4));
+    }
+
+    public async Task<StoredCopy?> GetCopyAsync(string id)
+    {
+        await using var db = await OpenAsync();
+        await using var command = Command(db, null, "SELECT id, pass_hash, data, updated_at FROM saves WHERE id = @id", ("@id", id));
+        await using var row = await command.ExecuteReaderAsync();
+        if (!await row.ReadAsync())
+            return null;
+        return new StoredCopy(row.GetString(0), row.GetString(1), row.GetString(2), row.GetInt64(3));
+    }
+
+    public async Task<WriteOutcome> StoreCopyAsync(CopyWrite copy, string? expectedHash, long now, long intervalMs)
+    {
+        using var gate = await EnterWriteAsync();
+        await using var db = await OpenAsync();
+        await using var tx = await db.BeginTransactionAsync();
+        if (await ClaimSlot(db, tx, "last_upload_at", copy.Id, now, intervalMs) is { } wait)
+            return WriteOutcome.TooSoon(wait);
+        var written = expectedHash is null
+            ? await Execute(db, tx,
+                "INSERT INTO saves (id, pass_hash, data, app, version, updated_at) VALUES (@id, @hash, @data, @app, @version, @now) ON CONFLICT (id) DO NOTHING",
+                ("@id", copy.Id), ("@hash", copy.PassHash), ("@data", copy.Data), ("@app", copy.App), ("@version", copy.Version), ("@now", now))
+            : await Execute(db, tx,
+                "UPDATE saves SET pass_hash = @hash, data = @data, app = @app, version = @version, updated_at = @now WHERE id = @id AND pass_hash = @expected",
+                ("@id", copy.Id), ("@hash", copy.PassHash), ("@data", copy.Data), ("@app", copy.App), ("@version", copy.Version), ("@now", now),
+                ("@expected", expectedHash));
+        if (written != 1)
+            return WriteOutcome.Changed;
+        await tx.CommitAsync();
+        return WriteOutcome.Stored();
+    }
+
+    public async Task<WriteOutcome> AddReportAsync(NewReport report, long now, long intervalMs)
+    {
+        using var gate = await EnterWriteAsync();
+        await using var db = await OpenAsync();
+        await using var tx = await db.BeginTransactionAsync();
+        if (await ClaimSlot(db, tx, "last_report_at", report.Id, now, intervalMs) is { } wait)
+            return WriteOutcome.TooSoon(wait);
+        await using var command = Command(db, tx,
+            "INSERT INTO reports (id, app, version, os, device, memo, data, created_at) VALUES (@id, @app, @version, @os, @device, @memo, @data, @now) RETURNING report_no",
+            ("@id", report.Id), ("@app", report.App), ("@version", report.Version), ("@os", report.Os), ("@device", report.Device),
+            ("@memo", report.Memo), ("@data", report.Data), ("@now", now));
+        var no = Convert.ToInt64(await command.ExecuteScalarAsync());
+        await tx.CommitAsync();
+        return WriteOutcome.Stored(no);
+    }
+
+    public async Task<StoredReport?> GetReportAsync(long no)
+    {
+        await using var db = await OpenAsync();
+        await using var command = Command(db, null,
+            "SELECT report_no, id, app, version, os, device, memo, data, created_at FROM reports WHERE report_no = @no", ("@no", no));
+        await using var row = await command.ExecuteReaderAsync();
+        if (!await row.ReadAsync())
+            return null;
+        return new StoredReport(row.GetInt64(0), row.GetString(1), row.GetString(2), row.GetString(3), row.GetString(4),
+            row.GetString(5), row.GetString(6), row.GetString(7), row.GetInt64(8));
+    }
+
+    public async Task RecordWrongPassAsync(string id, long now, int maxAttempts, long lockMs)
+    {
+        using var gate = await EnterWriteAsync();
+        await using var db = await OpenAsync();
+        await using var tx = await db.BeginTransactionAsync();
+        // Attempts older than the lock time no longer count: the window starts again with this one.
+        await using var count = Command(db, tx,
+            """
+            UPDATE cloud_ids SET
+                wrong_passes = CASE WHEN wrong_since <= @windowStart THEN 1 ELSE wrong_passes + 1 END,
+                wrong_since = CASE WHEN wrong_since <= @windowStart THEN @now ELSE wrong_since END
+            WHERE id = @id RETURNING wrong_passes
+            """,
+            ("@id", id), ("@now", now), ("@windowStart", now - lockMs));
+        var passes = await count.ExecuteScalarAsync();
+        if (passes is not null and not DBNull && Convert.ToInt64(passes) >= maxAttempts)
+            await Execute(db, tx, "UPDATE cloud_ids SET locked_until = @until, wrong_passes = 0, wrong_since = 0 WHERE id = @id",
+                ("@id", id), ("@until", now + lockMs));
+        await tx.CommitAsync();
+    }
+
+    public async Task ClearWrongPassesAsync(string id)
+    {
+        using var gate = await EnterWriteAsync();
+        await using var db = await OpenAsync();
+        await Execute(db, null, "UPDATE cloud_ids SET wrong_passes = 0, wrong_since = 0 WHERE id = @id AND wrong_passes > 0", ("@id", id));
+    }
+
+    /// <summary>Takes the identifier's slot for a write of one kind; the milliseconds left when it is too soon.</summary>
+    private static async Task<long?> ClaimSlot(DbConnection db, DbTransaction tx, string column, string id, long now, long intervalMs)
+    {
+        // A stamp in the future (the clock went back) does not lock anyone out for longer than one interval.
+        var claimed = await Execute(db, tx,
+            $"UPDATE cloud_ids SET {column} = @now WHERE id = @id AND ({column} <= @cutoff OR {column} > @now)",
+            ("@id", id), ("@now", now), ("@cutoff", now - intervalMs));
+        if (claimed == 1)
+            return null;
+        await using var command = Command(db, tx, $"SELECT {column} FROM cloud_ids WHERE id = @id", ("@id", id));
+        var last = await command.ExecuteScalarAsync();
+        var left = last is null or DBNull ? intervalMs : Convert.ToInt64(last) + intervalMs - now;
+        return Math.Clamp(left, 1, Math.Max(intervalMs, 1));
+    }
+
+    private static async Task<int> Execute(DbConnection db, DbTransaction? tx, string sql, params (string Name, object Value)[] parameters)
+    {
+        await using var command = Command(db, tx, sql, parameters);
+        return await command.ExecuteNonQueryAsync();
+    }
+
+    private static DbCommand Command(DbConnection db, DbTransaction? tx, string sql, params (string Name, object Value)[] parameters)
+    {
+        var command = db.CreateCommand();
+        command.CommandText = sql;
+        command.Transaction = tx;
+        foreach (var (name, value) in parameters)
+        {
+            var parameter = command.CreateParameter();
+            parameter.ParameterName = name;
+            parameter.Value = value;
+            command.Parameters.Add(parameter);
+        }
+        return command;
+    }
+
+    public virtual void Dispose() => GC.SuppressFinalize(this);
+}

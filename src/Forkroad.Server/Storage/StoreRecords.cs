@@ -1,0 +1,27 @@
+namespace Forkroad.Server.Storage;
+
+/// <summary>What the store knows of an identifier besides its copy.</summary>
+public sealed record IdentifierState(string Id, long LastUploadAt, long LastReportAt, int WrongPasses, long LockedUntil);
+
+public sealed record StoredCopy(string Id, string PassHash, string Data, long UpdatedAt);
+
+public sealed record CopyWrite(string Id, string PassHash, string Data, string App, string Version);
+
+public sealed record NewReport(string Id, string App, string Version, string Os, string Device, string Memo, string Data);
+
+public sealed record StoredReport(long No, string Id, string App, string Version, string Os, string Device, string Memo, string Data, long CreatedAt);
+
+/// <summary>How a guarded write ended: stored (with the report number, if any), too soon, or the copy changed meanwhile.</summary>
+public readonly record struct WriteOutcome(WriteResult Result, long ReportNo = -1, long WaitMs = 0)
+{
+    public static WriteOutcome Stored(long reportNo = -1) => new(WriteResult.Stored, reportNo);
+    public static WriteOutcome TooSoon(long waitMs) => new(WriteResult.TooSoon, WaitMs: waitMs);
+    public static readonly WriteOutcome Changed = new(WriteResult.Changed);
+}
+
+public enum WriteResult
+{
+    Stored,
+    TooSoon,
+    Changed,
+}

@@ -1,0 +1,137 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Net;
+using System.Text;
+using Forkroad.Game.Core;
+using Forkroad.Protocol;
+using Forkroad.Server;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.Extensions.Configuration;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
+
+namespace Forkroad.ServerBench;
+
+/// <summary>
+/// Starts the cloud server on 127.0.0.1 with a temporary SQLite file, fires concurrent requests of
+/// each scenario at it from the same process and prints requests per second and latency percentiles.
+/// </summary>
+public static class Program
+{
+    private const string Key = "bench-access-key";
+    private const string Record = """{"Exp":10,"Specs":[0,0,0,0,0,0],"Gold":0,"Food":0,"Skill":0,"PetList":[]}""";
+
+    public static async Task<int> Main(string[] args)
+    {
+        if (BenchOptions.Parse(args, Console.Error) is not { } options)
+            return 2;
+        var folder = Directory.CreateTempSubdirectory("forkroad-bench-").FullName;
+        try
+        {
+            await using var app = CloudServer.Create([], builder =>
+            {
+                builder.Configuration.AddInMemoryCollection(new Dictionary<string, string?>
+                {
+                    ["Cloud:DatabasePath"] = Path.Combine(folder, "bench.db"),
+                    ["Cloud:PostgresConnection"] = options.Postgres,
+                    ["Cloud:AccessKey"] = Key,
+                    ["Cloud:AdminKey"] = "",
+                    ["Cloud:IntervalSeconds"] = "0",
+                    ["Cloud:PassIterations"] = options.PassIterations.ToString(CultureInfo.InvariantCulture),
+                });
+                builder.WebHost.UseUrls("http://127.0.0.1:0");
+                builder.Logging.ClearProviders();
+            });
+            await app.StartAsync();
+            var baseUrl = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.Single().TrimEnd('/') + "/UserManager/";
+            using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = options.Concurrency, UseProxy = false });
+
+            var store = options.Postgres.Length > 0 ? "PostgreSQL" : "SQLite in a temporary folder";
+            Console.WriteLine($"Cloud server on loopback, {store}; {options.Concurrency} concurrent clients in the same process,");
+            Console.WriteLine($"{options.Seconds:0.#} s or {options.MaxRequests} requests per scenario; pass code hash: PBKDF2-SHA256, {options.PassIterations} rounds; {Environment.ProcessorCount} cores.");
+            Console.WriteLine();
+            Console.WriteLine($"{"scenario",-14} {"requests",9} {"errors",7} {"req/s",9} {"p50 ms",8} {"p99 ms",8} {"max ms",8}");
+            foreach (var scenario in options.Scenarios)
+            {
+                var prepared = await Prepare(http, baseUrl, scenario, options.Concurrency);
+                // A short unmeasured run first, so start-up costs (compilation, pools) stay out of the numbers.
+                await Run(http, baseUrl, prepared, options with { Seconds = Math.Min(1, options.Seconds / 5), MaxRequests = options.MaxRequests / 10 + 1 });
+                var result = await Run(http, baseUrl, prepared, options);
+                Console.WriteLine(result.Line(scenario));
+            }
+            await app.StopAsync();
+            return 0;
+        }
+        finally
+        {
+            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    /// <summary>One request body per worker: identifiers, copies and pass codes are set up before the clock starts.</summary>
+    private static async Task<(string Endpoint, string[] Bodies)> Prepare(HttpClient http, string baseUrl, string scenario, int workers)
+    {
+        if (scenario == "startup")
+            return (CloudEndpoints.StartUp, Enumerable.Repeat(RecordJson.Write(new RequestStartUp { key = Key }), workers).ToArray());
+        var bodies = new string[workers];
+        for (var i = 0; i < workers; i++)
+        {
+            var (_, text) = await Post(http, baseUrl + CloudEndpoints.StartUp, RecordJson.Write(new RequestStartUp { key = Key }));
+            var who = new RequestUniqueID { id = RecordJson.Read<ResponseStartUp>(text).result.id, app = "Forkroad", duid = "bench", os = "bench", device = "bench" };
+            var app = new RequestAppInfo { app = "Forkroad", version = "1.0.0" };
+            var pass = "pass-" + i;
+            var upload = RecordJson.Write(new RequestDataUpload { key = Key, requestID = who, requestApp = app, pass = pass, data = Record });
+            if (scenario == "data-download")
+                await Post(http, baseUrl + CloudEndpoints.DataUpload, upload);
+            bodies[i] = scenario switch
+            {
+                "report-upload" => RecordJson.Write(new RequestReportUpload { key = Key, requestID = who, requestApp = app, memo = "bench", data = Record }),
+                "data-upload" => upload,
+                _ => RecordJson.Write(new RequestDataDownload { key = Key, requestID = who, requestApp = app, pass = pass }),
+            };
+        }
+        var endpoint = scenario switch
+        {
+            "report-upload" => CloudEndpoints.ReportUpload,
+            "data-upload" => CloudEndpoints.DataUpload,
+            _ => CloudEndpoints.DataDownload,
+        };
+        return (endpoint, bodies);
+    }
+
+    private static async Task<BenchResult> Run(HttpClient http, string baseUrl, (string Endpoint, string[] Bodies) prepared, BenchOptions options)
+    {
+        var url = baseUrl + prepared.Endpoint;
+        var remaining = options.MaxRequests;
+        var errors = 0;
+        var latencies = new List<long>[prepared.Bodies.Length];
+        var deadline = Stopwatch.StartNew();
+        var stopAt = TimeSpan.FromSeconds(options.Seconds);
+        await Task.WhenAll(prepared.Bodies.Select(async (body, worker) =>
+        {
+            var mine = latencies[worker] = new List<long>(4096);
+            while (deadline.Elapsed < stopAt && Interlocked.Decrement(ref remaining) >= 0)
+            {
+                var started = Stopwatch.GetTimestamp();
+                var (status, text) = await Post(http, url, body);
+                mine.Add(Stopwatch.GetTimestamp() - started);
+                if (status != HttpStatusCode.OK || !text.StartsWith("""{"statusCode":"0",""", StringComparison.Ordinal))
+                    Interlocked.Increment(ref errors);
+            }
+        }));
+        var elapsed = deadline.Elapsed.TotalSeconds;
+        var all = latencies.SelectMany(l => l).Order().ToArray();
+        return new BenchResult(all, errors, elapsed);
+    }
+
+    private static async Task<(HttpStatusCode, string)> Post(HttpClient http, string url, string body)
+    {
+        using var content = new StringContent(body, Encoding.UTF8, "application/json");
+        using var response = await http.PostAsync(url, content);
+        return (response.StatusCode, await response.Content.ReadAsStringAsync());
+    }
+}
