@@ -39,7 +39,23 @@ public abstract class Behaviour
         IsDestroyed = true;
         Host.Routines.StopAll(this);
         Host.Detach(this);
+        Singletons.Release(this);
         OnDestroy();
+    }
+
+    /// <summary>
+    /// The rule of persistent services: the first object of a class becomes its instance and survives
+    /// every scene change; a later copy destroys itself at once. Returns false for such a copy.
+    /// </summary>
+    protected bool BecomeInstance<T>(T self) where T : Behaviour
+    {
+        if (!Singletons.TryRegister(self))
+        {
+            Destroy();
+            return false;
+        }
+        DontDestroyOnLoad();
+        return true;
     }
 
     public Routine StartRoutine(IEnumerator routine) => Host.Routines.Start(this, routine);

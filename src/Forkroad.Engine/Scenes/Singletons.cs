@@ -25,6 +25,16 @@ public static class Singletons
             Instances.Remove(typeof(T));
     }
 
+    /// <summary>Forgets <paramref name="service"/> wherever it is registered (a destroyed service).</summary>
+    public static void Release(object service)
+    {
+        foreach (var (type, value) in Instances.ToArray())
+        {
+            if (ReferenceEquals(value, service))
+                Instances.Remove(type);
+        }
+    }
+
     public static int Count => Instances.Count;
 
     public static void Clear() => Instances.Clear();

@@ -74,12 +74,8 @@ public sealed partial class AdsManager : Behaviour, ISubAdListener
 
     public override void Awake()
     {
-        if (!Singletons.TryRegister(this))
-        {
-            Destroy();
+        if (!BecomeInstance(this))
             return;
-        }
-        DontDestroyOnLoad();
         var settings = Settings ??= AdsSettings.Load(Host.Platform);
         IsTest = settings.IsTest;
         INTERSTITIAL_ID = settings.INTERSTITIAL_ID;
@@ -98,11 +94,7 @@ public sealed partial class AdsManager : Behaviour, ISubAdListener
         SetLog("Ads awake.");
     }
 
-    public override void OnDestroy()
-    {
-        Singletons.Unregister(this);
-        interstitial?.Destroy();
-    }
+    public override void OnDestroy() => interstitial?.Destroy();
 
     /// <summary>Starts both networks the first time it is called; the title screen calls it whenever it opens.</summary>
     public void StartAdsManager()

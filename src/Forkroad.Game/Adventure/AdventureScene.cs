@@ -62,6 +62,7 @@ public static class AdventureScene
         nextButtons[0].Shortcut = Key.Left;
         nextButtons[1].Shortcut = Key.Right;
         var rest = controls.Add(UiKit.TextButton("RestButton", m, ControlsTop, half, ControlsHeight, "", fontSize: UiSizes.FontBody));
+        rest.Get<TextNode>("RestButtonText").Name = "RestText";
         var replace = controls.Add(UiKit.TextButton("ReplaceButton", m + half + UiSizes.Gap, ControlsTop, half, ControlsHeight,
             UiKit.Text(AdventureTexts.Replace), fontSize: UiSizes.FontBody));
 
@@ -79,7 +80,7 @@ public static class AdventureScene
             nextNextObject = behind,
             nextNextFieldImages = nextNextImages,
             nextNextFieldIcons = nextNextIcons,
-            RestText = rest.Get<TextNode>("RestButtonText"),
+            RestText = rest.Get<TextNode>("RestText"),
         };
         var effects = root.Add(new Node("EffectLayer", 0, 0, Canvas.Width, Canvas.Height));
         var heroSpot = root.Add(new Node("HeroAnchor", (Canvas.Width - 200) / 2, ViewTop + ViewHeight / 2 - 60, 200, 120));

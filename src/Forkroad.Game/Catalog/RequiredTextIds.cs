@@ -6,8 +6,11 @@ namespace Forkroad.Game.Catalog;
 /// </summary>
 public static class RequiredTextIds
 {
+    /// <summary>Every identifier: the list below and the ones the widgets and the status panel name themselves.</summary>
+    public static IReadOnlyList<string> All => AllIds.Value;
+
     /// <summary>The identifiers, grouped by the screen or rule that shows them.</summary>
-    public static IReadOnlyList<string> All { get; } =
+    private static readonly IReadOnlyList<string> Listed =
     [
         // Map and status panel
         "DAY", "HIGHSCORE", "TITLE_PROMPT", "CLOUD_TITLE", "CLOUD_YOURID", "CLOUD_INFO", "CLOUD_OPEN", "CLOUD_BACK", "CLOUD_ID", "CLOUD_PASS", "CLOUD_UPLOAD", "CLOUD_DOWNLOAD", "CLOUD_MEMO", "CLOUD_REPORT", "CLOUD_REPORTDL", "CLOUD_BROKENDATA", "REST", "GO", "GOLEFT", "GORIGHT", "CONDITIONTURN", "CONDITIONTIME", "FOOD_NAME",
@@ -119,4 +122,7 @@ public static class RequiredTextIds
         "QUEST_FLAGSIGN_A_SUCCESS", "QUEST_FLAGSIGN_A_SUCCESSRESULT", "QUEST_FLAGSIGN_A_FAIL",
         "QUEST_FLAGSIGN_A_FAILRESULT",
     ];
+
+    private static readonly Lazy<IReadOnlyList<string>> AllIds = new(() =>
+        Listed.Concat(Ui.WidgetTexts.All).Concat(Ui.StatusTexts.All).Distinct(StringComparer.Ordinal).ToList());
 }

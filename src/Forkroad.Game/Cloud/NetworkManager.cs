@@ -38,12 +38,8 @@ public sealed class NetworkManager : Behaviour
 
     public override void Awake()
     {
-        if (!Singletons.TryRegister(this))
-        {
-            Destroy();
+        if (!BecomeInstance(this))
             return;
-        }
-        DontDestroyOnLoad();
         var settings = ServerSettings.Load(Platform);
         var debug = Platform.Device.IsDebugBuild;
         IsLocal = debug && settings.IsLocal;
@@ -53,7 +49,6 @@ public sealed class NetworkManager : Behaviour
         AdminKey = settings.AdminKey;
     }
 
-    public override void OnDestroy() => Singletons.Unregister(this);
 
     public void StartUp(string UniqueID, Action<long, ResponseStartUp?> callback)
     {

@@ -41,18 +41,13 @@ public sealed partial class GameManager : Behaviour
     {
         if (!Host.Platform.Device.IsDebugBuild)
             Host.Platform.Log.Enabled = false;
-        if (!Singletons.TryRegister(this))
-        {
-            Destroy();
+        if (!BecomeInstance(this))
             return;
-        }
-        DontDestroyOnLoad();
         Debug = DebugSettings.Load(Host.Platform);
         LoadCatalogs();
         Load();
     }
 
-    public override void OnDestroy() => Singletons.Unregister(this);
 
     /// <summary>Replaces the current screen at the end of the frame; code after the call still runs.</summary>
     public static void LoadScene(string sceneName) => GameHost.Current.LoadScene(sceneName);

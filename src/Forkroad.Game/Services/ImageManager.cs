@@ -22,13 +22,8 @@ public sealed class ImageManager : Behaviour
 
     public override void Awake()
     {
-        if (!Singletons.TryRegister(this))
-        {
-            Destroy();
+        if (!BecomeInstance(this))
             return;
-        }
-        DontDestroyOnLoad();
     }
 
-    public override void OnDestroy() => Singletons.Unregister(this);
 }

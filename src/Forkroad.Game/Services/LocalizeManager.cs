@@ -31,12 +31,8 @@ public sealed class LocalizeManager : Behaviour
 
     public override void Awake()
     {
-        if (!Singletons.TryRegister(this))
-        {
-            Destroy();
+        if (!BecomeInstance(this))
             return;
-        }
-        DontDestroyOnLoad();
     }
 
     public override void Start()
@@ -47,7 +43,6 @@ public sealed class LocalizeManager : Behaviour
             Table.LoadText(asset.Name, asset.Body);
     }
 
-    public override void OnDestroy() => Singletons.Unregister(this);
 
     public string GetLocalize(string id, string? r1 = null, string? r2 = null) => Table.GetLocalize(id, r1, r2);
 }

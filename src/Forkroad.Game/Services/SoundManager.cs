@@ -33,12 +33,8 @@ public sealed class SoundManager : Behaviour
 
     public override void Awake()
     {
-        if (!Singletons.TryRegister(this))
-        {
-            Destroy();
+        if (!BecomeInstance(this))
             return;
-        }
-        DontDestroyOnLoad();
         BGMSource = Host.Platform.Audio.Music;
         SESource = Host.Platform.Audio.Effects;
         var prefs = Host.Platform.Preferences;
@@ -46,7 +42,6 @@ public sealed class SoundManager : Behaviour
         SESource.Volume = prefs.GetFloat(SeKey, 1f);
     }
 
-    public override void OnDestroy() => Singletons.Unregister(this);
 
     public void PlaySE(AudioClip clip) => SESource.PlayOneShot(clip);
     public void PlayClick() => PlaySE(clickClip);

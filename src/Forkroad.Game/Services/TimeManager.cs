@@ -22,15 +22,10 @@ public sealed class TimeManager : Behaviour
 
     public override void Awake()
     {
-        if (!Singletons.TryRegister(this))
-        {
-            Destroy();
+        if (!BecomeInstance(this))
             return;
-        }
-        DontDestroyOnLoad();
     }
 
-    public override void OnDestroy() => Singletons.Unregister(this);
 
     private IClock Clock => Host.Platform.Clock;
 

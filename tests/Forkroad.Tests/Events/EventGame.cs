@@ -1,5 +1,6 @@
 using Forkroad.Engine;
 using Forkroad.Game;
+using Forkroad.Game.Ads;
 using Forkroad.Game.Core;
 using Forkroad.Game.Events;
 using Forkroad.Game.Ui;
@@ -133,6 +134,21 @@ internal sealed class EventGame
         var shown = Game.Scene.Behaviours.OfType<ValueController>().Where(v => !v.IsDestroyed).Select(v => (v.value, v.color));
         var queued = Director.CanvasEffectController.effectReserves.Select(e => (e.value, e.color));
         return [.. shown, .. queued];
+    }
+
+    /// <summary>Lets the ad networks' worker deliver what it raised and runs frames until nothing posted is left.</summary>
+    public void SettleAds(int maxFrames = 20)
+    {
+        var ads = AdsManager.instance ?? throw new InvalidOperationException("The ad manager is not up.");
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (ads.AdNetwork is HouseAdNetwork house)
+                Assert.True(house.Events.WaitIdle(TimeSpan.FromSeconds(10)), "the ad networks' worker did not finish");
+            if (Host.Platform.Dispatcher.Pending == 0)
+                return;
+            Game.Step();
+        }
+        Assert.Fail("posted ad work kept coming");
     }
 
     /// <summary>The record as it was last saved.</summary>

@@ -1,3 +1,4 @@
+using Forkroad.Tests.Rules;
 using Forkroad.Engine;
 using Forkroad.Game.Core;
 
@@ -22,7 +23,7 @@ public class FieldContentTests
         int chest, int quest, int npc, int chestAfter, int questAfter, int npcAfter, int chestBound, int townBound, int questBound)
     {
         // Every draw loses, so the field ends empty and no counter is reset.
-        var random = new RoadRandom(chestBound - 1, townBound - 1, questBound - 1, 59);
+        var random = new ScriptedRandom(chestBound - 1, townBound - 1, questBound - 1, 59) { ThenLowest = true };
         var game = RoadFixture.Start(random);
         game.Run.Counters(chest, quest, npc);
 
@@ -41,7 +42,7 @@ public class FieldContentTests
     public void The_second_world_gives_town_characters_no_weight(
         int chest, int quest, int npc, int chestAfter, int questAfter, int npcAfter, int chestBound, int townBound, int questBound)
     {
-        var random = new RoadRandom(chestBound - 1, townBound - 1, questBound - 1, 59);
+        var random = new ScriptedRandom(chestBound - 1, townBound - 1, questBound - 1, 59) { ThenLowest = true };
         var game = RoadFixture.Start(random, AdventureWorld.BLUE);
         game.Run.Counters(chest, quest, npc);
 
@@ -65,7 +66,7 @@ public class FieldContentTests
     public void With_every_countdown_run_out_the_draws_decide_chest_town_quest_enemy_or_nothing(
         int[] draws, string eventID, bool isEvent, bool isEnemy, bool isReward, int chestAfter, int questAfter, int npcAfter)
     {
-        var game = RoadFixture.Start(new RoadRandom(draws));
+        var game = RoadFixture.Start(new ScriptedRandom(draws) { ThenLowest = true });
         game.Run.Counters(0, 0, 0);
 
         var field = new FieldRecord(0, 2, "MEADOW", true);
@@ -80,7 +81,7 @@ public class FieldContentTests
     [InlineData(10, false)]
     public void With_only_the_chest_weight_left_a_chest_comes_ten_times_in_seventy(int draw, bool chest)
     {
-        var random = new RoadRandom(draw);
+        var random = new ScriptedRandom(draw) { ThenLowest = true };
         var game = RoadFixture.Start(random);
         game.Run.Counters(0, 3, 3);
 
@@ -97,7 +98,7 @@ public class FieldContentTests
     public void A_chest_holds_ordinary_equipment_of_the_run_level_gold_maybe_an_item_and_skills(int runLevel, EquipmentID[] pool)
     {
         // Chest; equipment pick (last candidate); gold 7; item roll 49 wins, item 0; equipment 0; spec roll; skill roll 99 wins; skills.
-        var random = new RoadRandom(0, pool.Length - 1, 7, 49, 0, 0, 0, 99, 0, 0, 0);
+        var random = new ScriptedRandom(0, pool.Length - 1, 7, 49, 0, 0, 0, 99, 0, 0, 0) { ThenLowest = true };
         var game = RoadFixture.Start(random);
         game.Run.Counters(0, 0, 0);
         game.Run.Level = runLevel;
@@ -125,7 +126,7 @@ public class FieldContentTests
     public void An_ordinary_enemy_field_draws_in_order_and_the_book_makes_skills_certain(bool book, int skillRoll, bool offered)
     {
         // Area; chest, town, quest lose; enemy 49; RAT; gold 3; item roll; spec roll and three specs; skill roll; skills.
-        var random = new RoadRandom(0, 10, 10, 20, 49, 1, 3, 0, 99, 5, 0, 0, skillRoll, 1, 1, 1);
+        var random = new ScriptedRandom(0, 10, 10, 20, 49, 1, 3, 0, 99, 5, 0, 0, skillRoll, 1, 1, 1) { ThenLowest = true };
         var game = RoadFixture.Start(random);
         game.Run.Counters(0, 0, 0);
         game.Run.Level = 3;
@@ -156,7 +157,7 @@ public class FieldContentTests
     [InlineData(500, 3, "CAVE")]
     public void The_area_is_drawn_in_list_order_among_those_the_run_level_has_opened(int runLevel, int open, string last)
     {
-        var random = new RoadRandom(open - 1);
+        var random = new ScriptedRandom(open - 1) { ThenLowest = true };
         var game = RoadFixture.Start(random);
         game.Run.Level = runLevel;
 
@@ -170,7 +171,7 @@ public class FieldContentTests
     [Fact]
     public void A_field_that_may_hold_nothing_is_only_an_area_and_counts_nothing_down()
     {
-        var random = new RoadRandom();
+        var random = new ScriptedRandom() { ThenLowest = true };
         var game = RoadFixture.Start(random);
         game.Run.Counters(5, 5, 5);
 
@@ -189,7 +190,7 @@ public class FieldContentTests
     [InlineData(false)]
     public void A_quest_draw_that_finds_no_identifier_leaves_the_field_empty_and_the_countdown_alone(bool emptyList)
     {
-        var game = RoadFixture.Start(new RoadRandom(10, 10, 0));
+        var game = RoadFixture.Start(new ScriptedRandom(10, 10, 0) { ThenLowest = true });
         game.Manager.EventData.questList.Clear();
         if (!emptyList)
             game.Manager.EventData.questList.Add(new Forkroad.Game.Catalog.EventParams());
@@ -204,7 +205,7 @@ public class FieldContentTests
     [Fact]
     public void No_open_area_or_no_enemy_for_the_area_is_logged_and_leaves_the_field_without_a_battle()
     {
-        var game = RoadFixture.Start(new RoadRandom(10, 10, 20, 0));
+        var game = RoadFixture.Start(new ScriptedRandom(10, 10, 20, 0) { ThenLowest = true });
         game.Manager.EnemyData.enemyList.RemoveAll(e => e.enemyField == "HILLS");
         game.Run.Counters(0, 0, 0);
         game.Run.Level = 0;

@@ -46,12 +46,12 @@ internal sealed class MapGame
     /// map opens; the map is not opened when <paramref name="open"/> is false.
     /// </summary>
     public static MapGame Start(ulong seed = 7, AdventureWorld world = AdventureWorld.NORMAL, Action<MapGame>? setup = null,
-        bool open = true, bool tutorial = false, bool subReady = true)
+        bool open = true, bool tutorial = false, bool subReady = true, IPreferences? preferences = null, bool newRun = true)
     {
         var registry = GameScenes.CreateRegistry();
         if (!registry.Contains("Battle"))
             registry.Register("Battle", _ => { });
-        var platform = Platform.CreateHeadless(seed, device: new DeviceInfo { IsDebugBuild = true },
+        var platform = Platform.CreateHeadless(seed, preferences, device: new DeviceInfo { IsDebugBuild = true },
             dataDirectory: Path.Combine(Path.GetTempPath(), "forkroad-road-tests"));
         var host = new GameHost(registry, platform);
         // Added before the boot, so the boot's own ad manager finds this one and steps aside.
@@ -59,8 +59,10 @@ internal sealed class MapGame
         var game = new HeadlessHost(host);
         host.Boot(GameScenes.FirstScene);
         game.RunUntilScene("Title", maxFrames: 600);
+        game.RunUntil(() => ads.IsStart && host.Platform.Dispatcher.Pending == 0, 60, "start the ad networks");
         var map = new MapGame(game, ads);
-        map.NewRun(world, tutorial);
+        if (newRun)
+            map.NewRun(world, tutorial);
         setup?.Invoke(map);
         if (open)
             map.Open("Adventure");
@@ -83,6 +85,13 @@ internal sealed class MapGame
         gm.StartRPG();
     }
 
+    /// <summary>Lays the road out afresh from <paramref name="level"/>: the next fields are made for the level after it.</summary>
+    public void RoadFrom(int level)
+    {
+        Run.Level = level;
+        Manager.SetStartField();
+    }
+
     /// <summary>Opens a screen as another screen would and runs until it has started.</summary>
     public void Open(string scene)
     {
@@ -92,6 +101,20 @@ internal sealed class MapGame
     }
 
     public void Tap(string button, string? step = null) => Game.Tap(button, step);
+
+    /// <summary>Puts a finger on a named button and keeps it there for <paramref name="seconds"/>; <see cref="Lift"/> ends the touch.</summary>
+    public void Press(string button, double seconds)
+    {
+        Game.Host.PointerDown(Find<ButtonNode>(button).WorldRect.Center);
+        Game.Step();
+        Game.RunFor(seconds - HeadlessHost.FrameSeconds);
+    }
+
+    public void Lift(string button)
+    {
+        Game.Host.PointerUp(Find<ButtonNode>(button).WorldRect.Center);
+        Game.Step();
+    }
 
     public T Find<T>(string name) where T : Node => Game.Find<T>(name);
 

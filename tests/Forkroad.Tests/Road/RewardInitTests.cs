@@ -1,3 +1,4 @@
+using Forkroad.Tests.Rules;
 using Forkroad.Engine;
 using Forkroad.Game.Core;
 
@@ -17,7 +18,7 @@ public class RewardInitTests
     [InlineData(33, 0.5f, 2, 18)]
     public void Gold_is_the_run_level_times_the_rate_rounded_down_plus_up_to_nine(int level, float goldRate, int roll, int expected)
     {
-        var random = new RoadRandom(roll);
+        var random = new ScriptedRandom(roll) { ThenLowest = true };
         var game = RoadFixture.Start(random);
         game.Run.Level = level;
         var reward = new RewardRecord();
@@ -33,7 +34,7 @@ public class RewardInitTests
     [InlineData(-3, -1f)]
     public void Food_and_gold_at_zero_or_below_keep_what_the_record_held(int food, float goldRate)
     {
-        var random = new RoadRandom();
+        var random = new ScriptedRandom() { ThenLowest = true };
         RoadFixture.Start(random);
         var reward = new RewardRecord { Food = 4, Gold = 21 };
 
@@ -48,7 +49,7 @@ public class RewardInitTests
     [Fact]
     public void Food_above_zero_is_offered_as_given()
     {
-        RoadFixture.Start(new RoadRandom());
+        RoadFixture.Start(new ScriptedRandom() { ThenLowest = true });
         var reward = new RewardRecord { Food = 9 };
 
         reward.Init(3, 0, null, 0, 0, 0, "");
@@ -63,7 +64,7 @@ public class RewardInitTests
     [InlineData(0, 0, 0, "")]
     public void An_item_comes_when_the_roll_is_below_the_rate_and_an_old_item_never_stays(int itemRate, int roll, int pick, string expected)
     {
-        var random = new RoadRandom(roll, pick);
+        var random = new ScriptedRandom(roll, pick) { ThenLowest = true };
         RoadFixture.Start(random);
         var reward = new RewardRecord { Item = "OLDITEM" };
 
@@ -77,7 +78,7 @@ public class RewardInitTests
     [Fact]
     public void An_item_roll_that_wins_on_an_empty_item_list_gives_no_item()
     {
-        var game = RoadFixture.Start(new RoadRandom());
+        var game = RoadFixture.Start(new ScriptedRandom() { ThenLowest = true });
         game.Manager.SkillData.itemList.Clear();
         var reward = new RewardRecord();
 
@@ -93,7 +94,7 @@ public class RewardInitTests
     public void Equipment_is_one_candidate_and_a_doubled_candidate_counts_twice(EquipmentID[] kouho, int pick, EquipmentID expected)
     {
         // Item roll 99 loses at rate 0, then the candidate draw.
-        var random = new RoadRandom(99, pick);
+        var random = new ScriptedRandom(99, pick) { ThenLowest = true };
         RoadFixture.Start(random);
         var reward = new RewardRecord();
 
@@ -108,7 +109,7 @@ public class RewardInitTests
     [InlineData(true)]
     public void No_candidates_or_an_empty_list_keep_the_old_equipment_and_draw_nothing_for_it(bool empty)
     {
-        var random = new RoadRandom();
+        var random = new ScriptedRandom() { ThenLowest = true };
         RoadFixture.Start(random);
         var reward = new RewardRecord { Equipment = EquipmentID.GOGGLE };
 
@@ -130,7 +131,7 @@ public class RewardInitTests
     [InlineData("WOLF", new[] { 10, 5, 0, 0 }, new[] { 5, 0, 1 }, new[] { 6, 5, 4 })]
     public void A_spec_offer_is_three_different_specs_in_draw_order(string pet, int[] rolls, int[] expected, int[] pools)
     {
-        var random = new RoadRandom([99, 0, .. rolls]);
+        var random = new ScriptedRandom([99, 0, .. rolls]) { ThenLowest = true };
         var game = RoadFixture.Start(random);
         game.Manager.HeroRecord.Pet = pet;
         var reward = new RewardRecord();
@@ -149,7 +150,7 @@ public class RewardInitTests
     [InlineData(0, 0, false)]
     public void A_spec_offer_comes_when_its_roll_is_below_the_rate_and_is_kept_otherwise(int specupRate, int roll, bool offered)
     {
-        var random = new RoadRandom(99, roll);
+        var random = new ScriptedRandom(99, roll) { ThenLowest = true };
         RoadFixture.Start(random);
         var reward = new RewardRecord { Specs = [3, 4, 5] };
 
@@ -165,7 +166,7 @@ public class RewardInitTests
     [InlineData(0, 0, false)]
     public void A_skill_offer_is_three_different_hero_skills_when_its_roll_is_below_the_rate(int skillRate, int roll, bool offered)
     {
-        var random = new RoadRandom(99, 99, roll, 4, 0, 1);
+        var random = new ScriptedRandom(99, 99, roll, 4, 0, 1) { ThenLowest = true };
         RoadFixture.Start(random);
         var reward = new RewardRecord { Skills = ["OLD"] };
 
@@ -183,7 +184,7 @@ public class RewardInitTests
     [InlineData("nekomata", 1, 0)]
     public void The_cat_service_grants_a_skill_level_and_every_mode_is_kept(string mode, int before, int expected)
     {
-        RoadFixture.Start(new RoadRandom());
+        RoadFixture.Start(new ScriptedRandom() { ThenLowest = true });
         var reward = new RewardRecord { Skilllevelup = before };
 
         reward.Init(0, 0, null, 0, 0, 0, mode);
@@ -195,7 +196,7 @@ public class RewardInitTests
     [Fact]
     public void A_pet_waiting_in_the_reward_is_never_touched()
     {
-        RoadFixture.Start(new RoadRandom());
+        RoadFixture.Start(new ScriptedRandom() { ThenLowest = true });
         var reward = new RewardRecord { Pet = "WOLF" };
 
         reward.Init(5, 3, [EquipmentID.RING], 100, 100, 100, "NEKOMATA");
@@ -207,7 +208,7 @@ public class RewardInitTests
     public void A_full_fill_draws_in_order_gold_item_equipment_specs_skills()
     {
         // gold 4, item roll 0 -> item 1, equipment 0, spec roll 0, pet roll 50 (no pet level), specs 1 1 1, skill roll 0, skills 0 0 0.
-        var random = new RoadRandom(4, 0, 1, 0, 0, 50, 1, 1, 1, 0, 0, 0, 0);
+        var random = new ScriptedRandom(4, 0, 1, 0, 0, 50, 1, 1, 1, 0, 0, 0, 0) { ThenLowest = true };
         var game = RoadFixture.Start(random);
         game.Run.Level = 10;
         game.Manager.HeroRecord.Pet = "WOLF";
@@ -232,7 +233,7 @@ public class RewardInitTests
     [InlineData(false, 0, null)]
     public void The_debug_reward_skill_replaces_the_offer_only_in_debug_mode(bool isCeat, int skillRate, string[]? expected)
     {
-        var game = RoadFixture.Start(new RoadRandom());
+        var game = RoadFixture.Start(new ScriptedRandom() { ThenLowest = true });
         game.Debug.IsCeat = isCeat;
         game.Debug.CheatRewardSkill = "FOCUS";
         var reward = new RewardRecord();

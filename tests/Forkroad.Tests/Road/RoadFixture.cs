@@ -39,7 +39,7 @@ internal static class RoadFixture
     }
 
     /// <summary>A game on the fixture road whose rules stream is <paramref name="random"/>; the run is at level 1 in <paramref name="world"/>.</summary>
-    public static RulesGame Start(RoadRandom random, AdventureWorld world = AdventureWorld.NORMAL)
+    public static RulesGame Start(ScriptedRandom random, AdventureWorld world = AdventureWorld.NORMAL)
     {
         var game = RulesGame.Start(random);
         game.Manager.Catalogs = Create();

@@ -1,3 +1,4 @@
+using Forkroad.Tests.Rules;
 using Forkroad.Engine;
 using Forkroad.Game.Core;
 
@@ -11,7 +12,7 @@ public class RoadStepTests
     [Fact]
     public void The_start_is_the_empty_town_with_six_fields_ahead_and_the_countdowns_run_six_times()
     {
-        var game = RoadFixture.Start(new RoadRandom());
+        var game = RoadFixture.Start(new ScriptedRandom() { ThenLowest = true });
 
         game.Manager.SetStartField();
 
@@ -27,7 +28,7 @@ public class RoadStepTests
     public void The_start_makes_the_next_fields_for_the_next_level_and_those_behind_for_the_one_after()
     {
         // At level 28 the fields ahead are met at 29 (doctor and merchant) and those behind at 30 (the boss).
-        var game = RoadFixture.Start(new RoadRandom());
+        var game = RoadFixture.Start(new ScriptedRandom() { ThenLowest = true });
         game.Run.Level = 28;
 
         game.Manager.SetStartField();
@@ -41,7 +42,7 @@ public class RoadStepTests
     [InlineData(1)]
     public void A_step_moves_the_chosen_field_under_the_hero_brings_its_two_followers_forward_and_makes_four_new(int no)
     {
-        var game = RoadFixture.Start(new RoadRandom());
+        var game = RoadFixture.Start(new ScriptedRandom() { ThenLowest = true });
         game.Manager.SetStartField();
         var next = game.Manager.NextFieldRecords.ToArray();
         var behind = game.Manager.NextNextFieldRecords.ToArray();
@@ -60,7 +61,7 @@ public class RoadStepTests
     [Fact]
     public void Stepping_right_before_a_boss_brings_the_doctor_left_and_the_merchant_right_and_the_bosses_behind()
     {
-        var game = RoadFixture.Start(new RoadRandom());
+        var game = RoadFixture.Start(new ScriptedRandom() { ThenLowest = true });
         game.Run.Level = 27;
         game.Manager.SetStartField();
 
@@ -74,7 +75,7 @@ public class RoadStepTests
     [Fact]
     public void A_step_generates_four_fields_and_so_counts_down_four_times()
     {
-        var game = RoadFixture.Start(new RoadRandom());
+        var game = RoadFixture.Start(new ScriptedRandom() { ThenLowest = true });
         game.Manager.SetStartField();
         game.Run.Counters(9, 9, 9);
 
@@ -89,7 +90,7 @@ public class RoadStepTests
     [InlineData(2)]
     public void A_step_to_a_field_that_is_not_left_or_right_is_refused_and_changes_nothing(int no)
     {
-        var game = RoadFixture.Start(new RoadRandom());
+        var game = RoadFixture.Start(new ScriptedRandom() { ThenLowest = true });
         game.Manager.SetStartField();
         var before = RecordJson.Write(game.Manager.PlayRecord);
 
@@ -100,7 +101,7 @@ public class RoadStepTests
     [Fact]
     public void A_step_on_a_road_never_laid_out_says_so()
     {
-        var game = RoadFixture.Start(new RoadRandom());
+        var game = RoadFixture.Start(new ScriptedRandom() { ThenLowest = true });
 
         var error = Assert.Throws<InvalidOperationException>(() => game.Manager.ExtrudeField(0));
         Assert.Contains("never laid out", error.Message);
@@ -109,7 +110,7 @@ public class RoadStepTests
     [Fact]
     public void The_start_repairs_field_arrays_of_the_wrong_length()
     {
-        var game = RoadFixture.Start(new RoadRandom());
+        var game = RoadFixture.Start(new ScriptedRandom() { ThenLowest = true });
         game.Manager.PlayRecord.NextFieldRecords = new FieldRecord?[3];
         game.Manager.PlayRecord.NextNextFieldRecords = [];
 
@@ -130,7 +131,7 @@ public class RoadStepTests
     [InlineData(null, null)]
     public void Field_data_is_found_in_the_road_areas_only(string? fieldID, string? expected)
     {
-        var game = RoadFixture.Start(new RoadRandom());
+        var game = RoadFixture.Start(new ScriptedRandom() { ThenLowest = true });
 
         Assert.Equal(expected, game.Manager.GetFieldData(fieldID)?.adventureID);
     }
@@ -138,7 +139,7 @@ public class RoadStepTests
     [Fact]
     public void Field_data_for_an_identifier_in_both_lists_is_the_road_entry()
     {
-        var game = RoadFixture.Start(new RoadRandom());
+        var game = RoadFixture.Start(new ScriptedRandom() { ThenLowest = true });
         var roadTown = new Forkroad.Game.Catalog.AdventurePrams { adventureID = "TOWN", level = 0 };
         game.Manager.AdventureData.adventureList.Add(roadTown);
 

@@ -1,3 +1,4 @@
+using Forkroad.Tests.Rules;
 using Forkroad.Engine;
 using Forkroad.Game.Core;
 
@@ -17,7 +18,7 @@ public class SpecialFieldTests
     public void A_last_boss_level_holds_the_last_boss_event_its_reward_and_its_chest(
         AdventureWorld world, int level, string area, string eventID, EquipmentID piece)
     {
-        var random = new RoadRandom();
+        var random = new ScriptedRandom() { ThenLowest = true };
         var game = RoadFixture.Start(random, world);
         game.Run.Level = level - 2;
         game.Run.Counters(0, 0, 0);
@@ -43,7 +44,7 @@ public class SpecialFieldTests
     [InlineData(AdventureWorld.BLUE, 450)]
     public void Every_thirtieth_level_that_is_no_last_boss_level_holds_the_area_boss(AdventureWorld world, int level)
     {
-        RoadFixture.Start(new RoadRandom(), world);
+        RoadFixture.Start(new ScriptedRandom() { ThenLowest = true }, world);
 
         var field = new FieldRecord(0, level, "HILLS", true);
 
@@ -58,7 +59,7 @@ public class SpecialFieldTests
     public void An_area_boss_is_set_up_at_the_run_level_with_the_boss_reward_and_a_chest_from_its_rewards(AdventureWorld world, int enemyLevel)
     {
         // Boss; reward: gold 5, item 1, three specs, three skills; chest: item roll, third candidate, spec and skill rolls.
-        var random = new RoadRandom(0, 5, 0, 1, 0, 0, 0, 0, 0, 0, 0, 0, 99, 2, 99, 99);
+        var random = new ScriptedRandom(0, 5, 0, 1, 0, 0, 0, 0, 0, 0, 0, 0, 99, 2, 99, 99) { ThenLowest = true };
         var game = RoadFixture.Start(random, world);
         game.Run.Level = 28;
 
@@ -79,7 +80,7 @@ public class SpecialFieldTests
     [Fact]
     public void A_boss_level_whose_area_has_no_boss_is_an_empty_field_that_still_counts_down()
     {
-        var random = new RoadRandom();
+        var random = new ScriptedRandom() { ThenLowest = true };
         var game = RoadFixture.Start(random);
         game.Run.Counters(5, 5, 5);
 
@@ -99,7 +100,7 @@ public class SpecialFieldTests
     [InlineData(299, 1, "AKINDO")]
     public void Before_a_boss_the_left_fields_hold_the_doctor_and_the_right_ones_the_merchant(int level, int no, string eventID)
     {
-        var random = new RoadRandom();
+        var random = new ScriptedRandom() { ThenLowest = true };
         var game = RoadFixture.Start(random);
         game.Run.Counters(0, 0, 1);
 
@@ -117,7 +118,7 @@ public class SpecialFieldTests
     public void The_second_world_has_no_doctor_or_merchant_before_a_boss(int level)
     {
         // The draws make it an ordinary enemy.
-        var random = new RoadRandom(0, 89, 79, 79, 0);
+        var random = new ScriptedRandom(0, 89, 79, 79, 0) { ThenLowest = true };
         RoadFixture.Start(random, AdventureWorld.BLUE).Run.Counters(0, 0, 0);
 
         var field = new FieldRecord(0, level, "", true);
@@ -133,7 +134,7 @@ public class SpecialFieldTests
     [InlineData(150)]
     public void The_debug_event_fills_every_field_that_may_hold_something(int level)
     {
-        var random = new RoadRandom();
+        var random = new ScriptedRandom() { ThenLowest = true };
         var game = RoadFixture.Start(random);
         game.Debug.IsCeat = true;
         game.Debug.CheatEvent = "NUTS";
@@ -153,7 +154,7 @@ public class SpecialFieldTests
     [Fact]
     public void The_debug_enemy_takes_every_ordinary_enemy_field_but_not_the_bosses()
     {
-        var random = new RoadRandom(10, 10, 20, 0);
+        var random = new ScriptedRandom(10, 10, 20, 0) { ThenLowest = true };
         var game = RoadFixture.Start(random);
         game.Debug.IsCeat = true;
         game.Debug.CheatEnemy = "PONPON";
@@ -171,7 +172,7 @@ public class SpecialFieldTests
     [Fact]
     public void The_debug_switches_do_nothing_while_the_master_switch_is_off()
     {
-        var game = RoadFixture.Start(new RoadRandom(10, 10, 20, 0, 0));
+        var game = RoadFixture.Start(new ScriptedRandom(10, 10, 20, 0, 0) { ThenLowest = true });
         game.Debug.CheatEvent = "NUTS";
         game.Debug.CheatEnemy = "PONPON";
         game.Run.Counters(0, 0, 0);

@@ -1,0 +1,121 @@
+using Forkroad.Engine;
+using Forkroad.Game.Core;
+
+namespace Forkroad.Tests.Road;
+
+public class MapOpeningTests
+{
+    [Fact]
+    public void TheStartFieldIsTheEmptyTownAndTheRoadAheadIsShown()
+    {
+        var g = MapGame.Start(seed: 11);
+
+        Assert.Equal(AdventureMode.DUNGEON, g.Run.Mode);
+        Assert.Contains("\"Mode\":1,", g.Preferences.GetString(GameManager.PlayDataKey));
+        Assert.Equal("Forkroad Town", g.Find<TextNode>("FieldText").Text);
+        Assert.Equal("bg_town", g.Find<ImageNode>("BackGround").Sprite);
+        Assert.Equal("Rest", g.Find<TextNode>("RestText").Text);
+        Assert.True(g.Shown("canvasAdventure"));
+        Assert.True(g.Shown("SkillButtonObject"));
+        for (var i = 0; i < 2; i++)
+        {
+            var next = g.Manager.NextFieldRecords[i]!;
+            var area = g.Manager.GetFieldData(next.ID)!;
+            Assert.Equal(area.adventureSprite, g.Find<ImageNode>("NextFieldImage" + i).Sprite);
+            Assert.Equal(g.Map.GetFieldIcon(next), g.Find<ImageNode>("NextFieldIcon" + i).Sprite);
+            Assert.Equal(i == 0 ? "← " + area.GetName() : area.GetName() + " →", g.Find<TextNode>("NextFieldText" + i).Text);
+        }
+        // Without the telescope the fields two steps ahead stay hidden.
+        Assert.False(g.Shown("nextNextObject"));
+    }
+
+    [Fact]
+    public void TheCountdownsRunDownWithTheFieldsEveryStepMakes()
+    {
+        var g = MapGame.Start(seed: 3);
+        // Six fields made at the start: the chest countdown went from 10 to 4, the others to 0.
+        Assert.Equal((4, 0, 0), (g.Run.chest, g.Run.quest, g.Run.npc));
+        g.ClearAhead();
+
+        g.Walk(1);
+
+        // Four more fields, each counting the chest down while it was still running: no chest could come yet.
+        Assert.Equal(0, g.Run.chest);
+        Assert.DoesNotContain(g.Manager.NextNextFieldRecords, f => f!.EventID == "CHEST");
+    }
+
+    [Theory]
+    [InlineData(true, true, "", false, "icon_boss")]
+    [InlineData(false, true, "", false, "icon_enemy")]
+    [InlineData(false, false, "", true, "icon_quest")]
+    [InlineData(false, false, "", false, "icon_none")]
+    [InlineData(false, false, "DOCTOR", true, "icon_doctor")]
+    [InlineData(false, false, "CHESTBOSS", false, "icon_bosschest")]
+    [InlineData(false, false, "NO_SUCH_EVENT", true, "icon_none")]
+    public void AFieldsIconSaysWhatItHolds(bool boss, bool enemy, string eventId, bool isEvent, string icon)
+    {
+        var g = MapGame.Start(open: false, setup: m =>
+        {
+            var next = m.Manager.NextFieldRecords[1]!;
+            (next.IsBoss, next.IsEnemy, next.EventID, next.IsEvent) = (boss, enemy, eventId, isEvent);
+        });
+        g.Open("Adventure");
+        Assert.Equal(icon, g.Find<ImageNode>("NextFieldIcon1").Sprite);
+    }
+
+    [Fact]
+    public void TheLastFieldsCaptionInvitesTheHeroIn()
+    {
+        var g = MapGame.Start(open: false, setup: m => m.Manager.NextFieldRecords[0]!.ID = "LAST");
+        g.Open("Adventure");
+        var name = g.Manager.GetFieldData("LAST")!.GetName();
+        Assert.Equal("Enter " + name, g.Find<TextNode>("NextFieldText0").Text);
+    }
+
+    [Fact]
+    public void TheTelescopeShowsTheFourFieldsBehindAndWalkingRightBringsTheBehindRightPairForward()
+    {
+        var g = MapGame.Start(seed: 5, open: false, setup: m => m.Hero.Equipment[0] = EquipmentID.TELESCOPE);
+        g.Open("Adventure");
+        Assert.True(g.Shown("nextNextObject"));
+        var behind = g.Manager.NextNextFieldRecords.ToArray();
+        for (var k = 0; k < 4; k++)
+        {
+            Assert.Equal(g.Manager.GetFieldData(behind[k]!.ID)!.adventureSprite, g.Find<ImageNode>("NextNextFieldImage" + k).Sprite);
+            Assert.Equal(g.Map.GetFieldIcon(behind[k]!), g.Find<ImageNode>("NextNextFieldIcon" + k).Sprite);
+        }
+        var seenBehindRight = new[] { g.Find<ImageNode>("NextNextFieldIcon2").Sprite, g.Find<ImageNode>("NextNextFieldIcon3").Sprite };
+        g.ClearAhead();
+        var chosen = g.Manager.NextFieldRecords[1];
+
+        g.Walk(1);
+
+        Assert.Equal("Adventure", g.SceneName);
+        Assert.Same(chosen, g.Field);
+        Assert.Same(behind[2], g.Manager.NextFieldRecords[0]);
+        Assert.Same(behind[3], g.Manager.NextFieldRecords[1]);
+        Assert.Equal(seenBehindRight, new[] { g.Find<ImageNode>("NextFieldIcon0").Sprite, g.Find<ImageNode>("NextFieldIcon1").Sprite });
+        Assert.True(g.Shown("nextNextObject"));
+    }
+
+    [Fact]
+    public void TheTutorialShowsWhileTheGameRecordAsksForIt()
+    {
+        var g = MapGame.Start(tutorial: true);
+        Assert.True(g.Shown("CanvasTutorial"));
+        g.Tap("TutorialNoButton");
+        Assert.False(g.Manager.PlayRecord.IsTutorial);
+        Assert.False(g.Shown("CanvasTutorial"));
+        Assert.False(MapGame.Start().Shown("CanvasTutorial"));
+    }
+
+    [Fact]
+    public void TheSecondWorldTintsTheBackdropAndPricesTheRestByLevel()
+    {
+        var g = MapGame.Start(world: AdventureWorld.BLUE, open: false, setup: m => m.RoadFrom(11));
+        g.Open("Adventure");
+        Assert.Equal(GameManager.GetAnotherWorldColor(), g.Find<ImageNode>("BackSprite").Tint);
+        Assert.Equal(16, g.Map.RestCost);
+        Assert.Equal("Rest(-16G)", g.Find<TextNode>("RestText").Text);
+    }
+}

@@ -1,0 +1,112 @@
+using Forkroad.Engine;
+using Forkroad.Game.Adventure;
+
+namespace Forkroad.Tests.Road;
+
+public class SlotReplaceTests
+{
+    /// <summary>PUNCH +1 cooling 1 of 2, KICK cooling 3, AVOID +2 in slots 0 to 2; the panel open.</summary>
+    private static MapGame OpenPanel()
+    {
+        var g = MapGame.Start(open: false, setup: m =>
+        {
+            m.Hero.SkillLevels![0] = 1;
+            m.Hero.SkillLevels[2] = 2;
+            m.Hero.SetCoolTime(0, 2);
+            m.Hero.SetCoolTime(0, 1);
+            m.Hero.SetCoolTime(1, 3);
+        });
+        g.Open("Adventure");
+        g.Tap("ReplaceButton");
+        return g;
+    }
+
+    private static ReplaceController Panel(MapGame g) => g.Map.ReplaceController;
+
+    [Fact]
+    public void TappingTheSlotsInANewOrderAndConfirmingRewritesTheSlotsWithTheirLevelsAndCoolTimes()
+    {
+        var g = OpenPanel();
+        Assert.True(g.Shown("ReplacePanel"));
+        Assert.False(g.Shown("canvasAdventure"));
+        Assert.False(g.Shown("ReplaceOkButton"));
+
+        foreach (var no in new[] { 2, 0, 1 })
+            g.Tap("OldSlots" + no);
+        Assert.True(g.Shown("ReplaceOkButton"));
+        Assert.Equal("skill_avoid", g.Find<ImageNode>("NewSlots0Icon").Sprite);
+        Assert.Equal("+2", g.Find<TextNode>("NewSlots0Info").Text);
+        g.Tap("ReplaceOkButton");
+
+        Assert.Equal(["AVOID", "PUNCH", "KICK", "", "", ""], g.Hero.Skills[..6]);
+        Assert.Equal([2, 1, 0], g.Hero.SkillLevels![..3]);
+        Assert.Equal([0, 1, 3], g.Hero.CoolTime![..3]);
+        Assert.Equal([0, 2, 3], g.Hero.MaxCoolTime![..3]);
+        Assert.False(g.Shown("ReplacePanel"));
+        Assert.True(g.Shown("canvasAdventure"));
+        // The status panel shows the new order at once.
+        Assert.Equal("skill_avoid", g.Find<ImageNode>("skillButton0Icon").Sprite);
+    }
+
+    [Fact]
+    public void TappingTheSameSlotTwicePlacesItOnce()
+    {
+        var g = OpenPanel();
+        g.Tap("OldSlots1");
+        g.Tap("OldSlots1");
+        Assert.Equal(1, Panel(g).replaceNo);
+        Assert.Null(Panel(g).NewSlotDatas[1]);
+        Assert.Equal(-1, Panel(g).OldSlotDatas[1].Replace);
+        Assert.False(g.Find<ImageNode>("OldSlots1Icon").Active);
+    }
+
+    [Fact]
+    public void CancelTakesBackPlacementsOneByOneThenClosesWithoutChangingTheHero()
+    {
+        var g = OpenPanel();
+        g.Tap("OldSlots2");
+        g.Tap("OldSlots0");
+
+        g.Tap("ReplaceCancelButton");
+        Assert.Equal(1, Panel(g).replaceNo);
+        Assert.Equal(0, Panel(g).OldSlotDatas[0].Replace);
+        g.Tap("ReplaceCancelButton");
+        Assert.Equal(0, Panel(g).replaceNo);
+        Assert.All(Panel(g).NewSlotDatas, Assert.Null);
+        Assert.All(Panel(g).OldSlotDatas, s => Assert.Equal(0, s.Replace));
+        Assert.True(g.Shown("ReplacePanel"));
+
+        g.Tap("ReplaceCancelButton");
+        Assert.False(g.Shown("ReplacePanel"));
+        Assert.True(g.Shown("canvasAdventure"));
+        Assert.Equal(["PUNCH", "KICK", "AVOID"], g.Hero.Skills[..3]);
+        Assert.Contains("cancelClip", g.Shots);
+    }
+
+    [Fact]
+    public void AnEmptySlotPlacedFirstTakesTheFirstPlaceOfTheNewOrder()
+    {
+        var g = OpenPanel();
+        g.Tap("OldSlots4");
+        Assert.Equal("slot_space", g.Find<ImageNode>("NewSlots0Icon").Sprite);
+        Assert.True(g.Find<ImageNode>("NewSlots0Icon").Active);
+        foreach (var no in new[] { 0, 1 })
+            g.Tap("OldSlots" + no);
+        // AVOID is still unplaced, so confirming is not offered even though empty slots are left too.
+        Assert.False(g.Shown("ReplaceOkButton"));
+
+        g.Tap("OldSlots2");
+        g.Tap("ReplaceOkButton");
+        Assert.Equal(["", "PUNCH", "KICK", "AVOID", "", ""], g.Hero.Skills[..6]);
+    }
+
+    [Fact]
+    public void OnlyTheSlotsTheHeroMayUseAreShown()
+    {
+        var g = OpenPanel();
+        var shown = Enumerable.Range(0, 12).Select(i => g.Shown("OldSlots" + i)).ToArray();
+        Assert.Equal(Enumerable.Range(0, 12).Select(i => i < 6), shown);
+        Assert.Equal(Enumerable.Range(0, 12).Select(i => i < 6), Enumerable.Range(0, 12).Select(i => g.Shown("NewSlots" + i)));
+        Assert.Equal("slot_space", g.Find<ImageNode>("OldSlots3Icon").Sprite);
+    }
+}
