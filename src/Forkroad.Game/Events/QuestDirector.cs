@@ -75,16 +75,14 @@ public sealed partial class QuestDirector : Behaviour
         SetEvent();
     }
 
+    /// <summary>The area's picture over the backdrop; the second world turns the backdrop magenta.</summary>
     private void ShowArea()
     {
         var area = Manager.AdventureData.GetAdventure(Field.ID);
         if (area is null)
             PlatformLog.Error(Field.ID + " is not found.");
         BackGround.Sprite = area?.adventureSprite;
-        var blue = Run.World == AdventureWorld.BLUE;
-        BackSprite.Active = blue;
-        BackSprite.Sprite = BackGround.Sprite;
-        if (blue)
+        if (Run.World == AdventureWorld.BLUE)
             BackSprite.Tint = GameManager.GetAnotherWorldColor();
     }
 
@@ -105,7 +103,13 @@ public sealed partial class QuestDirector : Behaviour
         var id = Field.EventID;
         EventParams = Manager.EventData.SetEventText(id, eventImage, eventInfo, buttonTextA, buttonTextB, buttonTextC);
         if (EventParams is null)
+        {
+            // A content fault (logged by the catalog): nothing to show, only the way on.
+            eventImage.Sprite = null;
             eventInfo.Text = "";
+            buttonTextA.Text = "";
+            buttonTextB.Text = Text(QuestScene.LeaveText);
+        }
         BindB(Leave, isLeave: true);
         actionC = ButtonCancel;
         Dispatch(id);

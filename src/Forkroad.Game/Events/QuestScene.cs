@@ -4,7 +4,7 @@ using Forkroad.Game.Ui;
 namespace Forkroad.Game.Events;
 
 /// <summary>
-/// Lays out the event screen: the area picture behind everything, the status panel at the top, the
+/// Lays out the event screen: the backdrop "BackSprite" and the area picture "BackGround" behind everything, the status panel at the top, the
 /// event's picture in a frame, its description below, then buttons A and B side by side (group
 /// "ButtonObjects") or C alone in the same place. Floating numbers rise over the hero's HP.
 /// </summary>
@@ -15,13 +15,19 @@ public static class QuestScene
     public const float ChoiceHeight = 116;
     public const float CaptionFont = 30;
 
+    /// <summary>The area picture is dimmed so the windows over it stand out.</summary>
+    public static readonly Color BackGroundTint = new(0.55f, 0.55f, 0.55f);
+
+    /// <summary>B's caption for an event the catalog does not hold, where B is the only way on.</summary>
+    public const string LeaveText = "QUEST_LEAVE";
+
     public static void Build(Scene scene)
     {
         var root = scene.Root;
         const float w = Canvas.Width, m = UiSizes.Margin;
-        root.Add(new ImageNode("Backdrop", 0, 0, w, Canvas.Height) { Tint = UiPalette.Backdrop });
-        var back = root.Add(new ImageNode("BackGround", 0, 0, w, Canvas.Height));
-        var backSprite = root.Add(new ImageNode("BackSprite", 0, 0, w, Canvas.Height) { Active = false });
+        // As on the map and the reward screen: the backdrop colour, then the area's picture dimmed under the panel.
+        var backSprite = root.Add(new ImageNode("BackSprite", 0, 0, w, Canvas.Height) { Tint = UiPalette.Backdrop });
+        var back = root.Add(new ImageNode("BackGround", 0, StatusPanel.Height, w, Canvas.Height - StatusPanel.Height) { Tint = BackGroundTint });
 
         const float frameTop = StatusPanel.Height + m, frameWidth = PictureSize + 2 * m;
         var frame = root.Add(UiKit.Panel("EventFrame", UiKit.CentreX(frameWidth), frameTop, frameWidth, PictureSize + 2 * m));

@@ -20,7 +20,7 @@ public class EventScreenTests
 
         Assert.Equal(AdventureMode.QUEST, g.Saved.AdventureRecord!.Mode);
         Assert.Equal("bg_woods", g.Game.Find<ImageNode>("BackGround").Sprite);
-        Assert.False(g.Game.Find<ImageNode>("BackSprite").Active);
+        Assert.Equal(Forkroad.Game.Ui.UiPalette.Backdrop, g.Game.Find<ImageNode>("BackSprite").Tint);
         Assert.Equal("quest_nuts", g.Game.Find<ImageNode>("EventImage").Sprite);
         var entry = g.Manager.EventData.GetEventParam("NUTS")!;
         Assert.Equal(entry.GetInfo(), g.Info);
@@ -37,10 +37,8 @@ public class EventScreenTests
         var g = EventGame.Boot();
         g.NewRun(level: 170, Plain, area: "VOLCANO", world: AdventureWorld.BLUE);
         g.Open("CHEST", isEvent: false);
-        var tint = g.Game.Find<ImageNode>("BackSprite");
-        Assert.True(tint.Active);
-        Assert.Equal(GameManager.GetAnotherWorldColor(), tint.Tint);
-        Assert.Equal("bg_volcano", tint.Sprite);
+        Assert.Equal(GameManager.GetAnotherWorldColor(), g.Game.Find<ImageNode>("BackSprite").Tint);
+        Assert.Equal("bg_volcano", g.Game.Find<ImageNode>("BackGround").Sprite);
         Assert.Equal("play bgmAdventure2", g.Audio.History.Last(h => h.StartsWith("play ", StringComparison.Ordinal)));
     }
 
@@ -69,6 +67,7 @@ public class EventScreenTests
         var hero = RecordJson.Write(g.Hero);
         Assert.Null(g.Director.EventParams);
         Assert.Null(g.Director.actionA);
+        Assert.Equal(EventGame.Text(QuestScene.LeaveText), g.CaptionB);
 
         var sounds = g.AudioMark;
         g.Tap("ButtonA");

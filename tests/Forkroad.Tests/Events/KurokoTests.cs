@@ -125,7 +125,6 @@ public class KurokoTests
         Assert.Equal("stop", g.Audio.History[^1]);
         // The second world grows its enemies: half as many levels again, and fifty.
         AssertLastBossFight(g, "PIERROTX", 300 + 150 + 50);
-        Assert.True(g.Game.Find<ImageNode>("BackSprite").Active);
         Assert.Equal(GameManager.GetAnotherWorldColor(), g.Game.Find<ImageNode>("BackSprite").Tint);
 
         g.Tap("ButtonC");
