@@ -58,7 +58,14 @@ public sealed partial class BattleDirector
             var info = gm.ConditionData.GetConditionParams(key);
             row.SetImage(info?.conditionIcon, back);
             row.SetInfo(info?.GetInfo() ?? key);
+            if (row.InfoText is { } text)
+                text.FontSize = BattleScene.ConditionFontSize;
             _conditionRows.Add(row);
+        }
+        if (conditionPlate is not null)
+        {
+            conditionPlate.Active = _conditionRows.Count > 0;
+            conditionPlate.Height = _conditionRows.Count * step + 2 * BattleScene.ConditionRowGap;
         }
     }
 

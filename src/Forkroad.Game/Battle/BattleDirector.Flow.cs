@@ -18,7 +18,7 @@ public sealed partial class BattleDirector
     /// <summary>The hero's decision point: the action panel shows when the hero can act, otherwise the turn passes.</summary>
     public void HeroAction()
     {
-        if (IsUnitDead())
+        if (IsRunOver || IsUnitDead())
             return;
         UpdateStatus();
         if (heroRecord.GetIsActionable())
@@ -34,7 +34,7 @@ public sealed partial class BattleDirector
     public void EnemyTurn()
     {
         heroRecord.UnableSkillNo = -1;
-        if (IsUnitDead())
+        if (IsRunOver || IsUnitDead())
             return;
         UpdateStatus();
         StartRoutine(SkillDirector.TurnFinishEffect(heroRecord, enemyRecord, EnemyAction1));
@@ -46,6 +46,8 @@ public sealed partial class BattleDirector
     /// </summary>
     public void EnemyAction1()
     {
+        if (IsRunOver)
+            return;
         UpdateStatus();
         heroRecord.SetCoolTimeAll(1, null);
         heroRecord.RecoveryPetCoolTime();
@@ -60,7 +62,7 @@ public sealed partial class BattleDirector
     /// <summary>The enemy acts after a pause, unless it is frozen; then the full turn ends.</summary>
     public void EnemyAction2()
     {
-        if (IsUnitDead())
+        if (IsRunOver || IsUnitDead())
             return;
         UpdateStatus();
         if (enemyRecord.GetIsActionable())
@@ -73,6 +75,8 @@ public sealed partial class BattleDirector
     public IEnumerator EnemyAction3()
     {
         yield return new WaitSeconds(EnemyWaitSeconds);
+        if (IsRunOver)
+            yield break;
         var slot = enemyRecord.UsedSkillNo;
         if (slot < 0 || slot >= enemyRecord.Skills.Length)
             slot = 0;
@@ -90,7 +94,7 @@ public sealed partial class BattleDirector
     /// <summary>The end of the enemy's turn: its puppet strikes, then the full turn is counted.</summary>
     public void NextTurn()
     {
-        if (IsUnitDead())
+        if (IsRunOver || IsUnitDead())
             return;
         StartRoutine(SkillDirector.TurnFinishEffect(enemyRecord, heroRecord, NextAction));
     }
@@ -101,6 +105,8 @@ public sealed partial class BattleDirector
     /// </summary>
     public void NextAction()
     {
+        if (IsRunOver)
+            return;
         enemyRecord.SetCoolTimeAll(1, null);
         enemyRecord.ProgressConditionByTurn();
         enemyRecord.IsResetCT = true;
@@ -117,6 +123,12 @@ public sealed partial class BattleDirector
         Manager.Save();
         HeroTurn();
     }
+
+    /// <summary>
+    /// True once the run has ended on this screen (a retire from the settings can come in the middle
+    /// of the enemy's turn): the flow stops, so nothing more is eaten, fought or saved under the game over.
+    /// </summary>
+    private bool IsRunOver => statusController.IsGameoverDone;
 
     /// <summary>True when a unit has fallen, after starting the loss or the win. The hero is looked at first.</summary>
     public bool IsUnitDead()

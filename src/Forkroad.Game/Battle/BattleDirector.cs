@@ -69,6 +69,9 @@ public sealed partial class BattleDirector : Behaviour
     public Node infoParent = null!;
     public InfoTemplate conditionInfo = new();
 
+    /// <summary>The plate that keeps the condition rows readable over the picture; as tall as the rows.</summary>
+    public ImageNode? conditionPlate;
+
     /// <summary>The enemy picture's laid-out rectangle, which its size rate scales within.</summary>
     public Rect enemySpriteRect;
 

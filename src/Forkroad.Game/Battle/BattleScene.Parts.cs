@@ -40,6 +40,7 @@ public static partial class BattleScene
         (d.enemyChargeObject, d.enemyChargeText, _) = Pool(info, "enemyCharge", 24, poolY, ChargeSprite, () => d.ButtonInfoCharge(), () => d.ButtonHideInfo());
         (d.enemyPoisonObject, d.enemyPoisonText, d.enemyPoisonIcon) = Pool(info, "enemyPoison", 24 + PoolWidth + 8, poolY, PoisonSprite, () => d.ButtonInfoPoison(1), () => d.ButtonHideInfo());
 
+        d.conditionPlate = info.Add(new ImageNode("conditionPlate", 8, 154, 296, 0) { Tint = Plate, Active = false });
         d.infoParent = info.Add(new Node("infoParent", 16, 160, 280, FieldHeight - 168));
         d.conditionInfo = new InfoTemplate { Size = ConditionIconSize, TextWidth = 220 };
     }

@@ -18,6 +18,9 @@ public static partial class BattleScene
     public const float ConditionRowGap = 6;
     public const float ConditionIconSize = 40;
 
+    /// <summary>Small enough that a condition's description fits its row in two lines.</summary>
+    public const float ConditionFontSize = 19;
+
     /// <summary>A translucent plate under numbers drawn over pictures, so they stay readable.</summary>
     private static readonly Color Plate = new(0, 0, 0, 0.45f);
 

@@ -189,6 +189,27 @@ public class BattleEndTests
     }
 
     [Fact]
+    public void A_retire_during_the_enemys_pause_stops_the_battle_there()
+    {
+        var game = BattleGame.Start("JELLOP", arrange: g => g.PlainEnemy(str: 20));
+        game.WaitForDecision();
+        var food = game.Run.Food;
+        var heroHp = game.Hero.HP;
+        game.Tap("passButton", "pass");
+
+        game.Tap("settingButton", "settings");
+        game.Tap("retireButton", "retire");
+        game.Headless.RunFor(5);
+
+        Assert.Equal(Text("GAMEOVER3"), game.Headless.Find<TextNode>("ReasonText").Text);
+        Assert.Equal((food, heroHp), (game.Run.Food, game.Hero.HP));
+        Assert.DoesNotContain(game.Log, l => l.StartsWith("Hero takes", StringComparison.Ordinal));
+        var saved = RecordJson.Read<GameRecord>(game.Preferences.GetString(GameManager.PlayDataKey));
+        Assert.Equal(AdventureMode.NEWGAME, saved.AdventureRecord!.Mode);
+        Assert.Equal(food, saved.AdventureRecord.Food);
+    }
+
+    [Fact]
     public void When_both_have_fallen_the_battle_is_lost()
     {
         var game = BattleGame.Start("JELLOP", arrange: g => g.PlainEnemy());

@@ -177,6 +177,28 @@ public class BattleFlowTests
     }
 
     [Fact]
+    public void The_enemys_conditions_are_listed_good_ones_first_and_redrawn_as_they_change()
+    {
+        var game = Ready(["ARMORCRUSH", "PUNCH"], g => g.Enemy.AddGoodCondition(StatusUp.CHEER, 1));
+        var list = game.Headless.Find<Node>("infoParent");
+        Assert.Single(list.Children);
+
+        game.Tap("skillButton0", "armor crush");
+
+        var rows = list.Children.Select(r => (((ImageNode)r).Sprite, r.Get<TextNode>(r.Name[..^4] + "Text").Text, r.Get<ImageNode>(r.Name[..^4] + "Icon").Sprite)).ToList();
+        Assert.Equal([
+            ("icon_back_good", "Damage/guard/healing +50%.", "cond_cheer"),
+            ("icon_back_bad", "Guard gained is reduced.", "cond_guard_half"),
+            ("icon_back_bad", "Takes x1.5 physical damage.", "cond_damage_up_physi"),
+        ], rows);
+        Assert.True(game.Headless.Find<ImageNode>("conditionPlate").Active);
+
+        // The cheer runs out at the end of the enemy's turn; its row goes with it.
+        game.WaitForDecision("the next turn");
+        Assert.Equal(2, list.Children.Count);
+    }
+
+    [Fact]
     public void Log_lines_carry_the_colour_of_the_side_whose_turn_it_is()
     {
         var game = Ready(["PUNCH"]);
