@@ -71,6 +71,12 @@ public sealed partial class AdventureDirector : Behaviour
             return;
         }
         var run = gm.AdventureRecord;
+        if (gm.PlayRecord.FieldRecord is null || gm.NextFieldRecords.Any(f => f is null) || gm.NextNextFieldRecords.Any(f => f is null))
+        {
+            // A run saved without its road cannot be walked; laying the road out again from here keeps the run.
+            PlatformLog.Error($"The run has no road to walk; it is laid out again from level {Number(run.Level)}.");
+            gm.SetStartField();
+        }
         run.Mode = AdventureMode.DUNGEON;
         RestText.Text = UiKit.Text("REST");
         if (run.World == AdventureWorld.BLUE)

@@ -15,11 +15,11 @@ namespace Forkroad.Game.Adventure;
 public static class AdventureScene
 {
     public const float ViewTop = StatusPanel.Height;
-    public const float ViewHeight = 440;
-    private const float NextTop = 780;
-    private const float NextHeight = 260;
-    private const float ControlsTop = 1064;
-    private const float ControlsHeight = 96;
+    public const float ViewHeight = 460;
+    private const float NextTop = 800;
+    private const float NextHeight = 280;
+    private const float ControlsTop = 1104;
+    private const float ControlsHeight = 104;
 
     public static void Build(Scene scene)
     {
@@ -94,16 +94,8 @@ public static class AdventureScene
         nextButtons[1].OnClick = () => director.ButtonGo(1);
         rest.OnClick = director.ButtonRest;
         replace.OnClick = director.ButtonReplace;
-        for (var no = 0; no < status.skillButtons.Count; no++)
-        {
-            var slot = no;
-            status.skillButtons[no].Button.OnPress = () => director.ButtonHeroSkillDown(slot);
-            status.skillButtons[no].Button.OnRelease = () => director.ButtonSkillUp(slot);
-        }
-        status.itemButton.OnPress = director.ButtonItemDown;
-        status.itemButton.OnRelease = director.ButtonItemUp;
-        status.petButton.Button.OnPress = director.ButtonPetDown;
-        status.petButton.Button.OnRelease = director.ButtonPetUp;
+        status.WireSlots(director.ButtonHeroSkillDown, director.ButtonSkillUp, director.ButtonItemDown, director.ButtonItemUp,
+            director.ButtonPetDown, director.ButtonPetUp);
         scene.Add(director);
     }
 

@@ -85,6 +85,12 @@ public sealed partial class RewardDirector : Behaviour
             GameManager.LoadScene("Start");
             return;
         }
+        if (gm.PlayRecord.FieldRecord is null)
+        {
+            PlatformLog.Error("The reward screen opened without a field to reward; back to the map.");
+            GameManager.LoadScene("Adventure");
+            return;
+        }
         var run = gm.AdventureRecord;
         run.Mode = AdventureMode.REWARD;
         if (gm.AdventureData.GetAdventure(Field.ID) is { } area)
@@ -199,6 +205,7 @@ public sealed partial class RewardDirector : Behaviour
             slot.Init(worn == EquipmentID.NONE ? null : Manager.EquipmentData.GetEquipment(worn)?.equipmentIcon, "");
             slot.Button.Active = i < hero.EquipmentNum && i < hero.Equipment.Length;
         }
+        RewardScene.CentreShown(ChangeEquipes);
         rewardEquipment.Active = true;
     }
 
@@ -229,6 +236,7 @@ public sealed partial class RewardDirector : Behaviour
             Specs[i].Init(no >= 0 && no < sprites.Length ? sprites[no] : null, "");
             SpecTexts[i].Text = UiKit.Text(SpecNameId(no));
         }
+        RewardScene.CentreShown(Specs, SpecTexts);
         rewardSpec.Active = true;
     }
 
@@ -257,6 +265,7 @@ public sealed partial class RewardDirector : Behaviour
             Skills[i].Init(skill?.skillIcon, "");
             SkillTexts[i].Text = skill?.GetName() ?? skills[i];
         }
+        RewardScene.CentreShown(Skills, SkillTexts);
         PrepareSkillSlots(ChangeSkills);
         rewardSkill.Active = true;
     }

@@ -34,11 +34,11 @@ public static class RewardScene
 
         d.rewardFood = Window(root, "rewardFood", RewardTexts.Food);
         d.FoodText = d.rewardFood.Add(UiKit.Label("FoodText", 0, 260, PanelWidth, 120, "", UiSizes.FontTitle, color: UiPalette.Accent));
-        OneButton(d.rewardFood, "GetFoodButton", RewardTexts.Take, d.TouchGetFood);
+        OneButton(d.rewardFood, "GetFoodButton", RewardTexts.Take, d.TouchGetFood).Shortcut = Key.Enter;
 
         d.rewardGold = Window(root, "rewardGold", RewardTexts.Gold);
         d.GoldText = d.rewardGold.Add(UiKit.Label("GoldText", 0, 260, PanelWidth, 120, "", UiSizes.FontTitle, color: UiPalette.Accent));
-        OneButton(d.rewardGold, "GetGoldButton", RewardTexts.Take, d.TouchGetGold);
+        OneButton(d.rewardGold, "GetGoldButton", RewardTexts.Take, d.TouchGetGold).Shortcut = Key.Enter;
 
         d.rewardEquipment = Window(root, "rewardEquipment", RewardTexts.Equipment);
         d.EquipmentImage = d.rewardEquipment.Add(new ImageNode("EquipmentImage", (PanelWidth - 160) / 2, 120, 160, 160));
@@ -49,7 +49,7 @@ public static class RewardScene
 
         d.rewardChangeEquipment = Window(root, "rewardChangeEquipment", RewardTexts.ChangeEquipment);
         d.ChangeEquipes = SlotRow(scene, d.rewardChangeEquipment, "ChangeEquipes", 4, 200, UiSizes.Slot, d.TouchDownChangeEquipment, d.TouchUpChangeEquipment);
-        OneButton(d.rewardChangeEquipment, "ChangeEquipmentBackButton", RewardTexts.Back, () => d.TouchUpChangeEquipment(-1), UiPalette.ButtonCancel);
+        OneButton(d.rewardChangeEquipment, "ChangeEquipmentBackButton", RewardTexts.Back, () => d.TouchUpChangeEquipment(-1), UiPalette.ButtonCancel).Shortcut = Key.Escape;
 
         d.rewardItem = Window(root, "rewardItem", RewardTexts.Item);
         d.ItemImage = d.rewardItem.Add(new ImageNode("ItemImage", (PanelWidth - 140) / 2, 110, 140, 140));
@@ -77,7 +77,7 @@ public static class RewardScene
 
         d.rewardChangeSkill = Window(root, "rewardChangeSkill", RewardTexts.ChangeSkill);
         d.ChangeSkills = SlotGrid(scene, d.rewardChangeSkill, "ChangeSkills", d.TouchDownChangeSkill, d.TouchUpChangeSkill);
-        OneButton(d.rewardChangeSkill, "ChangeSkillBackButton", RewardTexts.Back, () => d.TouchUpChangeSkill(-1), UiPalette.ButtonCancel);
+        OneButton(d.rewardChangeSkill, "ChangeSkillBackButton", RewardTexts.Back, () => d.TouchUpChangeSkill(-1), UiPalette.ButtonCancel).Shortcut = Key.Escape;
 
         d.rewardLevelupSkill = Window(root, "rewardLevelupSkill", RewardTexts.LevelupSkill);
         d.LevelupSkills = SlotGrid(scene, d.rewardLevelupSkill, "LevelupSkills", d.TouchDownLevelupSkill, d.TouchUpLevelupSkill);
@@ -102,10 +102,11 @@ public static class RewardScene
 
     private static float ButtonTop => PanelHeight - UiSizes.Margin - UiSizes.ButtonHeight;
 
-    private static void OneButton(Node panel, string name, string textId, Action click, Color? tint = null)
+    private static ButtonNode OneButton(Node panel, string name, string textId, Action click, Color? tint = null)
     {
         var button = panel.Add(UiKit.TextButton(name, (PanelWidth - UiSizes.ButtonWidth) / 2, ButtonTop, UiSizes.ButtonWidth, UiSizes.ButtonHeight, UiKit.Text(textId), tint));
         button.OnClick = click;
+        return button;
     }
 
     private static void TwoButtons(Node panel, string yesName, string yesText, Action yes, string noName, string noText, Action no)
@@ -145,6 +146,24 @@ public static class RewardScene
         if (up is not null)
             slot.Button.OnRelease = () => up(no);
         return slot;
+    }
+
+    /// <summary>Spreads the shown buttons of a row (and their captions) evenly about the panel's centre.</summary>
+    public static void CentreShown(ButtonController[] row, TextNode[]? captions = null)
+    {
+        var shown = Enumerable.Range(0, row.Length).Where(i => row[i].Button.Active).ToList();
+        if (shown.Count == 0)
+            return;
+        var size = row[0].Button.Width;
+        var gap = row.Length > 3 ? UiSizes.Gap : 48;
+        var left = (PanelWidth - (shown.Count * size + (shown.Count - 1) * gap)) / 2;
+        for (var k = 0; k < shown.Count; k++)
+        {
+            var x = left + k * (size + gap);
+            row[shown[k]].Button.X = x;
+            if (captions is not null && shown[k] < captions.Length)
+                captions[shown[k]].X = x - 20;
+        }
     }
 
     private static TextNode[] Captions(Node panel, string name, int count, float y, float size)

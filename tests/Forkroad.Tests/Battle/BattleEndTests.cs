@@ -18,6 +18,8 @@ public class BattleEndTests
         {
             g.PlainEnemy();
             g.Enemy.HP = 3;
+            // A prize to hand out, so the reward screen stays open instead of passing on to the map.
+            g.Field.RewardRecord.Food = 2;
         });
         game.WaitForDecision();
         game.Headless.FastForward = false;

@@ -23,7 +23,7 @@ public class MapSpecialLevelTests
         g.Walk(no);
         g.Game.RunUntilScene("Quest", 5);
         Assert.Equal(eventId, g.Field.EventID);
-        g.Tap("ButtonC");
+        g.Tap("ButtonB", "leave the event");
         g.Game.RunUntilScene("Adventure", 5);
         g.Game.Step();
 

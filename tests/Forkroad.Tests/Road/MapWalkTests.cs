@@ -134,7 +134,7 @@ public class MapWalkTests
     }
 
     [Fact]
-    public void LeavingAPlainEventReturnsToTheMapWithTheEventEnded()
+    public void LeavingAnEventReturnsToTheMapWithTheEventEnded()
     {
         var g = MapGame.Start();
         g.ClearAhead();
@@ -144,7 +144,7 @@ public class MapWalkTests
         g.Game.RunUntilScene("Quest", 5);
         Assert.Equal(AdventureMode.QUEST, g.Run.Mode);
 
-        g.Tap("ButtonC");
+        g.Tap("ButtonB", "leave the event");
 
         g.Game.RunUntilScene("Adventure", 5);
         Assert.Equal("", g.Field.EventID);
