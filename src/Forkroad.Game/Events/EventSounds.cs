@@ -6,7 +6,7 @@ namespace Forkroad.Game.Events;
 /// <summary>
 /// The sounds the event catalog names (an entry's success and failure sounds), made once as short
 /// synthesized tones and kept by name. A name without a tone of its own gets a neutral chime, so a
-/// new catalog sound is still heard; an empty name is silence.
+/// new catalog sound is still heard; an empty name is silence. Used on the main thread only.
 /// </summary>
 public static class EventSounds
 {
@@ -23,22 +23,17 @@ public static class EventSounds
         ["se_fail"] = (330, 110, 0.35f),
     };
 
-    private static readonly object Gate = new();
-
     /// <summary>The clip of a catalog sound name; none for an empty name.</summary>
     public static AudioClip? Get(string? name)
     {
         if (string.IsNullOrEmpty(name))
             return null;
-        lock (Gate)
-        {
-            if (Clips.TryGetValue(name, out var clip))
-                return clip;
-            var (from, to, seconds) = Tones.TryGetValue(name, out var tone) ? tone : (660f, 880f, 0.2f);
-            clip = ToneSynth.Blip(name, from, to, seconds);
-            Clips[name] = clip;
+        if (Clips.TryGetValue(name, out var clip))
             return clip;
-        }
+        var (from, to, seconds) = Tones.TryGetValue(name, out var tone) ? tone : (660f, 880f, 0.2f);
+        clip = ToneSynth.Blip(name, from, to, seconds);
+        Clips[name] = clip;
+        return clip;
     }
 
     /// <summary>Plays a catalog sound on the effects channel, when there is a sound service and a name.</summary>

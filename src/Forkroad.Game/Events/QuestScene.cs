@@ -18,8 +18,8 @@ public static class QuestScene
     /// <summary>The area picture is dimmed so the windows over it stand out.</summary>
     public static readonly Color BackGroundTint = new(0.55f, 0.55f, 0.55f);
 
-    /// <summary>B's caption for an event the catalog does not hold, where B is the only way on.</summary>
-    public const string LeaveText = "QUEST_LEAVE";
+    /// <summary>B's caption for an event the catalog does not hold, where B is the only way on (the plain "OK" of the dialogs).</summary>
+    public const string LeaveText = WidgetTexts.Ok;
 
     public static void Build(Scene scene)
     {

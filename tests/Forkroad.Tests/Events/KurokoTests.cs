@@ -24,6 +24,17 @@ public class KurokoTests
         Assert.Equal(3, reward.Skills!.Length);
     }
 
+    /// <summary>The battle screen took the fight over: a last-boss battle against that clown, with its music.</summary>
+    private static void AssertBattleOpened(EventGame g, string enemyID)
+    {
+        g.Game.Step();
+        Assert.Equal("Battle", g.SceneName);
+        Assert.NotNull(g.Game.Scene.FindBehaviour<Forkroad.Game.Battle.BattleDirector>());
+        Assert.Equal(AdventureMode.BATTLE, g.Run.Mode);
+        Assert.Equal(enemyID, g.Manager.EnemyRecord.ID);
+        Assert.Contains("play bgmLastBoss", g.Audio.History);
+    }
+
     [Theory]
     [InlineData("KUROKO1", "KUROKO2", "PIERROT", "QUEST_KUROKO_COMMENT1")]
     [InlineData("KUROKO3", "KUROKO4", "PIERROT2", "QUEST_KUROKO_COMMENT2")]
@@ -65,7 +76,7 @@ public class KurokoTests
         g.Tap("ButtonC", "curtain up");
         Assert.Equal("Battle", g.SceneName);
         Assert.Equal("", g.Field.EventID);
-        Assert.Equal(enemyID, g.Field.EnemyRecord.ID);
+        AssertBattleOpened(g, enemyID);
     }
 
     [Fact]
@@ -129,7 +140,7 @@ public class KurokoTests
 
         g.Tap("ButtonC");
         Assert.Equal("Battle", g.SceneName);
-        Assert.Equal("PIERROTX", g.Field.EnemyRecord.ID);
         Assert.Equal("", g.Field.EventID);
+        AssertBattleOpened(g, "PIERROTX");
     }
 }

@@ -1,14 +1,15 @@
 using Forkroad.Engine;
 using Forkroad.Game;
 using Forkroad.Game.Core;
+using Forkroad.Game.Title;
 using Forkroad.Tests.Game;
 
 namespace Forkroad.Tests.Title;
 
 /// <summary>
-/// The real game booted to the title, with empty stand-ins for the run's screens ("Adventure",
-/// "Battle", "Reward", "Quest" and, when asked, "Cloud"), so these tests see exactly what the
-/// title, growth and pet screens hand over and nothing the next screen does.
+/// The real game booted to the title, with its own boot, title, growth and pet screens and empty
+/// stand-ins for the run's screens ("Adventure", "Battle", "Reward", "Quest" and, when asked,
+/// "Cloud"), so these tests see exactly what those screens hand over and nothing the next one does.
 /// </summary>
 internal static class TitleGame
 {
@@ -21,13 +22,17 @@ internal static class TitleGame
         device ??= new DeviceInfo { IsDebugBuild = true };
         if (seenNews)
             preferences.SetString(GameManager.VersionKey, device.Version.Replace(".", "", StringComparison.Ordinal));
-        var game = TestGame.Create(preferences, device, scenes: registry =>
-        {
-            foreach (var name in RunScenes)
-                registry.Register(name, _ => { });
-            if (withCloud)
-                registry.Register("Cloud", _ => { });
-        });
+        // The screens under test are the game's own; the rest are stand-ins (or, for the cloud, absent).
+        var registry = new SceneRegistry()
+            .Register("Start", Forkroad.Game.Services.StartScene.Build)
+            .Register("Title", TitleScene.Build)
+            .Register("Making", MakingScene.Build)
+            .Register("Pet", PetScene.Build);
+        foreach (var name in RunScenes)
+            registry.Register(name, _ => { });
+        if (withCloud)
+            registry.Register("Cloud", _ => { });
+        var game = new HeadlessHost(new GameHost(registry, Platform.CreateHeadless(7, preferences, device)));
         game.Host.Boot(GameScenes.FirstScene);
         game.RunUntilScene("Title", maxFrames: 600);
         return game;
