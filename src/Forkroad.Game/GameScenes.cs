@@ -10,9 +10,11 @@ public static class GameScenes
     public static SceneRegistry CreateRegistry() => new SceneRegistry()
         .Register("Start", Services.StartScene.Build)
         .Register("Title", Title.TitleScene.Build)
+        .Register("Making", Title.MakingScene.Build)
+        .Register("Pet", Title.PetScene.Build)
         .Register("Adventure", Adventure.AdventureScene.Build)
-        .Register(Events.QuestDirector.SceneName, Events.QuestScene.Build)
+        .Register("Battle", Battle.BattleScene.Build)
+        .Register("Quest", Events.QuestScene.Build)
         .Register("Reward", Rewards.RewardScene.Build)
-        .Register("Cloud", Cloud.CloudScene.Build)
-        .Register("Battle", Battle.BattleScene.Build);
+        .Register("Cloud", Cloud.CloudScene.Build);
 }

@@ -52,6 +52,9 @@ public sealed class GameHost
         _pendingScene = name;
     }
 
+    /// <summary>True when a scene of that name can be loaded (a screen can offer a way there only then).</summary>
+    public bool HasScene(string name) => _scenes.Contains(name);
+
     /// <summary>Opens the first scene at once (before the first frame).</summary>
     public void Boot(string sceneName)
     {

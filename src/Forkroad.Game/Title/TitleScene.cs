@@ -1,18 +1,127 @@
 using Forkroad.Engine;
+using Forkroad.Game.Ui;
 
 namespace Forkroad.Game.Title;
 
-/// <summary>The plain title screen: the game's name, the best score and a blinking prompt.</summary>
+/// <summary>
+/// Lays out the title screen: the game's name and a fork-in-the-road mark, the best run, the start
+/// button (or the two world buttons), the help, news, cloud and privacy buttons, the corner marks,
+/// the help window shown while its button is held, and the news window.
+/// </summary>
 public static class TitleScene
 {
+    public const float StartTop = 560;
+    public const float MenuTop = 860;
+
     public static void Build(Scene scene)
     {
-        var root = scene.Root;
-        root.Add(new ImageNode("Backdrop", 0, 0, Canvas.Width, Canvas.Height) { Tint = new Color(0.12f, 0.2f, 0.16f) });
-        root.Add(new TextNode("GameName", 0, 320, Canvas.Width, 200, "Forkroad") { FontSize = 96 });
-        root.Add(new TextNode("HighScore", 0, 560, Canvas.Width, 80) { FontSize = 40 });
-        root.Add(new TextNode("Prompt", 0, 900, Canvas.Width, 80) { FontSize = 36 });
-        root.Add(new ButtonNode("StartButton", 0, 0, Canvas.Width, Canvas.Height) { Tint = Color.Clear, Shortcut = Key.Enter });
-        scene.Add(new TitleDirector());
+        var back = ScreenBackdrop.Build(scene.Root);
+        var ui = ContainerController.Build(scene).Container!;
+        var m = UiSizes.Margin;
+
+        ui.Add(UiKit.Label("GameName", 0, 190, Canvas.Width, 130, "Forkroad", 104, color: UiPalette.Accent));
+        ui.Add(RoadMark(UiKit.CentreX(160), 330));
+        var record = ui.Add(UiKit.Label("HighScore", 0, 440, Canvas.Width, 64, "", 40));
+
+        var buttons = ui.Add(UiKit.Group("ButtonObjects"));
+        var start = buttons.Add(new ButtonNode("ButtonStart", UiKit.CentreX(520), StartTop, 520, 180)
+        {
+            Tint = UiPalette.Button,
+            Shortcut = Key.Enter,
+        });
+        var prompt = start.Add(UiKit.Label("Prompt", 0, 30, 520, 80, UiKit.Text(TitleTexts.Prompt), 44));
+        start.Add(UiKit.Label("ResumeText", 0, 110, 520, 48, "", UiSizes.FontSmall, color: UiPalette.Ink));
+
+        var world = buttons.Add(new Node("ButtonWorld", 0, StartTop - 70, Canvas.Width, 260) { Active = false });
+        var worldPrompt = world.Add(UiKit.Label("WorldPrompt", 0, 0, Canvas.Width, 60, UiKit.Text(TitleTexts.WorldChoice), 40));
+        var half = (Canvas.Width - 2 * m - UiSizes.Gap) / 2;
+        var normal = world.Add(UiKit.TextButton("ButtonNormal", m, 80, half, 170, UiKit.Text(TitleTexts.WorldNormal)));
+        normal.Shortcut = Key.D1;
+        var blue = world.Add(UiKit.TextButton("ButtonBlue", m + half + UiSizes.Gap, 80, half, 170, UiKit.Text(TitleTexts.WorldBlue),
+            new Color(0.55f, 0.18f, 0.55f)));
+        blue.Shortcut = Key.D2;
+
+        var w = (Canvas.Width - 2 * m - UiSizes.Gap) / 2;
+        var right = m + w + UiSizes.Gap;
+        var rowH = UiSizes.ButtonHeight;
+        var help = buttons.Add(UiKit.TextButton("ButtonHelp", m, MenuTop, w, rowH, UiKit.Text(TitleTexts.Help)));
+        help.Shortcut = Key.H;
+        var news = buttons.Add(UiKit.TextButton("ButtonUpdateInfo", right, MenuTop, w, rowH, UiKit.Text(TitleTexts.Update)));
+        var cloud = buttons.Add(UiKit.TextButton("ButtonCloud", m, MenuTop + rowH + UiSizes.Gap, w, rowH, UiKit.Text(TitleTexts.Cloud)));
+        var privacy = buttons.Add(UiKit.TextButton("ButtonPrivacyPolicy", right, MenuTop + rowH + UiSizes.Gap, w, rowH,
+            UiKit.Text(TitleTexts.Privacy), fontSize: UiSizes.FontBody));
+
+        CanvasTitleController.Build(scene, ui);
+        var helpWindow = ui.Add(HelpWindow());
+        // The news window covers the whole screen, outside the safe-area container, so its veil also
+        // keeps the start key from reaching the buttons beneath it.
+        var (updateWindow, updateClose) = UpdateWindow(scene.Root);
+
+        var director = scene.Add(new TitleDirector
+        {
+            recordText = record,
+            blinkingTexts = [prompt, worldPrompt],
+            ButtonObjects = buttons,
+            ButtonStartObject = start,
+            ButtonWorldObject = world,
+            BackSprite = back,
+            WindowHelpObject = helpWindow,
+            WindowUpdateObject = updateWindow,
+            ButtonCloudObject = cloud,
+        });
+        start.OnClick = director.ButtonStart;
+        normal.OnClick = director.ButtonNormal;
+        blue.OnClick = director.ButtonBlue;
+        help.OnPress = director.ButtonDownHelp;
+        help.OnRelease = director.ButtonUpHelp;
+        cloud.OnClick = director.ButtonCloud;
+        privacy.OnClick = director.ButtonPrivacyPolicy;
+        news.OnClick = () => director.ButtonUpdateInfo(true);
+        updateClose.OnClick = () => director.ButtonUpdateInfo(false);
+    }
+
+    /// <summary>A small fork drawn in brass: one path that splits into two.</summary>
+    private static Node RoadMark(float x, float y)
+    {
+        var mark = new Node("RoadMark", x, y, 160, 80);
+        const float t = 10;
+        mark.Add(new ImageNode("RoadMarkTrunk", 80 - t / 2, 44, t, 36) { Tint = UiPalette.PanelEdge });
+        mark.Add(new ImageNode("RoadMarkBar", 20, 40, 120, t) { Tint = UiPalette.PanelEdge });
+        mark.Add(new ImageNode("RoadMarkLeft", 20, 0, t, 48) { Tint = UiPalette.PanelEdge });
+        mark.Add(new ImageNode("RoadMarkRight", 140 - t, 0, t, 48) { Tint = UiPalette.PanelEdge });
+        return mark;
+    }
+
+    private static ImageNode HelpWindow()
+    {
+        var m = UiSizes.Margin;
+        var w = Canvas.Width - 2 * m;
+        const float h = 820;
+        var window = UiKit.Panel("WindowHelp", m, 150, w, h);
+        window.Active = false;
+        window.Add(UiKit.Label("WindowHelpTitle", m, m, w - 2 * m, 64, UiKit.Text(TitleTexts.Help), UiSizes.FontTitle, color: UiPalette.Accent));
+        var text = window.Add(UiKit.Label("WindowHelpText", m, m + 80, w - 2 * m, h - 2 * m - 80, UiKit.Text(TitleTexts.HelpText),
+            UiSizes.FontSmall + 2, TextAlign.Left));
+        text.VAlign = VerticalAlign.Top;
+        return window;
+    }
+
+    private static (Node Window, ButtonNode Close) UpdateWindow(Node root)
+    {
+        var m = UiSizes.Margin;
+        var window = root.Add(UiKit.Group("WindowUpdate"));
+        window.Active = false;
+        window.Add(UiKit.Dimmer("WindowUpdateDimmer"));
+        var w = Canvas.Width - 2 * m;
+        const float h = 760;
+        var panel = window.Add(UiKit.Panel("WindowUpdatePanel", m, 220, w, h));
+        panel.Add(UiKit.Label("WindowUpdateHead", m, m, w - 2 * m, 64, "", UiSizes.FontTitle - 8, color: UiPalette.Accent));
+        var text = panel.Add(UiKit.Label("WindowUpdateText", m, m + 84, w - 2 * m, h - 3 * m - 84 - UiSizes.ButtonHeight,
+            UiKit.Text(TitleTexts.UpdateText), UiSizes.FontSmall + 2, TextAlign.Left));
+        text.VAlign = VerticalAlign.Top;
+        var close = panel.Add(UiKit.TextButton("ButtonUpdateClose", (w - UiSizes.ButtonWidth) / 2, h - m - UiSizes.ButtonHeight,
+            UiSizes.ButtonWidth, UiSizes.ButtonHeight, UiKit.Text(TitleTexts.Close)));
+        close.Shortcut = Key.Escape;
+        return (window, close);
     }
 }

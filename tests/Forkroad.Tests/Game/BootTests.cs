@@ -85,13 +85,16 @@ public class BootTests
 
         Assert.Contains("77", game.Find<TextNode>("HighScore").Text);
         Assert.Equal(77, RecordJson.Read<GameRecord>(prefs.GetString(GameManager.PlayDataKey)).recordScore);
+        // The prompt fades out over a second and back in over the next.
         var prompt = game.Find<TextNode>("Prompt");
-        var seen = new HashSet<bool>();
-        for (var i = 0; i < 90; i++)
+        var alphas = new List<float>();
+        for (var i = 0; i < 130; i++)
         {
             game.Step();
-            seen.Add(prompt.Active);
+            alphas.Add(prompt.Color.A);
         }
-        Assert.Equal(2, seen.Count);
+        Assert.True(alphas.Min() <= 0.02f);
+        Assert.True(alphas[^1] > 0.05f);
+        Assert.True(alphas.IndexOf(alphas.Min()) is > 50 and < 70);
     }
 }

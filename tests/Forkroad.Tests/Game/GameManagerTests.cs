@@ -16,10 +16,13 @@ public class GameManagerTests
         Assert.Equal(10, gm.ExpRecord.Exp);
         Assert.Equal(1, gm.AdventureRecord.Level);
         Assert.Equal(100, gm.AdventureRecord.Food);
-        Assert.Equal("", game.Host.Platform.Preferences.GetString(GameManager.VersionKey));
+        // The title screen asked on opening: a first launch counts as a new version, once.
+        Assert.True(game.Find<Node>("WindowUpdate").Active);
+        Assert.Equal("100", game.Host.Platform.Preferences.GetString(GameManager.VersionKey));
+        Assert.False(gm.IsUpdateInfo());
+        game.Host.Platform.Preferences.SetString(GameManager.VersionKey, "");
         Assert.True(gm.IsUpdateInfo());
         Assert.False(gm.IsUpdateInfo());
-        Assert.Equal("100", game.Host.Platform.Preferences.GetString(GameManager.VersionKey));
     }
 
     [Fact]
@@ -27,9 +30,14 @@ public class GameManagerTests
     {
         var prefs = new MemoryPreferences();
         prefs.SetString(GameManager.VersionKey, "99");
-        TestGame.BootToTitle(prefs, new DeviceInfo { Version = "1.2.3", IsDebugBuild = true });
-        Assert.True(TestGame.Manager.IsUpdateInfo());
+        var device = new DeviceInfo { Version = "1.2.3", IsDebugBuild = true };
+        var game = TestGame.BootToTitle(prefs, device);
+        Assert.True(game.Find<Node>("WindowUpdate").Active);
         Assert.Equal("123", prefs.GetString(GameManager.VersionKey));
+
+        game = TestGame.BootToTitle(prefs, device);
+        Assert.False(game.Find<Node>("WindowUpdate").Active);
+        Assert.False(TestGame.Manager.IsUpdateInfo());
     }
 
     [Fact]

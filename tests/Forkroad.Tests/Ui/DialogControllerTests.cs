@@ -73,17 +73,21 @@ public class DialogControllerTests
     [Fact]
     public void TheDialogLiesOnTopAndKeepsTheScreenBeneathUntouchable()
     {
-        var (game, dialog) = Question(null, null);
+        var game = TestGame.BootToTitle();
+        TestGame.CloseNews(game);
+        var dialog = TestGame.Manager.Dialog.Create();
+        dialog.SetButton("Leave the cloud screen?", null);
         var root = game.Scene().Root;
+        var start = game.Find<ButtonNode>("ButtonStart");
 
         Assert.Same(dialog.Root, root.Children[^1]);
-        var error = Assert.Throws<InvalidOperationException>(() => game.Tap("StartButton"));
+        var error = Assert.Throws<InvalidOperationException>(() => game.Tap("ButtonStart"));
         Assert.Contains("covered", error.Message);
         // Outside the window the press lands on the dimmer.
         Assert.Equal("DialogDimmer", game.Host.HitTest(new Vec2(10, 10))?.Name);
 
         game.Tap("NoButton");
-        Assert.Same(game.Find<ButtonNode>("StartButton"), game.Host.HitTest(new Vec2(10, 10)));
+        Assert.Same(start, game.Host.HitTest(start.WorldRect.Center));
     }
 
     [Fact]

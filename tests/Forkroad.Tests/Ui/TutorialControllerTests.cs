@@ -12,6 +12,7 @@ public class TutorialControllerTests
     private static (HeadlessHost game, TutorialController tutorial) Open(bool isFinish)
     {
         var game = TestGame.BootToTitle();
+        TestGame.CloseNews(game);
         Assert.True(TestGame.Manager.PlayRecord.IsTutorial);
         var tutorial = TutorialController.Build(game.Scene(), game.Scene().Root, Pages, isFinish);
         // The screen's director shows the overlay while the flag is set.
@@ -50,6 +51,7 @@ public class TutorialControllerTests
     public void FinishingThePagesLeavesTheFlagSetUnlessThisScreenEndsTheTutorial(bool isFinish, bool stillTutorial)
     {
         var (game, tutorial) = Open(isFinish);
+        var clicksBefore = game.Shots().Count(s => s == "clickClip");
 
         game.Tap("TutorialYesButton", "accept the tutorial");
         Assert.False(tutorial.TutorialCheck.ActiveInHierarchy);
@@ -67,14 +69,14 @@ public class TutorialControllerTests
         Assert.False(tutorial.CanvasTutorial.Active);
         Assert.Equal(stillTutorial, TestGame.Manager.PlayRecord.IsTutorial);
         Assert.Equal(stillTutorial, Saved(game).IsTutorial);
-        Assert.Equal(1 + Pages.Length, game.Shots().Count(s => s == "clickClip"));
+        Assert.Equal(1 + Pages.Length, game.Shots().Count(s => s == "clickClip") - clicksBefore);
     }
 
     [Fact]
     public void TheOverlayKeepsTheScreenBeneathUntouchable()
     {
         var (game, _) = Open(isFinish: false);
-        var error = Assert.Throws<InvalidOperationException>(() => game.Tap("StartButton"));
+        var error = Assert.Throws<InvalidOperationException>(() => game.Tap("ButtonStart"));
         Assert.Contains("covered", error.Message);
     }
 

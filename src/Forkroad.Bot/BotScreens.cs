@@ -1,0 +1,164 @@
+using Forkroad.Engine;
+using Forkroad.Game.Adventure;
+using Forkroad.Game.Core;
+using Forkroad.Game.Title;
+
+namespace Forkroad.Bot;
+
+/// <summary>What the bot does on each screen once nothing lies over it.</summary>
+internal static class BotScreens
+{
+    /// <summary>Buttons that only explain or lead away from the run; the bot presses them only on purpose.</summary>
+    private static readonly HashSet<string> Explaining = new(StringComparer.Ordinal)
+    {
+        "settingButton", "enemySkillButton", "LogButtonObject", "conditionButton", "ButtonHelp", "ButtonCloud",
+        "ButtonPrivacyPolicy", "ButtonUpdateInfo",
+    };
+
+    public static BotMove? Title(GameBot bot)
+    {
+        var view = bot.View;
+        if (view.CanTap("ButtonUpdateClose"))
+            return BotMove.Tap("ButtonUpdateClose");
+        if (view.CanTap("ButtonNormal"))
+            return BotMove.Tap(bot.Plan.World == AdventureWorld.BLUE ? "ButtonBlue" : "ButtonNormal");
+        if (!view.CanTap("ButtonStart"))
+            return BotMove.Wait;
+        if (GameBot.Manager.PlayRecord.AdventureRecord?.Mode is null or AdventureMode.NEWGAME && (!bot.Plan.Drawn || bot.Plan.Started))
+            bot.BeginRun();
+        return BotMove.Tap("ButtonStart");
+    }
+
+    /// <summary>Spends the experience on random affordable levels, then sets out (now and then going back once).</summary>
+    public static BotMove? Making(GameBot bot)
+    {
+        var view = bot.View;
+        if (!view.CanTap("ButtonNext"))
+            return BotMove.Wait;
+        var exp = GameBot.Manager.ExpRecord;
+        var affordable = Enumerable.Range(0, GrowthRows.Count)
+            .Where(row => GrowthRows.GetPrice(exp, row) is var price && price != GrowthRows.NoPrice && price <= exp.Exp)
+            .ToList();
+        if (affordable.Count > 0 && bot.Chance(0.92f))
+            return BotMove.Tap(MakingScene.RowName(bot.Pick(affordable, row => row == GrowthRows.SkillRow ? 3f : row == GrowthRows.GoldRow ? 0.5f : 1f)));
+        if (!bot.Plan.WentBack && bot.Chance(0.03f))
+        {
+            bot.Plan.WentBack = true;
+            return BotMove.Tap("ButtonBack");
+        }
+        bot.Plan.Started = true;
+        return BotMove.Tap("ButtonNext");
+    }
+
+    /// <summary>Takes a random owned pet (or none), reads one move now and then, and sets out.</summary>
+    public static BotMove? Pet(GameBot bot)
+    {
+        var view = bot.View;
+        if (!view.CanTap("ButtonNext") || view.Scene?.FindBehaviour<PetDirector>() is not { } pets)
+            return BotMove.Wait;
+        var owned = Enumerable.Range(0, pets.buttonObjects.Count).Where(i => !pets.buttonObjects[i].Question.Active).ToList();
+        var plan = bot.Plan;
+        plan.Pet ??= owned.Count > 0 && bot.Chance(0.75f) ? bot.Pick(owned) : -1;
+        if (!plan.PetRead && owned.Count > 0 && bot.Chance(0.2f))
+        {
+            plan.PetRead = true;
+            return BotMove.Hold(PetScene.ButtonName(bot.Pick(owned)), 0.7);
+        }
+        if (pets.selectNo != plan.Pet)
+            return BotMove.Tap(PetScene.ButtonName(plan.Pet == -1 ? pets.selectNo : plan.Pet.Value));
+        if (!plan.WentBack && bot.Chance(0.03f))
+        {
+            plan.WentBack = true;
+            return BotMove.Tap("ButtonBack");
+        }
+        return BotMove.Tap("ButtonNext");
+    }
+
+    /// <summary>On the map: retire when planned, rest when hurt, now and then use the item or reorder the skills, else walk on.</summary>
+    public static BotMove? Map(GameBot bot)
+    {
+        var view = bot.View;
+        if (view.Shown("ReplacePanel"))
+            return Replace(bot);
+        if (!view.CanTap("NextFieldButton0") || view.Scene?.FindBehaviour<AdventureDirector>() is not { } map)
+            return BotMove.Wait;
+        var gm = GameBot.Manager;
+        var run = gm.AdventureRecord;
+        var hero = gm.HeroRecord;
+        var plan = bot.Plan;
+        if (plan.RetireLevel > 0 && run.Level >= plan.RetireLevel && view.CanTap("settingButton"))
+        {
+            plan.Retiring = true;
+            return BotMove.Tap("settingButton");
+        }
+        var canRest = run.World == AdventureWorld.BLUE ? run.Gold >= map.RestCost : run.Food > 15;
+        if (hero.GetHP() * 3 < hero.GetMaxHP() && canRest && bot.Chance(bot.Options.RestChance))
+            return BotMove.Tap("RestButton");
+        if (!string.IsNullOrEmpty(run.Item) && view.CanTap("itemButton") && bot.Chance(bot.Options.ItemChance))
+            return BotMove.Tap("itemButton");
+        if (view.CanTap("ReplaceButton") && bot.Chance(0.01f))
+            return BotMove.Tap("ReplaceButton");
+        return BotMove.Tap("NextFieldButton" + bot.Pick(2));
+    }
+
+    /// <summary>In battle: the pet when ready (half the time), the item now and then, a ready skill, or pass.</summary>
+    public static BotMove? Battle(GameBot bot)
+    {
+        var view = bot.View;
+        if (!view.Shown("SkillButtonObject"))
+            return BotMove.Wait;
+        var gm = GameBot.Manager;
+        var hero = gm.HeroRecord;
+        if (!string.IsNullOrEmpty(hero.Pet) && hero.PetCT == 0 && view.CanTap("petButton") && bot.Chance(0.5f))
+            return BotMove.Tap("petButton");
+        if (!string.IsNullOrEmpty(gm.AdventureRecord.Item) && view.CanTap("itemButton") && bot.Chance(bot.Options.ItemChance))
+            return BotMove.Tap("itemButton");
+        var ready = Enumerable.Range(0, hero.Skills.Length)
+            .Where(i => !string.IsNullOrEmpty(hero.Skills[i]) && hero.GetCoolTime(i) == 0 && view.CanTap("skillButton" + i))
+            .ToList();
+        if (ready.Count > 0 && !bot.Chance(0.02f))
+            return BotMove.Tap("skillButton" + bot.Pick(ready));
+        return view.CanTap("passButton") ? BotMove.Tap("passButton") : BotMove.Wait;
+    }
+
+    /// <summary>Event and reward screens: any offered choice, declining and going back less often than taking.</summary>
+    public static BotMove? Choice(GameBot bot)
+    {
+        var view = bot.View;
+        if (view.Scene is not { } scene)
+            return BotMove.Wait;
+        var buttons = view.TappableUnder(scene.Root, b => !Explaining.Contains(b.Name) && !IsUnder(b, "StatusPanel"));
+        if (buttons.Count == 0)
+            return BotMove.Wait;
+        return BotMove.Tap(bot.Pick(buttons, b => IsDeclining(b.Name) ? 0.35f : 1f).Name);
+    }
+
+    /// <summary>The slot order panel: place the slots in a random order and confirm, or back out now and then.</summary>
+    private static BotMove Replace(GameBot bot)
+    {
+        var view = bot.View;
+        if (view.CanTap("ReplaceOkButton") && bot.Chance(0.8f))
+            return BotMove.Tap("ReplaceOkButton");
+        var panel = view.Scene?.FindBehaviour<ReplaceController>();
+        var open = panel is null ? [] : Enumerable.Range(0, panel.OldSlotDatas.Length)
+            .Where(i => panel.OldSlotDatas[i].Replace == 0 && panel.OldSlotDatas[i].ID.Length > 0 && view.CanTap("OldSlots" + i))
+            .ToList();
+        if (open.Count > 0 && bot.Chance(0.9f))
+            return BotMove.Tap("OldSlots" + bot.Pick(open));
+        return BotMove.Tap(view.CanTap("ReplaceOkButton") ? "ReplaceOkButton" : "ReplaceCancelButton");
+    }
+
+    private static bool IsDeclining(string name) =>
+        name.Contains("Back", StringComparison.Ordinal) || name.Contains("Cancel", StringComparison.Ordinal)
+        || name.Contains("Discard", StringComparison.Ordinal) || name.Contains("No", StringComparison.Ordinal);
+
+    private static bool IsUnder(Node node, string ancestor)
+    {
+        for (var n = node.Parent; n is not null; n = n.Parent)
+        {
+            if (n.Name == ancestor)
+                return true;
+        }
+        return false;
+    }
+}

@@ -1,0 +1,35 @@
+using Forkroad.Engine;
+using Forkroad.Game;
+using Forkroad.Game.Core;
+
+namespace Forkroad.Bot;
+
+/// <summary>A headless game for a bot: the real scenes and content on a seeded test platform, booted to the title.</summary>
+public static class BotSession
+{
+    /// <summary>The best level of a veteran's save: one past the mark that opens the second world.</summary>
+    public const int VeteranScore = 151;
+
+    /// <summary>Boots the game on <paramref name="preferences"/> (new ones when null) and waits for the title.</summary>
+    public static HeadlessHost Boot(ulong gameSeed, IPreferences? preferences = null, IDeviceInfo? device = null)
+    {
+        var platform = Platform.CreateHeadless(gameSeed, preferences, device ?? new DeviceInfo());
+        var game = new HeadlessHost(new GameHost(GameScenes.CreateRegistry(), platform)) { FastForward = true };
+        game.Host.Boot(GameScenes.FirstScene);
+        game.RunUntilScene("Title", 600);
+        return game;
+    }
+
+    /// <summary>
+    /// Preferences holding a fresh save whose best run passed day 150, so the title offers both worlds
+    /// from the first run on; everything else is a new game.
+    /// </summary>
+    public static MemoryPreferences VeteranPreferences()
+    {
+        // No run is in progress: the title starts a new one, which sets the run record up itself.
+        var record = new GameRecord { recordScore = VeteranScore, AdventureRecord = new AdventureRecord() };
+        var prefs = new MemoryPreferences();
+        prefs.SetString(GameManager.PlayDataKey, RecordJson.Write(record));
+        return prefs;
+    }
+}

@@ -1,0 +1,182 @@
+using Forkroad.Engine;
+using Forkroad.Game.Core;
+using Forkroad.Game.Ui;
+
+namespace Forkroad.Bot;
+
+/// <summary>
+/// Plays the real game headless through its buttons only, as a player would: taps and holds on
+/// named buttons, with every choice drawn from its own seeded stream. It starts wherever the game
+/// is (the title, or a screen of a resumed run) and plays each run to its game over and back to the title.
+/// </summary>
+public sealed class GameBot
+{
+    private readonly SeededRandom _random;
+    private readonly List<BotRunResult> _results = [];
+    private RunPlan _plan = new();
+    private BotRunResult? _ended;
+    private string _lastScene = "";
+    private int _battles;
+    private int _moves;
+
+    public GameBot(HeadlessHost game, BotOptions? options = null)
+    {
+        Game = game;
+        Options = options ?? new BotOptions();
+        View = new BotView(game);
+        _random = new SeededRandom(Options.Seed);
+        game.FastForward = true;
+    }
+
+    public HeadlessHost Game { get; }
+    public BotOptions Options { get; }
+    public BotView View { get; }
+    public IReadOnlyList<BotRunResult> Results => _results;
+
+    /// <summary>Called before every move, with the move; a test may look at the game (and its save) at that moment.</summary>
+    public Action<GameBot, BotMove>? BeforeMove;
+
+    public static GameManager Manager => GameManager.instance ?? throw new InvalidOperationException("The game manager is not up.");
+
+    internal RunPlan Plan => _plan;
+
+    /// <summary>Plays <paramref name="runs"/> complete runs.</summary>
+    public IReadOnlyList<BotRunResult> Play(int runs)
+    {
+        for (var i = 0; i < runs; i++)
+            PlayRun();
+        return _results;
+    }
+
+    /// <summary>Plays until the current (or next) run has ended and the title is open again.</summary>
+    public BotRunResult PlayRun()
+    {
+        _ended = null;
+        _moves = 0;
+        _battles = 0;
+        var startFrame = Game.Host.FrameCount;
+        while (!(_ended is not null && View.SceneName == "Title" && !View.IsSettling))
+        {
+            Advance();
+            if (_moves > Options.MaxMovesPerRun)
+                throw Stuck($"the run went past {Options.MaxMovesPerRun} moves");
+        }
+        var result = _ended with { Moves = _moves, Frames = Game.Host.FrameCount - startFrame };
+        _results.Add(result);
+        return result;
+    }
+
+    /// <summary>Makes moves until <paramref name="condition"/> holds (checked between moves and frames).</summary>
+    public void PlayUntil(Func<bool> condition, int maxMoves = 10_000)
+    {
+        var start = _moves;
+        while (!condition())
+        {
+            Advance();
+            if (_moves - start > maxMoves)
+                throw Stuck($"the condition did not hold within {maxMoves} moves");
+        }
+    }
+
+    /// <summary>Waits for the screen to offer something, then makes one move.</summary>
+    public void Advance()
+    {
+        var idle = 0;
+        while (true)
+        {
+            Watch();
+            var move = View.IsSettling ? BotMove.Wait : Decide();
+            if (move is { } m && !m.IsWait)
+            {
+                Perform(m);
+                return;
+            }
+            Game.Step();
+            if (++idle > Options.MaxIdleFrames)
+                throw Stuck($"nothing to press for {Options.MaxIdleFrames} frames");
+        }
+    }
+
+    internal bool Chance(float p) => _random.Range(0f, 1f) < p;
+
+    internal int Pick(int count) => _random.RandomRange(0, count);
+
+    internal T Pick<T>(IReadOnlyList<T> items) => items[_random.RandomRange(0, items.Count)];
+
+    /// <summary>A weighted pick; every weight above 0.</summary>
+    internal T Pick<T>(IReadOnlyList<T> items, Func<T, float> weight)
+    {
+        var total = items.Sum(weight);
+        var roll = _random.Range(0f, total);
+        foreach (var item in items)
+        {
+            roll -= weight(item);
+            if (roll < 0)
+                return item;
+        }
+        return items[^1];
+    }
+
+    /// <summary>A new run begins at the title: settle its world, a retire level and the video choice.</summary>
+    internal void BeginRun()
+    {
+        _plan = new RunPlan
+        {
+            Drawn = true,
+            World = Options.WorldFor(_results.Count, () => Chance(0.5f)),
+            RetireLevel = Chance(Options.RetireChance) ? 3 + Pick(38) : 0,
+            WatchMovie = Chance(0.5f),
+        };
+    }
+
+    private BotMove? Decide() =>
+        BotOverlays.Next(this) ?? View.SceneName switch
+        {
+            "Title" => BotScreens.Title(this),
+            "Making" => BotScreens.Making(this),
+            "Pet" => BotScreens.Pet(this),
+            "Adventure" => BotScreens.Map(this),
+            "Battle" => BotScreens.Battle(this),
+            "Quest" or "Reward" => BotScreens.Choice(this),
+            _ => BotMove.Wait,
+        };
+
+    private void Perform(BotMove move)
+    {
+        BeforeMove?.Invoke(this, move);
+        _moves++;
+        var step = $"{View.SceneName} move {_moves}: {move}";
+        if (move.IsHold)
+            Game.Hold(move.Button, move.HoldSeconds, step);
+        else
+            Game.Tap(move.Button, step);
+    }
+
+    /// <summary>Counts battles and notes the game over once, as soon as its overlay is up.</summary>
+    private void Watch()
+    {
+        var scene = View.SceneName;
+        if (scene != _lastScene)
+        {
+            if (scene == "Battle")
+                _battles++;
+            _lastScene = scene;
+        }
+        if (_ended is null && View.Scene?.FindBehaviour<StatusController>() is { isGameover: true } status)
+            _ended = EndOfRun(status);
+    }
+
+    private BotRunResult EndOfRun(StatusController status)
+    {
+        var gm = Manager;
+        var run = gm.AdventureRecord;
+        var end = run.Food <= 0 ? BotRunEnd.Food : gm.HeroRecord.GetHP() <= 0 ? BotRunEnd.Died : BotRunEnd.Retired;
+        return new BotRunResult(_results.Count, run.World, run.Level, end, status.GetExp, _battles, 0, 0);
+    }
+
+    private BotStuckException Stuck(string why)
+    {
+        var buttons = View.Scene is { } scene ? string.Join(", ", View.TappableUnder(scene.Root).Select(b => b.Name)) : "";
+        return new BotStuckException($"Bot (seed {Options.Seed}) stuck on \"{View.SceneName}\" after run {_results.Count} move {_moves}: {why}. Pressable: [{buttons}]");
+    }
+}

@@ -1,0 +1,28 @@
+using Forkroad.Game.Core;
+
+namespace Forkroad.Bot;
+
+/// <summary>The choices the bot settles once per run, when it leaves the title for a new run.</summary>
+internal sealed class RunPlan
+{
+    /// <summary>False for the empty plan the bot starts with (say, on a resumed run).</summary>
+    public bool Drawn;
+
+    /// <summary>Set when the growth screen's "Next" started the run; a later visit to the title draws a new plan.</summary>
+    public bool Started;
+
+    public AdventureWorld World;
+
+    /// <summary>The level at which the bot retires from the map; 0 never.</summary>
+    public int RetireLevel;
+    public bool Retiring;
+
+    /// <summary>The pet to take: an index into the pet screen's list, or -1 to go alone; null until decided.</summary>
+    public int? Pet;
+    public bool PetRead;
+
+    /// <summary>Growth and pet screens are left through "Back" at most once a run, to walk those paths too.</summary>
+    public bool WentBack;
+    public bool WatchMovie;
+    public bool MovieTried;
+}

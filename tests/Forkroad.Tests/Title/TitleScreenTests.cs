@@ -1,0 +1,232 @@
+using Forkroad.Engine;
+using Forkroad.Game;
+using Forkroad.Game.Core;
+using Forkroad.Game.Title;
+using Forkroad.Tests.Game;
+using Forkroad.Tests.Ui;
+
+namespace Forkroad.Tests.Title;
+
+public class TitleScreenTests
+{
+    [Fact]
+    public void AFirstLaunchShowsNoBestRunAndTheNewsOnceThenPlaysTitleMusic()
+    {
+        var prefs = new MemoryPreferences();
+        var game = TitleGame.Boot(prefs, seenNews: false);
+
+        Assert.Equal("", game.Find<TextNode>("HighScore").Text);
+        Assert.True(game.Find<Node>("WindowUpdate").ActiveInHierarchy);
+        Assert.Equal("bgmTitle", game.Audio().Clip?.Name);
+        Assert.NotEmpty(prefs.GetString(GameManager.PlayDataKey));
+
+        var again = TitleGame.Boot(prefs, seenNews: false);
+        Assert.False(again.Find<Node>("WindowUpdate").ActiveInHierarchy);
+    }
+
+    [Theory]
+    [InlineData(150, false)]
+    [InlineData(151, true)]
+    public void TheWorldChoiceOpensOnlyPastDay150(int best, bool choice)
+    {
+        var game = TitleGame.Boot(TitleGame.Stored(TitleGame.Record(r => r.recordScore = best)));
+        Assert.Contains(best.ToString(System.Globalization.CultureInfo.InvariantCulture), game.Find<TextNode>("HighScore").Text);
+
+        game.Tap("ButtonStart");
+
+        if (choice)
+        {
+            Assert.Equal("Title", game.Scene.Name);
+            Assert.False(game.Find<Node>("ButtonStart").ActiveInHierarchy);
+            Assert.True(game.Find<Node>("ButtonNormal").ActiveInHierarchy);
+            Assert.True(game.Find<Node>("ButtonBlue").ActiveInHierarchy);
+        }
+        else
+        {
+            Assert.Equal("Making", game.Scene.Name);
+            Assert.Equal(AdventureWorld.NORMAL, TitleGame.Manager.AdventureWorld);
+            Assert.Equal(AdventureWorld.NORMAL, TitleGame.Manager.AdventureRecord.World);
+        }
+        Assert.Equal(["clickClip"], game.Shots());
+    }
+
+    [Theory]
+    [InlineData(true, true, true)]
+    [InlineData(false, true, false)]
+    [InlineData(true, false, false)]
+    public void TheDevelopersSwitchOffersTheWorldsAtAnyScore(bool master, bool anotherWorld, bool choice)
+    {
+        var game = TitleGame.Boot();
+        TitleGame.Manager.Debug = new DebugSettings { IsCeat = master, IsAnotherWorld = anotherWorld };
+
+        game.Tap("ButtonStart");
+
+        Assert.Equal(choice, game.TryFind<Node>("ButtonWorld")?.ActiveInHierarchy ?? false);
+        Assert.Equal(choice ? "Title" : "Making", game.Scene.Name);
+    }
+
+    [Fact]
+    public void TheFirstWorldButtonChoosesItAndOpensGrowth()
+    {
+        var game = TitleGame.Boot(TitleGame.Stored(TitleGame.Record(r =>
+        {
+            r.recordScore = 200;
+            r.AdventureRecord!.World = AdventureWorld.BLUE;
+        })));
+        TitleGame.Manager.AdventureWorld = AdventureWorld.BLUE;
+        game.Tap("ButtonStart");
+
+        game.Tap("ButtonNormal");
+
+        Assert.Equal("Making", game.Scene.Name);
+        Assert.Equal(AdventureWorld.NORMAL, TitleGame.Manager.AdventureWorld);
+        Assert.Equal(AdventureWorld.NORMAL, TitleGame.Manager.AdventureRecord.World);
+        Assert.Equal(["clickClip", "clickClip"], game.Shots());
+    }
+
+    [Fact]
+    public void TheSecondWorldDrainsTheBackdropToMagentaThenWaitsASecond()
+    {
+        var game = TitleGame.Boot(TitleGame.Stored(TitleGame.Record(r => r.recordScore = 151)));
+        game.Tap("ButtonStart");
+        var backdrop = game.Find<ImageNode>(ScreenBackdrop.PlateName);
+
+        game.Tap("ButtonBlue");
+
+        var gm = TitleGame.Manager;
+        Assert.Equal(AdventureWorld.BLUE, gm.AdventureWorld);
+        Assert.Equal(AdventureWorld.BLUE, gm.AdventureRecord.World);
+        Assert.Equal("blueClip", game.Shots().Last());
+        Assert.Null(game.Audio().Clip);
+        Assert.False(game.Find<Node>("ButtonObjects").ActiveInHierarchy);
+
+        // Half a unit of green per second: half-way after one second.
+        game.RunFor(1);
+        Assert.InRange(backdrop.Tint.G, 0.45f, 0.55f);
+        Assert.Equal(1f, backdrop.Tint.R);
+        Assert.Equal(1f, backdrop.Tint.B);
+        game.RunFor(1.05);
+        Assert.Equal(GameManager.GetAnotherWorldColor(), backdrop.Tint);
+        Assert.Equal("Title", game.Scene.Name);
+
+        game.RunFor(0.9);
+        Assert.Equal("Title", game.Scene.Name);
+        game.RunUntilScene("Making", 12);
+        // The growth screen keeps the silence and the colour.
+        Assert.Null(game.Audio().Clip);
+        Assert.Equal(GameManager.GetAnotherWorldColor(), game.Find<ImageNode>(ScreenBackdrop.PlateName).Tint);
+    }
+
+    [Theory]
+    [InlineData(AdventureMode.DUNGEON, "Adventure")]
+    [InlineData(AdventureMode.BATTLE, "Battle")]
+    [InlineData(AdventureMode.REWARD, "Reward")]
+    [InlineData(AdventureMode.QUEST, "Quest")]
+    public void ARunInProgressResumesWhereItWasSavedWithTheOverridesAgain(AdventureMode mode, string scene)
+    {
+        var game = TitleGame.Boot(TitleGame.Stored(TitleGame.Record(r =>
+        {
+            r.AdventureRecord!.Mode = mode;
+            r.AdventureRecord.Level = 42;
+            r.AdventureRecord.Food = 30;
+        })));
+        Assert.Contains("42", game.Find<TextNode>("ResumeText").Text);
+        TitleGame.Manager.Debug = new DebugSettings { IsCeat = true, CheatFood = 500 };
+
+        game.Tap("ButtonStart");
+
+        Assert.Equal(scene, game.Scene.Name);
+        Assert.Equal(500, TitleGame.Manager.AdventureRecord.Food);
+        Assert.Equal(42, TitleGame.Manager.AdventureRecord.Level);
+    }
+
+    [Fact]
+    public void ResumingWithoutTheMasterSwitchChangesNothing()
+    {
+        var game = TitleGame.Boot(TitleGame.Stored(TitleGame.Record(r =>
+        {
+            r.AdventureRecord!.Mode = AdventureMode.BATTLE;
+            r.AdventureRecord.Food = 30;
+        })));
+        TitleGame.Manager.Debug = new DebugSettings { IsCeat = false, CheatFood = 500 };
+
+        game.Tap("ButtonStart");
+
+        Assert.Equal("Battle", game.Scene.Name);
+        Assert.Equal(30, TitleGame.Manager.AdventureRecord.Food);
+    }
+
+    [Fact]
+    public void AStartKeyDoesNotReachThroughTheNewsWindow()
+    {
+        var game = TitleGame.Boot(seenNews: false);
+        game.PressKey(Key.Enter);
+        Assert.Equal("Title", game.Scene.Name);
+
+        game.PressKey(Key.Escape);
+        Assert.False(game.Find<Node>("WindowUpdate").ActiveInHierarchy);
+        game.PressKey(Key.Enter);
+        Assert.Equal("Making", game.Scene.Name);
+    }
+
+    [Fact]
+    public void TheHelpWindowShowsOnlyWhileItsButtonIsHeld()
+    {
+        var game = TitleGame.Boot();
+        var help = game.Find<Node>("WindowHelp");
+        var button = game.Find<ButtonNode>("ButtonHelp");
+
+        game.Host.PointerDown(button.WorldRect.Center);
+        game.RunFor(2);
+        Assert.True(help.ActiveInHierarchy);
+        Assert.Equal(UiKitText(TitleTexts.HelpText), game.Find<TextNode>("WindowHelpText").Text);
+        game.Host.PointerUp(button.WorldRect.Center);
+        game.Step();
+        Assert.False(help.ActiveInHierarchy);
+        Assert.Equal("Title", game.Scene.Name);
+    }
+
+    [Fact]
+    public void TheNewsButtonOpensAndClosesTheWindowWithClicks()
+    {
+        var game = TitleGame.Boot();
+        game.Tap("ButtonUpdateInfo");
+        Assert.True(game.Find<Node>("WindowUpdate").ActiveInHierarchy);
+        Assert.Contains(new DeviceInfo().Version, game.Find<TextNode>("WindowUpdateHead").Text);
+        game.Tap("ButtonUpdateClose");
+        Assert.False(game.Find<Node>("WindowUpdate").ActiveInHierarchy);
+        Assert.Equal(["clickClip", "clickClip"], game.Shots());
+    }
+
+    [Fact]
+    public void ThePrivacyButtonOpensThePolicyPage()
+    {
+        var game = TitleGame.Boot();
+        game.Tap("ButtonPrivacyPolicy");
+        Assert.Equal([BuildSettings.PrivacyPolicyUrl], ((RecordingUrlOpener)game.Host.Platform.UrlOpener).Opened);
+        Assert.Equal(["clickClip"], game.Shots());
+    }
+
+    [Fact]
+    public void PromptsFadeOutAndBackInAtOneUnitPerSecond()
+    {
+        var game = TitleGame.Boot();
+        var director = game.Scene.FindBehaviour<TitleDirector>()!;
+        var prompt = game.Find<TextNode>("Prompt");
+        // The screen opened fully shown and fading; a few frames have passed since.
+        var start = director.alpha;
+        Assert.InRange(start, 0.9f, 1f);
+        Assert.False(director.isUpDown);
+
+        game.RunFor(0.5);
+        Assert.Equal(start - 0.5f, prompt.Color.A, 0.01f);
+        game.RunFor(start);
+        Assert.True(director.isUpDown);
+        Assert.Equal(0.5f, prompt.Color.A, 0.02f);
+        game.RunFor(0.6);
+        Assert.False(director.isUpDown);
+        Assert.All(director.blinkingTexts, t => Assert.Equal(director.alpha, t.Color.A));
+    }
+
+    private static string UiKitText(string id) => Forkroad.Game.Ui.UiKit.Text(id);
+}
