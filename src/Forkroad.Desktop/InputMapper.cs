@@ -9,14 +9,24 @@ public sealed class InputMapper
 {
     private static readonly (KeyboardKey From, Key To)[] Keys = BuildKeys();
     private Vec2 _lastPointer = new(float.NaN, float.NaN);
+    private bool _pointerOutside = true;
 
     /// <summary>Feeds this frame's input to the host; returns the keys pressed, for the window's own shortcuts.</summary>
     public List<Key> Poll(GameHost host, Letterbox box)
     {
         var mouse = Raylib.GetMousePosition();
         var pointer = box.ToCanvas(new Vec2(mouse.X, mouse.Y));
-        if (pointer != _lastPointer)
+        if (!Raylib.IsCursorOnScreen())
         {
+            // Raylib keeps the last position inside; without this a slot would stay hovered.
+            if (!_pointerOutside)
+                host.PointerLeave();
+            _pointerOutside = true;
+            _lastPointer = new Vec2(float.NaN, float.NaN);
+        }
+        else if (pointer != _lastPointer || _pointerOutside)
+        {
+            _pointerOutside = false;
             _lastPointer = pointer;
             host.PointerMove(pointer);
         }

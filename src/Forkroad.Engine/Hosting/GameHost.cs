@@ -44,6 +44,12 @@ public sealed class GameHost
     internal bool HasUnstartedBehaviours => _persistent.Concat(ActiveScene?.BehaviourList ?? []).Any(b => !b.IsStarted && !b.IsDestroyed);
     public InputFieldNode? FocusedField => _input.Focused;
 
+    /// <summary>The button under the mouse, as of this frame's input; null without a mouse or over nothing pressable.</summary>
+    public ButtonNode? HoveredButton => _input.Hovered;
+
+    /// <summary>The button a pointer press is holding down, until its release.</summary>
+    public ButtonNode? PressedButton => _input.Pressed;
+
     /// <summary>Asks for a scene change; it happens at the end of the current frame.</summary>
     public void LoadScene(string name)
     {
@@ -68,6 +74,9 @@ public sealed class GameHost
     public void PointerDown(Vec2 p) => _input.Enqueue(new InputEvent(InputKind.PointerDown, p));
     public void PointerUp(Vec2 p) => _input.Enqueue(new InputEvent(InputKind.PointerUp, p));
     public void PointerMove(Vec2 p) => _input.Enqueue(new InputEvent(InputKind.PointerMove, p));
+
+    /// <summary>The mouse has left the window: nothing is hovered until it moves in again.</summary>
+    public void PointerLeave() => _input.Enqueue(new InputEvent(InputKind.PointerLeave));
     public void KeyDown(Key key) => _input.Enqueue(new InputEvent(InputKind.KeyDown, Key: key));
     public void TextInput(string text) => _input.Enqueue(new InputEvent(InputKind.Text, Text: text));
 
@@ -146,7 +155,7 @@ public sealed class GameHost
         if (ActiveScene is not { } scene)
             return null;
         var scope = ModalLayer(scene.Root) ?? scene.Root;
-        return scope.SelfAndDescendants().OfType<ButtonNode>().LastOrDefault(b => b.Shortcut == key && b.CanPress);
+        return scope.SelfAndDescendants().OfType<ButtonNode>().LastOrDefault(b => b.HasShortcut(key) && b.CanPress);
     }
 
     private static Node? ModalLayer(Node root)

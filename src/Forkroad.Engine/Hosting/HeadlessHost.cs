@@ -86,6 +86,20 @@ public sealed class HeadlessHost(GameHost host)
         Step();
     }
 
+    /// <summary>Moves the mouse onto the centre of a named button (shown and not covered) and runs one frame.</summary>
+    public void Hover(string buttonName, string? step = null)
+    {
+        Host.PointerMove(PressableCentre(buttonName, step, "hover"));
+        Step();
+    }
+
+    /// <summary>Moves the mouse out of the window and runs one frame.</summary>
+    public void Unhover()
+    {
+        Host.PointerLeave();
+        Step();
+    }
+
     /// <summary>Focuses a named input field, types the text and confirms with Enter.</summary>
     public void Type(string fieldName, string text, string? step = null)
     {
@@ -101,9 +115,9 @@ public sealed class HeadlessHost(GameHost host)
         Step();
     }
 
-    private Vec2 PressableCentre(string buttonName, string? step)
+    private Vec2 PressableCentre(string buttonName, string? step, string verb = "tap")
     {
-        var label = step is null ? $"Tap \"{buttonName}\"" : $"Step \"{step}\" (tap \"{buttonName}\")";
+        var label = step is null ? $"{char.ToUpperInvariant(verb[0])}{verb[1..]} \"{buttonName}\"" : $"Step \"{step}\" ({verb} \"{buttonName}\")";
         var scene = Host.ActiveScene ?? throw new InvalidOperationException($"{label}: no scene is open.");
         var button = scene.Root.Find<ButtonNode>(buttonName)
             ?? throw new InvalidOperationException($"{label}: scene \"{scene.Name}\" has no button of that name.");

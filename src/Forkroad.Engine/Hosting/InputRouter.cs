@@ -8,13 +8,18 @@ internal sealed class InputRouter(GameHost host)
     private ButtonNode? _hovered;
     private InputFieldNode? _focused;
 
+    // Where the mouse last was; null before it moves (a touch screen never sends moves) or once it leaves.
+    private Vec2? _pointer;
+
     public bool HasPending => _queue.Count > 0;
+    public ButtonNode? Hovered => _hovered;
+    public ButtonNode? Pressed => _pressed;
     /// <summary>The field taking typed text; a hidden or disabled field (say, while a request is sent) takes none.</summary>
     public InputFieldNode? Focused => _focused is { CanPress: true } ? _focused : null;
 
     public void Enqueue(InputEvent e) => _queue.Enqueue(e);
 
-    /// <summary>Forgets widget references of a scene that is going away.</summary>
+    /// <summary>Forgets widget references of a scene that is going away (the mouse stays where it is).</summary>
     public void Reset()
     {
         _pressed = null;
@@ -30,11 +35,13 @@ internal sealed class InputRouter(GameHost host)
             {
                 case InputKind.PointerDown: PointerDown(e.Position); break;
                 case InputKind.PointerUp: PointerUp(e.Position); break;
-                case InputKind.PointerMove: PointerMove(e.Position); break;
+                case InputKind.PointerMove: _pointer = e.Position; break;
+                case InputKind.PointerLeave: _pointer = null; break;
                 case InputKind.KeyDown: KeyDown(e.Key); break;
                 case InputKind.Text: Focused?.Type(e.Text); break;
             }
         }
+        RefreshHover();
     }
 
     private void PointerDown(Vec2 p)
@@ -65,9 +72,13 @@ internal sealed class InputRouter(GameHost host)
         button.Release(host.HitTest(p) == button && button.CanPress);
     }
 
-    private void PointerMove(Vec2 p)
+    /// <summary>
+    /// Hit-tests the resting mouse every frame, not only when it moves: a window that opens or a
+    /// button that hides under a still mouse changes what is hovered.
+    /// </summary>
+    private void RefreshHover()
     {
-        var hit = host.HitTest(p) as ButtonNode;
+        var hit = _pointer is { } p ? host.HitTest(p) as ButtonNode : null;
         if (hit == _hovered)
             return;
         if (_hovered is not null)
@@ -92,8 +103,12 @@ internal sealed class InputRouter(GameHost host)
         }
         if (key != Key.None && host.FindShortcut(key) is { } button)
         {
-            button.Press();
-            button.Release(over: true);
+            // Not while a pointer press is held: that button's release would act as well.
+            if (_pressed is null)
+            {
+                button.Press();
+                button.Release(over: true);
+            }
             return;
         }
         host.SendKeyToBehaviours(key);

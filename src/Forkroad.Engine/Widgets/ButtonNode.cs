@@ -16,6 +16,12 @@ public class ButtonNode : ImageNode
     /// <summary>A key that clicks this button while it can be pressed (desktop convenience).</summary>
     public Key Shortcut { get; set; } = Key.None;
 
+    /// <summary>A second key that does the same as <see cref="Shortcut"/> (say, D beside the right arrow).</summary>
+    public Key SecondShortcut { get; set; } = Key.None;
+
+    /// <summary>True when <paramref name="key"/> is one of this button's shortcuts.</summary>
+    public bool HasShortcut(Key key) => key != Key.None && (Shortcut == key || SecondShortcut == key);
+
     public Action? OnPress { get; set; }
     public Action? OnRelease { get; set; }
     public Action? OnClick { get; set; }

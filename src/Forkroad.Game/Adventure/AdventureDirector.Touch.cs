@@ -2,6 +2,7 @@ using Forkroad.Game.Battle;
 using Forkroad.Game.Catalog;
 using Forkroad.Game.Core;
 using Forkroad.Game.Services;
+using Forkroad.Game.Ui;
 
 namespace Forkroad.Game.Adventure;
 
@@ -20,13 +21,11 @@ public sealed partial class AdventureDirector
 
     public void ButtonHeroSkillDown(int no)
     {
-        var hero = Hero;
-        var id = no >= 0 && no < hero.Skills.Length ? hero.Skills[no] : "";
-        if (string.IsNullOrEmpty(id) || Manager.SkillData.GetSkill(id) is not { } skill)
+        if (SlotSkill(no) is not { } skill)
             return;
         skillParams = skill;
-        skillLevel = hero.SkillLevels is { } levels && no < levels.Length ? levels[no] : 0;
-        Explain(skill, skillLevel);
+        skillLevel = SlotLevel(no);
+        statusController.TouchDownButton(SkillSlotInfo(no));
     }
 
     /// <summary>Skills are not used on the map; the release only ends the touch.</summary>
@@ -38,7 +37,7 @@ public sealed partial class AdventureDirector
             return;
         skillParams = item;
         skillLevel = 0;
-        Explain(item, 0);
+        statusController.TouchDownButton(ItemInfo());
     }
 
     /// <summary>A tap uses the carried item on the hero at level 1; a long press only read it.</summary>
@@ -54,12 +53,11 @@ public sealed partial class AdventureDirector
 
     public void ButtonPetDown()
     {
-        var hero = Hero;
-        if (string.IsNullOrEmpty(hero.Pet) || Manager.SkillData.GetPetSkill(hero.Pet) is not { } skill)
+        if (PetSkill() is not { } skill)
             return;
         skillParams = skill;
-        skillLevel = hero.GetPetLevel();
-        Explain(skill, skillLevel);
+        skillLevel = Hero.GetPetLevel();
+        statusController.TouchDownButton(PetInfo());
     }
 
     public void ButtonPetUp() => statusController.TouchUpButton();
@@ -81,11 +79,21 @@ public sealed partial class AdventureDirector
         ReplaceController.Panel.Active = false;
     }
 
+    /// <summary>Skill slot <paramref name="no"/> at its level, as a long press or a resting mouse reads it; nothing for an empty slot.</summary>
+    public SlotInfo SkillSlotInfo(int no) => SlotSkill(no) is { } skill ? SlotInfo.Of(skill.GetInfo(Hero, SlotLevel(no))) : SlotInfo.None;
+
+    /// <summary>The carried item at level 0; nothing without one.</summary>
+    public SlotInfo ItemInfo() => CarriedItem() is { } item ? SlotInfo.Of(item.GetInfo(Hero, 0)) : SlotInfo.None;
+
+    /// <summary>The pet's move at the hero's pet level; nothing without a pet.</summary>
+    public SlotInfo PetInfo() => PetSkill() is { } skill ? SlotInfo.Of(skill.GetInfo(Hero, Hero.GetPetLevel())) : SlotInfo.None;
+
     private SkillParams? CarriedItem() => string.IsNullOrEmpty(Run.Item) ? null : Manager.SkillData.GetItem(Run.Item);
 
-    private void Explain(SkillParams skill, int level)
-    {
-        var info = skill.GetInfo(Hero, level);
-        statusController.TouchDownButton(info[0], info[1]);
-    }
+    private SkillParams? SlotSkill(int no) =>
+        no >= 0 && no < Hero.Skills.Length && !string.IsNullOrEmpty(Hero.Skills[no]) ? Manager.SkillData.GetSkill(Hero.Skills[no]) : null;
+
+    private int SlotLevel(int no) => Hero.SkillLevels is { } levels && no >= 0 && no < levels.Length ? levels[no] : 0;
+
+    private SkillParams? PetSkill() => string.IsNullOrEmpty(Hero.Pet) ? null : Manager.SkillData.GetPetSkill(Hero.Pet);
 }

@@ -60,8 +60,11 @@ public static class AdventureScene
             nextButtons[i] = button;
         }
         nextButtons[0].Shortcut = Key.Left;
+        nextButtons[0].SecondShortcut = Key.A;
         nextButtons[1].Shortcut = Key.Right;
+        nextButtons[1].SecondShortcut = Key.D;
         var rest = controls.Add(UiKit.TextButton("RestButton", m, ControlsTop, half, ControlsHeight, "", fontSize: UiSizes.FontBody));
+        rest.Shortcut = Key.R;
         rest.Get<TextNode>("RestButtonText").Name = "RestText";
         var replace = controls.Add(UiKit.TextButton("ReplaceButton", m + half + UiSizes.Gap, ControlsTop, half, ControlsHeight,
             UiKit.Text(AdventureTexts.Replace), fontSize: UiSizes.FontBody));
@@ -96,6 +99,9 @@ public static class AdventureScene
         replace.OnClick = director.ButtonReplace;
         status.WireSlots(director.ButtonHeroSkillDown, director.ButtonSkillUp, director.ButtonItemDown, director.ButtonItemUp,
             director.ButtonPetDown, director.ButtonPetUp);
+        status.ExplainSlotsOnHover(director.SkillSlotInfo, director.ItemInfo, director.PetInfo);
+        // Skills are only read on the map; the item is the one slot a tap uses here.
+        status.SetSlotShortcuts(skills: false, item: true, pet: false);
         scene.Add(director);
     }
 

@@ -13,13 +13,11 @@ public sealed partial class BattleDirector
     /// <summary>A press on skill slot <paramref name="no"/>: selects its skill and readies its description.</summary>
     public void ButtonHeroSkillDown(int no)
     {
-        var id = SlotSkill(no);
-        if (string.IsNullOrEmpty(id) || Manager.SkillData.GetSkill(id) is not { } skill)
+        if (SlotSkillParams(no) is not { } skill)
             return;
         skillParams = skill;
-        skillLevel = heroRecord.SkillLevels is { } levels && no < levels.Length ? levels[no] : 0;
-        var info = skill.GetInfo(heroRecord, skillLevel);
-        statusController.TouchDownButton(info[0], info[1]);
+        skillLevel = SlotLevel(no);
+        statusController.TouchDownButton(SkillSlotInfo(no));
     }
 
     /// <summary>The release on skill slot <paramref name="no"/>: a short tap on a ready skill uses it.</summary>
@@ -37,18 +35,15 @@ public sealed partial class BattleDirector
         heroRecord.SetCT(no);
         var keepsTurn = (!skill.isSkillTurn && !heroRecord.IsCondition(StatusDown.FORCE_TURN)) || heroRecord.IsCondition(StatusUp.NOTURN);
         Action next = keepsTurn ? HeroAction : EnemyTurn;
-        var level = heroRecord.SkillLevels is { } levels && no < levels.Length ? levels[no] : 0;
-        SkillDirector.SetHeroSkill(skill, level, heroRecord, enemyRecord, next);
+        SkillDirector.SetHeroSkill(skill, SlotLevel(no), heroRecord, enemyRecord, next);
     }
 
     public void ButtonItemDown()
     {
-        var run = Manager.AdventureRecord;
-        if (string.IsNullOrEmpty(run.Item) || Manager.SkillData.GetItem(run.Item) is not { } item)
+        if (CarriedItem() is not { } item)
             return;
         skillParams = item;
-        var info = item.GetInfo(heroRecord, DescriptionLevel);
-        statusController.TouchDownButton(info[0], info[1]);
+        statusController.TouchDownButton(ItemInfo());
     }
 
     /// <summary>A short tap on the carried item uses it up; the turn and the panel stay.</summary>
@@ -70,12 +65,11 @@ public sealed partial class BattleDirector
 
     public void ButtonPetDown()
     {
-        if (string.IsNullOrEmpty(heroRecord.Pet) || Manager.SkillData.GetSkill(heroRecord.Pet) is not { } skill)
+        if (PetSkill() is not { } skill)
             return;
         skillParams = skill;
         skillLevel = heroRecord.GetPetLevel();
-        var info = skill.GetInfo(heroRecord, skillLevel);
-        statusController.TouchDownButton(info[0], info[1]);
+        statusController.TouchDownButton(PetInfo());
     }
 
     /// <summary>A short tap on a ready pet: its move, after which the hero still decides (the pet never costs the turn).</summary>
@@ -93,7 +87,7 @@ public sealed partial class BattleDirector
         SkillDirector.SetHeroSkill(skill, heroRecord.GetPetLevel(), heroRecord, enemyRecord, HeroAction);
     }
 
-    public void ButtonPassDown() => statusController.TouchDownButton(UiKit.Text("PASS_NAME"), UiKit.Text("PASS_INFO"));
+    public void ButtonPassDown() => statusController.TouchDownButton(PassInfo());
 
     /// <summary>A short tap on pass ends the hero's turn without acting.</summary>
     public void ButtonPassUp()
@@ -107,32 +101,22 @@ public sealed partial class BattleDirector
     }
 
     /// <summary>Explains the move the enemy has planned, with the enemy's numbers.</summary>
-    public void ButtonEnemySkillDown()
-    {
-        var slot = enemyRecord.UsedSkillNo;
-        if (slot < 0 || slot >= enemyRecord.Skills.Length || Manager.SkillData.GetSkill(enemyRecord.Skills[slot]) is not { } skill)
-            return;
-        var info = skill.GetInfo(enemyRecord, DescriptionLevel);
-        statusController.ShowInfo(info[0], info[1]);
-    }
+    public void ButtonEnemySkillDown() => Explain(EnemySkillInfo());
 
     public void ButtonHideInfo() => statusController.HideInfo();
 
-    public void ButtonInfoGuard() => statusController.ShowInfo(UiKit.Text("GUARD_NAME"), UiKit.Text("GUARD_INFO"));
+    public void ButtonInfoGuard() => Explain(GuardInfo());
 
-    public void ButtonInfoCharge() => statusController.ShowInfo(UiKit.Text("CHARGE_NAME"), UiKit.Text("CHARGE_INFO"));
+    public void ButtonInfoCharge() => Explain(ChargeInfo());
 
     /// <summary>Explains the poison of the hero (<paramref name="no"/> 0) or the enemy (1): deadly while its icon is magenta.</summary>
-    public void ButtonInfoPoison(int no)
+    public void ButtonInfoPoison(int no) => Explain(PoisonInfo(no));
+
+    public void ButtonInfoKarakuri() => Explain(KarakuriInfo());
+
+    private void Explain(SlotInfo info)
     {
-        var icon = no == 0 ? poisonIcon : enemyPoisonIcon;
-        if (icon.Tint == DeadlyPoisonColor)
-            statusController.ShowInfo(UiKit.Text("DEADLYPOISON_NAME"), UiKit.Text("DEADLYPOISON_INFO"));
-        else
-            statusController.ShowInfo(UiKit.Text("POISON_NAME"), UiKit.Text("POISON_INFO"));
+        if (!info.IsEmpty)
+            statusController.ShowInfo(info.Name, info.Info);
     }
-
-    public void ButtonInfoKarakuri() => statusController.ShowInfo(UiKit.Text("KARAKURI_NAME"), UiKit.Text("KARAKURI_INFO"));
-
-    private string SlotSkill(int no) => no >= 0 && no < heroRecord.Skills.Length ? heroRecord.Skills[no] : "";
 }

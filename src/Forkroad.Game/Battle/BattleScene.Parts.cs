@@ -60,11 +60,33 @@ public static partial class BattleScene
         panel.Add(c.itemSlot);
         panel.Add(c.petButton.Button);
         c.WireSlots(d.ButtonHeroSkillDown, d.ButtonSkillUp, d.ButtonItemDown, d.ButtonItemUp, d.ButtonPetDown, d.ButtonPetUp);
+        c.SetSlotShortcuts(skills: true, item: true, pet: true);
 
         var pass = panel.Add(UiKit.TextButton("passButton", Canvas.Width - 16 - 152, HeroRowY + 4, 152, HeroRowHeight - 8, UiKit.Text("PASS_NAME"), fontSize: 28));
         pass.Shortcut = Key.Space;
         pass.OnPress = d.ButtonPassDown;
         pass.OnRelease = d.ButtonPassUp;
         d.SkillButtonObject = panel;
+    }
+
+    /// <summary>Every control that explains on a long press explains to a resting mouse too.</summary>
+    private static void ExplainOnHover(BattleDirector d, Node root)
+    {
+        var c = d.statusController;
+        c.ExplainSlotsOnHover(d.SkillSlotInfo, d.ItemInfo, d.PetInfo);
+        (string Button, Func<SlotInfo> Info)[] controls =
+        [
+            ("passButton", BattleDirector.PassInfo),
+            ("enemySkillButton", d.EnemySkillInfo),
+            ("guardButton", BattleDirector.GuardInfo),
+            ("enemyGuardButton", BattleDirector.GuardInfo),
+            ("chargeButton", BattleDirector.ChargeInfo),
+            ("enemyChargeButton", BattleDirector.ChargeInfo),
+            ("poisonButton", () => d.PoisonInfo(0)),
+            ("enemyPoisonButton", () => d.PoisonInfo(1)),
+            ("karakuriButton", BattleDirector.KarakuriInfo),
+        ];
+        foreach (var (button, info) in controls)
+            c.ExplainOnHover(root.Get<ButtonNode>(button), info);
     }
 }

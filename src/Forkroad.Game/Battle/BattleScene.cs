@@ -45,6 +45,7 @@ public static partial class BattleScene
         d.statusController = StatusPanel.Build(scene, root, new StatusPanelOptions { ShowKarakuri = false });
         BuildHeroRow(d, root);
         BuildActionPanel(d, root);
+        ExplainOnHover(d, root);
 
         var numbers = root.Add(new Node("Numbers", 0, 0, Canvas.Width, Canvas.Height));
         var heroSpot = numbers.Add(new Node("HeroEffectObject", 260, HeroRowY, 200, HeroRowHeight));

@@ -110,9 +110,11 @@ public sealed partial class QuestDirector : Behaviour
             buttonTextA.Text = "";
             buttonTextB.Text = Text(QuestScene.LeaveText);
         }
-        BindB(Leave, isLeave: true);
+        BindB(Leave, isLeave: true, isBack: true);
         actionC = ButtonCancel;
         Dispatch(id);
+        // Enter takes A, the main choice, whenever A does something (C has Enter once the choices are gone).
+        buttonA.SecondShortcut = actionA is null ? Key.None : Key.Enter;
     }
 
     public void ButtonA() => Press(actionA);
@@ -162,11 +164,15 @@ public sealed partial class QuestDirector : Behaviour
         ButtonCancel();
     }
 
-    /// <summary>Binds B; a leaving B looks like a cancel button, a choice like A.</summary>
-    private void BindB(Action action, bool isLeave)
+    /// <summary>
+    /// Binds B; a leaving B looks like a cancel button, a choice like A. Only a plain way back takes
+    /// Esc as well as its number key: giving up the run is never a slip of the Esc key.
+    /// </summary>
+    private void BindB(Action action, bool isLeave, bool isBack = false)
     {
         actionB = action;
         buttonB.Tint = isLeave ? UiPalette.ButtonCancel : UiPalette.Button;
+        buttonB.SecondShortcut = isBack ? Key.Escape : Key.None;
     }
 
     /// <summary>Replaces the choices by the result: the text, C's caption (when given) and C alone.</summary>

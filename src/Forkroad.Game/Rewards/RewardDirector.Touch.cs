@@ -73,15 +73,8 @@ public sealed partial class RewardDirector
         rewardNo = no;
     }
 
-    public void TouchDownChangeEquipment(int no)
-    {
-        var worn = no >= 0 && no < Hero.Equipment.Length ? Hero.Equipment[no] : EquipmentID.NONE;
-        var piece = worn == EquipmentID.NONE ? null : Manager.EquipmentData.GetEquipment(worn);
-        if (piece is null)
-            statusController.TouchDownButton("", "");
-        else
-            statusController.TouchDownButton(piece.GetName(), piece.GetInfo());
-    }
+    /// <summary>An empty place passes two empty texts: no window opens, but the release still acts.</summary>
+    public void TouchDownChangeEquipment(int no) => statusController.TouchDownButton(EquipmentSlotInfo(no));
 
     /// <summary>Negative: back to the offer; otherwise, on a tap, the new piece replaces whatever place <paramref name="no"/> held.</summary>
     public void TouchUpChangeEquipment(int no)
@@ -123,17 +116,7 @@ public sealed partial class RewardDirector
         Next();
     }
 
-    public void TouchDownSkill(int no)
-    {
-        var skill = no >= 0 && no < skills.Length && !string.IsNullOrEmpty(skills[no]) ? Manager.SkillData.GetSkill(skills[no]) : null;
-        if (skill is null)
-        {
-            statusController.TouchDownButton("", "");
-            return;
-        }
-        var info = skill.GetInfo(Hero, 0);
-        statusController.TouchDownButton(info[0], info[1]);
-    }
+    public void TouchDownSkill(int no) => statusController.TouchDownButton(OfferedSkillInfo(no));
 
     /// <summary>Negative: refuse all offered skills; otherwise, on a tap, pick one and choose its slot.</summary>
     public void TouchGetSkill(int no)
@@ -156,18 +139,7 @@ public sealed partial class RewardDirector
             ChangeSkills[i].SetSubInfo(i < Hero.Skills.Length && Hero.Skills[i] == skills[no]);
     }
 
-    public void TouchDownChangeSkill(int no)
-    {
-        var id = no >= 0 && no < Hero.Skills.Length ? Hero.Skills[no] : "";
-        var skill = string.IsNullOrEmpty(id) ? null : Manager.SkillData.GetSkill(id);
-        if (skill is null)
-        {
-            statusController.TouchDownButton("", "");
-            return;
-        }
-        var info = skill.GetInfo(Hero, SlotLevel(no));
-        statusController.TouchDownButton(info[0], info[1]);
-    }
+    public void TouchDownChangeSkill(int no) => statusController.TouchDownButton(SkillSlotInfo(no));
 
     /// <summary>
     /// Negative: back to the offer. Otherwise, on a tap, slot <paramref name="no"/> gets the picked skill:

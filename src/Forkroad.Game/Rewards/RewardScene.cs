@@ -68,12 +68,12 @@ public static class RewardScene
             var no = i;
             d.Specs[i].Button.OnClick = () => d.TouchGetSpec(no);
         }
-        OneButton(d.rewardSpec, "DiscardSpecButton", RewardTexts.Refuse, () => d.TouchGetSpec(-1), UiPalette.ButtonCancel);
+        OneButton(d.rewardSpec, "DiscardSpecButton", RewardTexts.Refuse, () => d.TouchGetSpec(-1), UiPalette.ButtonCancel).Shortcut = Key.Escape;
 
         d.rewardSkill = Window(root, "rewardSkill", RewardTexts.Skill);
         d.Skills = SlotRow(scene, d.rewardSkill, "Skills", 3, 220, 160, d.TouchDownSkill, d.TouchGetSkill);
         d.SkillTexts = Captions(d.rewardSkill, "SkillsText", 3, 390, 160);
-        OneButton(d.rewardSkill, "DiscardSkillButton", RewardTexts.Refuse, () => d.TouchGetSkill(-1), UiPalette.ButtonCancel);
+        OneButton(d.rewardSkill, "DiscardSkillButton", RewardTexts.Refuse, () => d.TouchGetSkill(-1), UiPalette.ButtonCancel).Shortcut = Key.Escape;
 
         d.rewardChangeSkill = Window(root, "rewardChangeSkill", RewardTexts.ChangeSkill);
         d.ChangeSkills = SlotGrid(scene, d.rewardChangeSkill, "ChangeSkills", d.TouchDownChangeSkill, d.TouchUpChangeSkill);
@@ -82,7 +82,30 @@ public static class RewardScene
         d.rewardLevelupSkill = Window(root, "rewardLevelupSkill", RewardTexts.LevelupSkill);
         d.LevelupSkills = SlotGrid(scene, d.rewardLevelupSkill, "LevelupSkills", d.TouchDownLevelupSkill, d.TouchUpLevelupSkill);
 
+        foreach (var row in new[] { d.ChangeEquipes, d.Specs, d.Skills, d.ChangeSkills, d.LevelupSkills })
+            NumberKeys(row);
+        ExplainOnHover(status, d.Skills, d.OfferedSkillInfo);
+        ExplainOnHover(status, d.ChangeEquipes, d.EquipmentSlotInfo);
+        ExplainOnHover(status, d.ChangeSkills, d.SkillSlotInfo);
+        ExplainOnHover(status, d.LevelupSkills, d.SkillSlotInfo);
         scene.Add(d);
+    }
+
+    /// <summary>The buttons of a row take the number keys in order (1 to 9, then 0), each with its hint.</summary>
+    private static void NumberKeys(ButtonController[] row)
+    {
+        for (var i = 0; i < row.Length && i < StatusController.SkillKeys.Length; i++)
+            UiKit.KeyHint(row[i].Button, StatusController.SkillKeys[i]);
+    }
+
+    /// <summary>The slots that explain on a long press explain to a resting mouse as well.</summary>
+    private static void ExplainOnHover(StatusController status, ButtonController[] row, Func<int, SlotInfo> info)
+    {
+        for (var i = 0; i < row.Length; i++)
+        {
+            var no = i;
+            status.ExplainOnHover(row[i].Button, () => info(no));
+        }
     }
 
     private static ImageNode Window(Node root, string name, string titleId)
@@ -109,12 +132,16 @@ public static class RewardScene
         return button;
     }
 
+    /// <summary>Take (Enter) at the left and refuse (Esc) at the right.</summary>
     private static void TwoButtons(Node panel, string yesName, string yesText, Action yes, string noName, string noText, Action no)
     {
         var half = (PanelWidth - 2 * UiSizes.Margin - UiSizes.Gap) / 2;
-        panel.Add(UiKit.TextButton(yesName, UiSizes.Margin, ButtonTop, half, UiSizes.ButtonHeight, UiKit.Text(yesText))).OnClick = yes;
+        var take = panel.Add(UiKit.TextButton(yesName, UiSizes.Margin, ButtonTop, half, UiSizes.ButtonHeight, UiKit.Text(yesText)));
+        take.OnClick = yes;
+        take.Shortcut = Key.Enter;
         var cancel = panel.Add(UiKit.TextButton(noName, UiSizes.Margin + half + UiSizes.Gap, ButtonTop, half, UiSizes.ButtonHeight, UiKit.Text(noText), UiPalette.ButtonCancel));
         cancel.OnClick = no;
+        cancel.Shortcut = Key.Escape;
     }
 
     /// <summary>A centred row of slots; a press calls <paramref name="down"/> and a release <paramref name="up"/> with the slot's index.</summary>

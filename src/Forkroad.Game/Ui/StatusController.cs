@@ -105,6 +105,7 @@ public sealed partial class StatusController : Behaviour
                 OpenInfoWindow();
             }
         }
+        UpdateHover();
         UpdateGameover();
     }
 
@@ -124,6 +125,9 @@ public sealed partial class StatusController : Behaviour
         ButtonInfoText.Text = buttonInfo ?? "";
     }
 
+    /// <inheritdoc cref="TouchDownButton(string?, string?)"/>
+    public void TouchDownButton(SlotInfo info) => TouchDownButton(info.Name, info.Info);
+
     /// <summary>The release: stops the timing and closes the window. The caller acts only if <see cref="isActionButton"/> is still true.</summary>
     public void TouchUpButton()
     {
@@ -142,34 +146,50 @@ public sealed partial class StatusController : Behaviour
     public void HideInfo() => ButtonInfoObject.Active = false;
 
     /// <summary>Explains the piece worn in equipment slot <paramref name="no"/>; an empty slot shows nothing.</summary>
-    public void ButtonDownEquipment(int no)
-    {
-        if (GameManager.instance is not { } gm)
-            return;
-        var equipment = gm.HeroRecord.Equipment;
-        if (no < 0 || no >= equipment.Length || equipment[no] == EquipmentID.NONE)
-            return;
-        if (gm.EquipmentData.GetEquipment(equipment[no]) is { } piece)
-            ShowInfo(piece.GetName(), piece.GetInfo());
-    }
+    public void ButtonDownEquipment(int no) => ShowInfoIfAny(EquipmentInfo(no));
 
     public void ButtonUpEquipment() => HideInfo();
 
     public void ButtonHideInfo() => HideInfo();
 
-    public void ButtonInfoFood() => ShowInfo(UiKit.Text(StatusTexts.FoodName), UiKit.Text(StatusTexts.FoodInfo));
+    public void ButtonInfoFood() => ShowInfoIfAny(FoodInfo());
 
-    public void ButtonInfoGold() => ShowInfo(UiKit.Text(StatusTexts.GoldName), UiKit.Text(StatusTexts.GoldInfo));
+    public void ButtonInfoGold() => ShowInfoIfAny(GoldInfo());
 
-    public void ButtonInfoKarakuri() => ShowInfo(UiKit.Text(StatusTexts.KarakuriName), UiKit.Text(StatusTexts.KarakuriInfo));
+    public void ButtonInfoKarakuri() => ShowInfoIfAny(KarakuriInfo());
 
     /// <summary>Explains spec <paramref name="no"/> (0 STR to 5 LUK); other numbers show nothing.</summary>
-    public void ButtonInfoSpec(int no)
+    public void ButtonInfoSpec(int no) => ShowInfoIfAny(SpecInfo(no));
+
+    /// <summary>The name and description of the piece in equipment slot <paramref name="no"/>; nothing for an empty slot.</summary>
+    public static SlotInfo EquipmentInfo(int no)
+    {
+        if (GameManager.instance is not { } gm)
+            return SlotInfo.None;
+        var equipment = gm.HeroRecord.Equipment;
+        if (no < 0 || no >= equipment.Length || equipment[no] == EquipmentID.NONE)
+            return SlotInfo.None;
+        return gm.EquipmentData.GetEquipment(equipment[no]) is { } piece ? new SlotInfo(piece.GetName(), piece.GetInfo()) : SlotInfo.None;
+    }
+
+    public static SlotInfo FoodInfo() => new(UiKit.Text(StatusTexts.FoodName), UiKit.Text(StatusTexts.FoodInfo));
+
+    public static SlotInfo GoldInfo() => new(UiKit.Text(StatusTexts.GoldName), UiKit.Text(StatusTexts.GoldInfo));
+
+    public static SlotInfo KarakuriInfo() => new(UiKit.Text(StatusTexts.KarakuriName), UiKit.Text(StatusTexts.KarakuriInfo));
+
+    public static SlotInfo SpecInfo(int no)
     {
         if (no < 0 || no >= StatusTexts.Specs.Count)
-            return;
+            return SlotInfo.None;
         var (name, info) = StatusTexts.Specs[no];
-        ShowInfo(UiKit.Text(name), UiKit.Text(info));
+        return new SlotInfo(UiKit.Text(name), UiKit.Text(info));
+    }
+
+    private void ShowInfoIfAny(SlotInfo info)
+    {
+        if (!info.IsEmpty)
+            ShowInfo(info.Name, info.Info);
     }
 
     /// <summary>

@@ -57,17 +57,18 @@ public static partial class StatusPanel
         c.adventureLevelText.Wrap = c.heroHPText.Wrap = false;
         if (options.ShowGoldFood)
         {
-            c.goldText = Counter(hud, "gold", 374, 126, SpecSprite(7) ?? "spec_gold", c.ButtonInfoGold, c.ButtonHideInfo);
-            c.foodText = Counter(hud, "food", 504, 112, SpecSprite(8) ?? "spec_food", c.ButtonInfoFood, c.ButtonHideInfo);
+            c.goldText = Counter(c, hud, "gold", 374, 126, SpecSprite(7) ?? "spec_gold", c.ButtonInfoGold, StatusController.GoldInfo);
+            c.foodText = Counter(c, hud, "food", 504, 112, SpecSprite(8) ?? "spec_food", c.ButtonInfoFood, StatusController.FoodInfo);
         }
         var setting = hud.Add(UiKit.TextButton("settingButton", 624, RowA, 84, RowAHeight, UiKit.Text(StatusTexts.Setting), fontSize: 20));
         setting.OnClick = c.ButtonSetting;
     }
 
-    /// <summary>An icon and a number on a button that explains them while pressed; the number's text is returned.</summary>
-    private static TextNode Counter(Node hud, string name, float x, float w, string sprite, Action press, Action release)
+    /// <summary>An icon and a number on a button that explains them while pressed or hovered; the number's text is returned.</summary>
+    private static TextNode Counter(StatusController c, Node hud, string name, float x, float w, string sprite, Action press, Func<SlotInfo> info)
     {
-        var button = hud.Add(new ButtonNode(name + "Button", x, RowA, w, RowAHeight) { Tint = Color.Clear, OnPress = press, OnRelease = release });
+        var button = hud.Add(new ButtonNode(name + "Button", x, RowA, w, RowAHeight) { Tint = Color.Clear, OnPress = press, OnRelease = c.ButtonHideInfo });
+        c.ExplainOnHover(button, info);
         button.Add(new ImageNode(name + "Icon", 0, (RowAHeight - 32) / 2, 32, 32) { Sprite = sprite });
         var text = button.Add(UiKit.Label(name + "Text", 36, 0, w - 36, RowAHeight, "", SmallFont, TextAlign.Left));
         text.Wrap = false;
@@ -86,6 +87,7 @@ public static partial class StatusPanel
                 OnPress = () => c.ButtonInfoSpec(spec),
                 OnRelease = c.ButtonHideInfo,
             });
+            c.ExplainOnHover(button, () => StatusController.SpecInfo(spec));
             c.heroSpecImage.Add(button.Add(new ImageNode("heroSpecImage" + no, 4, (RowBHeight - 32) / 2, 32, 32)));
             var value = button.Add(UiKit.Label("heroSpecText" + no, 40, 0, cell - 44, RowBHeight, "", 28, TextAlign.Left));
             value.Wrap = false;
@@ -102,6 +104,7 @@ public static partial class StatusPanel
             var slot = ButtonController.Build(scene, hud, "equipmentObject" + i, Left + i * (size + 4), RowC, size);
             slot.Button.OnPress = () => c.ButtonDownEquipment(no);
             slot.Button.OnRelease = c.ButtonUpEquipment;
+            c.ExplainOnHover(slot.Button, () => StatusController.EquipmentInfo(no));
             slot.Button.Active = false;
             c.equipmentObjects.Add(slot);
         }
@@ -116,6 +119,7 @@ public static partial class StatusPanel
                 OnPress = c.ButtonInfoKarakuri,
                 OnRelease = c.ButtonHideInfo,
             });
+            c.ExplainOnHover(button, StatusController.KarakuriInfo);
             button.Add(new ImageNode("karakuriIcon", 2, (RowCHeight - 36) / 2, 36, 36) { Sprite = "status_karakuri" });
             c.karakuriText = button.Add(UiKit.Label("karakuriText", 42, 0, 58, RowCHeight, "", 28, TextAlign.Left, UiPalette.Accent));
             c.KarakuriObject = karakuri;

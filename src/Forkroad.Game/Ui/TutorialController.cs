@@ -51,6 +51,9 @@ public sealed class TutorialController : Behaviour
         var yes = check.Add(UiKit.TextButton("TutorialYesButton", m, buttonTop, half, UiSizes.ButtonHeight, UiKit.Text(WidgetTexts.Yes)));
         var no = check.Add(UiKit.TextButton("TutorialNoButton", m + half + UiSizes.Gap, buttonTop, half, UiSizes.ButtonHeight,
             UiKit.Text(WidgetTexts.No), UiPalette.ButtonCancel));
+        // As in every dialog: Enter says yes, Esc says no.
+        yes.Shortcut = Key.Enter;
+        no.Shortcut = Key.Escape;
 
         var pageNodes = new List<Node>();
         var i = 0;
@@ -65,6 +68,7 @@ public sealed class TutorialController : Behaviour
         var next = overlay.Add(UiKit.TextButton("TutorialNextButton", UiKit.CentreX(UiSizes.ButtonWidth), 1024,
             UiSizes.ButtonWidth, UiSizes.ButtonHeight, UiKit.Text(WidgetTexts.TutorialNext)));
         next.Shortcut = Key.Space;
+        next.SecondShortcut = Key.Enter;
         next.Active = false;
 
         var controller = scene.Add(new TutorialController

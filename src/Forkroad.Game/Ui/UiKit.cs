@@ -88,6 +88,28 @@ public static class UiKit
         node.Y = laid.Y + (laid.Height - node.Height) / 2;
     }
 
+    /// <summary>
+    /// Gives <paramref name="button"/> the shortcut <paramref name="key"/> and a small hint of it in its
+    /// top-left corner, a text child named name+"Key" that a hidden button hides with it.
+    /// </summary>
+    public static TextNode KeyHint(ButtonNode button, Key key)
+    {
+        button.Shortcut = key;
+        var hint = button.Find<TextNode>(button.Name + "Key") ?? button.Add(Label(button.Name + "Key", 6, 2, 36, 28, "", UiSizes.FontSmall, TextAlign.Left, UiPalette.KeyHint));
+        hint.Wrap = false;
+        hint.Text = KeyName(key);
+        return hint;
+    }
+
+    /// <summary>How a key is written on a hint: "1" for the digit key 1, "I" for the letter I.</summary>
+    public static string KeyName(Key key) => key switch
+    {
+        >= Key.D1 and <= Key.D9 => ((char)('1' + (key - Key.D1))).ToString(),
+        Key.D0 => "0",
+        >= Key.A and <= Key.Z => ((char)('A' + (key - Key.A))).ToString(),
+        _ => key.ToString(),
+    };
+
     /// <summary>Centres a width within the canvas (the x to place it at).</summary>
     public static float CentreX(float width) => (Canvas.Width - width) / 2;
 }

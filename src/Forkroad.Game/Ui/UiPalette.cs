@@ -50,6 +50,9 @@ public static class UiPalette
     /// <summary>The lighter veil of the tutorial, so the screen it explains stays readable.</summary>
     public static readonly Color DimmerLight = new(0, 0, 0, 0.35f);
 
+    /// <summary>A keyboard hint in a slot's corner: readable, but quieter than the badge.</summary>
+    public static readonly Color KeyHint = new(0.96f, 0.93f, 0.86f, 0.7f);
+
     /// <summary>The cool-down sweep over a slot icon.</summary>
     public static readonly Color Mask = new(0, 0, 0, 0.6f);
 }

@@ -100,6 +100,13 @@ internal sealed class MapGame
         Game.Step();
     }
 
+    /// <summary>Opens the map (after a start with <c>open: false</c>) and returns this game.</summary>
+    public MapGame Opened()
+    {
+        Open("Adventure");
+        return this;
+    }
+
     public void Tap(string button, string? step = null) => Game.Tap(button, step);
 
     /// <summary>Puts a finger on a named button and keeps it there for <paramref name="seconds"/>; <see cref="Lift"/> ends the touch.</summary>

@@ -13,7 +13,8 @@ namespace Forkroad.Tests.Ui;
 /// The real game booted headless, then a small screen that holds nothing but a status panel. Its
 /// slots are wired the way the map and battle screens wire theirs: a press hands the slot's texts to
 /// <see cref="StatusController.TouchDownButton"/> and a release acts (noted in <see cref="Acted"/>)
-/// only while <see cref="StatusController.isActionButton"/> holds. The ad
+/// only while <see cref="StatusController.isActionButton"/> holds; a resting mouse reads the same
+/// texts. The ad
 /// manager runs over fake networks whose outcome the test decides.
 /// </summary>
 internal sealed class StatusFixture
@@ -107,17 +108,19 @@ internal sealed class StatusFixture
     {
         scene.Root.Add(new ImageNode("Backdrop", 0, 0, Canvas.Width, Canvas.Height) { Tint = UiPalette.Backdrop });
         Panel = StatusPanel.Build(scene, scene.Root);
-        Panel.WireSlots(SkillDown, no => Release("skill" + no), ItemDown, () => Release("item"), PetDown, () => Release("pet"));
+        Panel.WireSlots(no => Panel.TouchDownButton(SkillInfo(no)), no => Release("skill" + no), () => Panel.TouchDownButton(ItemInfo()),
+            () => Release("item"), () => Panel.TouchDownButton(PetInfo()), () => Release("pet"));
+        Panel.ExplainSlotsOnHover(SkillInfo, ItemInfo, PetInfo);
     }
 
-    // The screens' press handlers: the slot's name and description, or two empty texts for an empty slot.
-    private void SkillDown(int no) => Explain(Manager.SkillData.GetSkill(Hero.Skills[no]));
+    // What the screens' press handlers explain: the slot's name and description, or two empty texts for an empty slot.
+    private SlotInfo SkillInfo(int no) => Explain(Manager.SkillData.GetSkill(Hero.Skills[no]));
 
-    private void ItemDown() => Explain(Manager.SkillData.GetItem(Run.Item));
+    private SlotInfo ItemInfo() => Explain(Manager.SkillData.GetItem(Run.Item));
 
-    private void PetDown() => Explain(Manager.SkillData.GetPetSkill(Hero.Pet));
+    private SlotInfo PetInfo() => Explain(Manager.SkillData.GetPetSkill(Hero.Pet));
 
-    private void Explain(SkillParams? skill) => Panel.TouchDownButton(skill?.GetName() ?? "", skill is null ? "" : "about " + skill.skillID);
+    private static SlotInfo Explain(SkillParams? skill) => new(skill?.GetName() ?? "", skill is null ? "" : "about " + skill.skillID);
 
     private void Release(string action)
     {

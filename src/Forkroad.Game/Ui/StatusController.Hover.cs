@@ -1,0 +1,86 @@
+using Forkroad.Engine;
+
+namespace Forkroad.Game.Ui;
+
+/// <summary>
+/// The desktop's hover: a mouse resting on a slot that explains on a long press opens the same
+/// information window after <see cref="HoverSeconds"/>, and moving off closes it. Hovering only
+/// reads; it never selects, acts or saves. Each screen says which buttons explain and what they say
+/// with <see cref="ExplainOnHover"/>; the panel's own information buttons are registered when it is built.
+/// </summary>
+public sealed partial class StatusController
+{
+    /// <summary>How long the mouse rests on a slot before it explains (a little quicker than a long press).</summary>
+    public const float HoverSeconds = 0.4f;
+
+    private readonly Dictionary<ButtonNode, Func<SlotInfo>> _hoverInfo = [];
+    private ButtonNode? _hovered;
+    private double _hoverStart;
+
+    /// <summary>True while the information window is open because of the resting mouse.</summary>
+    public bool isHoverInfo { get; private set; }
+
+    /// <summary>
+    /// Lets a resting mouse explain <paramref name="button"/> with what <paramref name="explain"/> returns
+    /// at that moment; it must only read (an empty answer explains nothing). A later call replaces the first.
+    /// </summary>
+    public void ExplainOnHover(ButtonNode button, Func<SlotInfo> explain) => _hoverInfo[button] = explain;
+
+    /// <summary>The same for the skill slots (with the slot number), the item and the pet; a null function leaves that one out.</summary>
+    public void ExplainSlotsOnHover(Func<int, SlotInfo>? skill, Func<SlotInfo>? item = null, Func<SlotInfo>? pet = null)
+    {
+        for (var i = 0; i < skillButtons.Count; i++)
+        {
+            var no = i;
+            if (skill is not null)
+                ExplainOnHover(skillButtons[i].Button, () => skill(no));
+        }
+        if (item is not null)
+            ExplainOnHover(itemButton, item);
+        if (pet is not null)
+            ExplainOnHover(petButton.Button, pet);
+    }
+
+    private void UpdateHover()
+    {
+        var target = HoverTarget();
+        if (target != _hovered)
+        {
+            EndHover();
+            _hovered = target;
+            _hoverStart = Host.Time - Host.DeltaTime;
+        }
+        if (isHoverInfo && !ButtonInfoObject.Active)
+        {
+            // A press or a key closed the window; a mouse still resting there explains again later.
+            isHoverInfo = false;
+            _hoverStart = Host.Time;
+        }
+        // While the slot is held, the press-and-hold rule owns the window.
+        if (_hovered is null || isHoverInfo || ButtonInfoObject.Active || _hovered.IsPressed || isTouchButton)
+            return;
+        if (Host.Time - _hoverStart < HoverSeconds - 1e-6)
+            return;
+        var info = _hoverInfo[_hovered]();
+        if (info.IsEmpty)
+            return;
+        ShowInfo(info.Name, info.Info);
+        isHoverInfo = true;
+    }
+
+    /// <summary>The registered button under the mouse that could be pressed, unless another button is being held.</summary>
+    private ButtonNode? HoverTarget()
+    {
+        if (Host.HoveredButton is not { CanPress: true } button || !_hoverInfo.ContainsKey(button))
+            return null;
+        return Host.PressedButton is { } held && held != button ? null : button;
+    }
+
+    private void EndHover()
+    {
+        if (!isHoverInfo)
+            return;
+        isHoverInfo = false;
+        HideInfo();
+    }
+}
