@@ -90,4 +90,36 @@ public class TutorialControllerTests
         Assert.Equal(all.Count, all.Distinct().Count());
         Assert.All(all, id => Assert.StartsWith("TUTORIAL_", id));
     }
+
+    [Theory]
+    [InlineData(Key.Space)]
+    [InlineData(Key.Enter)]
+    public void EnterSaysYesAndTheNextKeysTurnThePages(Key next)
+    {
+        var (game, tutorial) = Open(isFinish: true);
+
+        game.PressKey(Key.Enter);
+        Assert.True(tutorial.TutorialObjects[0].ActiveInHierarchy);
+        for (var page = 1; page < Pages.Length; page++)
+        {
+            game.PressKey(next);
+            Assert.True(tutorial.TutorialObjects[page].ActiveInHierarchy, $"page {page}");
+        }
+        game.PressKey(next);
+
+        Assert.False(tutorial.CanvasTutorial.Active);
+        Assert.False(Saved(game).IsTutorial);
+        Assert.Equal("Title", game.Scene.Name);
+    }
+
+    [Fact]
+    public void EscSaysNo()
+    {
+        var (game, tutorial) = Open(isFinish: false);
+
+        game.PressKey(Key.Escape);
+
+        Assert.False(tutorial.CanvasTutorial.Active);
+        Assert.False(Saved(game).IsTutorial);
+    }
 }
