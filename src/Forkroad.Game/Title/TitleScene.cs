@@ -45,7 +45,6 @@ public static class TitleScene
         var right = m + w + UiSizes.Gap;
         var rowH = UiSizes.ButtonHeight;
         var help = buttons.Add(UiKit.TextButton("ButtonHelp", m, MenuTop, w, rowH, UiKit.Text(TitleTexts.Help)));
-        help.Shortcut = Key.H;
         var news = buttons.Add(UiKit.TextButton("ButtonUpdateInfo", right, MenuTop, w, rowH, UiKit.Text(TitleTexts.Update)));
         var cloud = buttons.Add(UiKit.TextButton("ButtonCloud", m, MenuTop + rowH + UiSizes.Gap, w, rowH, UiKit.Text(TitleTexts.Cloud)));
         var privacy = buttons.Add(UiKit.TextButton("ButtonPrivacyPolicy", right, MenuTop + rowH + UiSizes.Gap, w, rowH,
