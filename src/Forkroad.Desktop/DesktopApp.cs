@@ -91,6 +91,11 @@ public sealed class DesktopApp(DesktopOptions options, string dataDirectory, IPl
                 Console.Error.WriteLine(adError);
                 return 2;
             }
+            if (options.Battle is { } battle && Forkroad.Game.Battle.BattlePreview.Install(host, battle) is { } battleError)
+            {
+                Console.Error.WriteLine(battleError);
+                return 2;
+            }
             host.Boot(GameScenes.FirstScene);
             for (var frame = 1; !Raylib.WindowShouldClose(); frame++)
             {

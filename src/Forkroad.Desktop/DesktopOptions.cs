@@ -15,6 +15,7 @@ public sealed record DesktopOptions
           --screenshot FILE     with --frames: save a screenshot to FILE after the last frame
           --server URL          base address of the cloud server, e.g. http://127.0.0.1:5080/
           --show-ad KIND        once the title is up, show an advertisement for a look: interstitial or rewarded
+          --battle ENEMY[:LEVEL] once the title is up, fight that enemy (level 1 by default); nothing is saved
           --help                show this text
         """;
 
@@ -30,6 +31,9 @@ public sealed record DesktopOptions
     /// <summary>"interstitial" or "rewarded": an advertisement to show once the title is up.</summary>
     public string? ShowAd { get; init; }
 
+    /// <summary>"ENEMY_ID" or "ENEMY_ID:LEVEL": a battle to open once the title is up.</summary>
+    public string? Battle { get; init; }
+
     /// <summary>Reads the arguments; on a mistake returns null and a message that names the option.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
@@ -43,7 +47,7 @@ public sealed record DesktopOptions
                 options = options with { ShowHelp = true };
                 continue;
             }
-            if (arg is not ("--lang" or "--data-dir" or "--seed" or "--frames" or "--screenshot" or "--server" or "--show-ad"))
+            if (arg is not ("--lang" or "--data-dir" or "--seed" or "--frames" or "--screenshot" or "--server" or "--show-ad" or "--battle"))
             {
                 error = $"Unknown option \"{arg}\".";
                 return null;
@@ -92,6 +96,9 @@ public sealed record DesktopOptions
                 case "--show-ad":
                     error = $"--show-ad takes interstitial or rewarded, not \"{value}\".";
                     return null;
+                case "--battle":
+                    options = options with { Battle = value };
+                    break;
                 case "--screenshot" when value.Trim().Length > 0:
                     options = options with { ScreenshotPath = Path.GetFullPath(value) };
                     break;

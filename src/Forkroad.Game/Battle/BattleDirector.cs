@@ -77,7 +77,7 @@ public sealed partial class BattleDirector : Behaviour
 
     private readonly List<InfoController> _conditionRows = [];
 
-    /// <summary>True once the screen could not open (no game manager) and handed over to "Start".</summary>
+    /// <summary>True once the screen could not open (no game manager, or no run to fight in) and handed over to another screen.</summary>
     public bool IsAborted { get; private set; }
 
     private static GameManager Manager => GameManager.instance!;
@@ -92,7 +92,14 @@ public sealed partial class BattleDirector : Behaviour
             GameManager.LoadScene("Start");
             return;
         }
-        var run = gm.AdventureRecord;
+        if (gm.PlayRecord is not { AdventureRecord: { } run, FieldRecord: { } })
+        {
+            // A save without a run or a field has no battle to resume; the title offers a new run.
+            IsAborted = true;
+            PlatformLog.Error("The battle screen opened without a run and a field to fight on; opening the title.");
+            GameManager.LoadScene("Title");
+            return;
+        }
         run.Mode = AdventureMode.BATTLE;
         heroRecord = gm.HeroRecord;
         enemyRecord = gm.EnemyRecord;

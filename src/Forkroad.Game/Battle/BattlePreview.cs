@@ -7,7 +7,8 @@ namespace Forkroad.Game.Battle;
 
 /// <summary>
 /// The desktop's "--battle ENEMY_ID[:LEVEL]": once the title screen is up, starts a run at that level
-/// with a hero of the bought starting specs, puts the enemy on the current field and opens "Battle",
+/// with a hero of the bought starting specs and the road laid out, puts the enemy (with an ordinary
+/// enemy's reward) on the current field and opens "Battle",
 /// so any fight can be played and looked at before the road leads there. Saving is switched off for
 /// the preview, so the player's saved run and experience are left as they were.
 /// </summary>
@@ -82,9 +83,13 @@ public static class BattlePreview
         hero.SetRandomSpec();
         hero.Init(UnitRecord.HeroID, 1);
         hero.ResetEquipment();
+        // The road ahead is laid as for any run, so the map can follow the battle.
+        gm.SetStartField();
         var area = gm.EnemyData.GetFixEnemy(enemyId)?.enemyField;
-        var field = new FieldRecord { ID = string.IsNullOrEmpty(area) ? "TOWN" : area, IsEnemy = true };
+        var field = new FieldRecord { ID = string.IsNullOrEmpty(area) ? GameManager.StartArea : area, IsEnemy = true, IsReward = true };
         gm.PlayRecord.FieldRecord = field;
         field.EnemyRecord.Init(enemyId, level);
+        // What an ordinary enemy field gives, so the reward screen has something to hand out.
+        field.RewardRecord.Init(0, 0.5f, null, 0, 100, 50, "");
     }
 }

@@ -252,6 +252,18 @@ public class BattleFlowTests
     }
 
     [Fact]
+    public void Opened_on_a_save_without_a_field_the_screen_goes_back_to_the_title()
+    {
+        var game = BattleGame.Boot();
+        GameManager.instance!.PlayRecord.FieldRecord = null;
+
+        game.Host.LoadScene("Battle");
+        game.Headless.RunUntilScene("Title");
+
+        Assert.Contains(((MemoryLog)game.Host.Platform.Log).Errors, e => e.Contains("without a run and a field", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Opened_without_booting_the_screen_goes_to_the_boot_screen()
     {
         var host = new GameHost(Forkroad.Game.GameScenes.CreateRegistry(), Platform.CreateHeadless(1));

@@ -56,6 +56,23 @@ public class BattlePreviewTests
     }
 
     [Fact]
+    public void A_won_preview_goes_on_to_the_reward_with_the_road_laid_out()
+    {
+        var game = BattleGame.Boot();
+        BattlePreview.Install(game.Host, "JELLOP");
+        game.Headless.RunUntilScene("Battle");
+        game.WaitForDecision();
+        game.Enemy.HP = 1;
+
+        game.Tap("skillButton0", "punch");
+        game.WaitForSceneChange();
+
+        Assert.Equal("Reward", game.Scene);
+        Assert.All(GameManager.instance!.NextFieldRecords, f => Assert.NotNull(f));
+        Assert.All(GameManager.instance!.NextNextFieldRecords, f => Assert.NotNull(f));
+    }
+
+    [Fact]
     public void An_unknown_enemy_is_reported_and_the_title_stays()
     {
         var game = BattleGame.Boot();

@@ -119,4 +119,14 @@ public class RewardSkillTests
         Assert.Equal(0, g.Field.RewardRecord.Skilllevelup);
         g.Game.RunUntilScene("Quest", 5);
     }
+
+    [Fact]
+    public void AnOfferOfOneSkillShowsOneButton()
+    {
+        var g = RewardGame.Open(r => r.Skills = ["FIREBALL"]);
+        Assert.Equal([true, false, false], Enumerable.Range(0, 3).Select(i => g.Shown("Skills" + i)));
+        g.Tap("Skills0");
+        g.Tap("ChangeSkills3");
+        Assert.Equal("FIREBALL", g.Hero.Skills[3]);
+    }
 }

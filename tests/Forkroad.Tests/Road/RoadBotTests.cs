@@ -19,7 +19,8 @@ public class RoadBotTests(ITestOutputHelper output)
         {
             m.Manager.Debug.IsCeat = true;
             m.Manager.Debug.IsImmortal = true;
-            m.Run.Food = 5000;
+            m.Manager.Debug.CheatFood = 5000;
+            m.Manager.StartRPG();
             m.Hero.Specs = [60, 60, 60, 60, 60, 60];
             m.Hero.HP = m.Hero.GetMaxHP();
         });

@@ -1,0 +1,88 @@
+using System.Collections;
+using Forkroad.Game.Core;
+using Forkroad.Game.Services;
+
+namespace Forkroad.Game.Adventure;
+
+/// <summary>Walking to the next field, with its costs and its animation, and resting.</summary>
+public sealed partial class AdventureDirector
+{
+    /// <summary>Walks to next field <paramref name="no"/> (0 left, 1 right): the level rises, the road moves on and a food is eaten.</summary>
+    public void ButtonGo(int no)
+    {
+        if (isGo != -1 || no is not (0 or 1))
+            return;
+        var gm = Manager;
+        var run = gm.AdventureRecord;
+        var hero = gm.HeroRecord;
+        gm.isAds = true;
+        SoundManager.instance?.PlayMove();
+        canvasAdventure.Active = false;
+        SkillButtonObject.Active = false;
+        run.Level++;
+        gm.ExtrudeField(no);
+        if (hero.GetIsEquipment(EquipmentID.GLOVES))
+            hero.SetCoolTimeAll(1, null);
+        if (hero.GetIsEquipment(EquipmentID.SOCKS))
+            hero.SetRecovery((int)MathF.Floor(hero.GetMaxHP() * 0.05f));
+        isGo = no;
+        run.Food--;
+        if (run.World == AdventureWorld.BLUE)
+            WearEquipment(hero);
+        StartRoutine(Walk());
+    }
+
+    /// <summary>Second world: each step wears every place down by one; a place whose count drops below 1 is emptied.</summary>
+    public static void WearEquipment(UnitRecord hero)
+    {
+        for (var i = 0; i < hero.Equipment.Length && i < hero.EquipmentRemits.Length; i++)
+        {
+            hero.EquipmentRemits[i]--;
+            if (hero.EquipmentRemits[i] < 1)
+                hero.Equipment[i] = EquipmentID.NONE;
+        }
+    }
+
+    /// <summary>The picture grows and drifts toward the chosen side until it is five times its size, then the hero arrives.</summary>
+    private IEnumerator Walk()
+    {
+        while (true)
+        {
+            yield return null;
+            var dt = Host.DeltaTime;
+            BackGround.Scale += 2 * dt;
+            BackGround.X += (isGo == 0 ? 3 : -3) * dt * PixelsPerUnit;
+            if (BackGround.Scale > 5)
+                break;
+        }
+        BackGround.Scale = backScale;
+        BackGround.X = backPos.X;
+        BackGround.Y = backPos.Y;
+        isGo = -1;
+        Arrive();
+    }
+
+    /// <summary>First world: a food for a rest. Second world: gold, refused when short. Heals the hero's VIT.</summary>
+    public void ButtonRest()
+    {
+        if (isGo != -1)
+            return;
+        var run = Run;
+        if (run.World == AdventureWorld.BLUE)
+        {
+            if (run.Gold < RestCost)
+            {
+                SoundManager.instance?.PlayError();
+                return;
+            }
+            run.Gold -= RestCost;
+        }
+        else
+            run.Food--;
+        SoundManager.instance?.PlayRest();
+        Hero.SetRecovery(Hero.GetSpec(UnitRecord.VIT));
+        UpdateStatus();
+        if (run.Food <= 0)
+            statusController.SetGameover(0);
+    }
+}
