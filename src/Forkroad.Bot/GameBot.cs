@@ -94,7 +94,7 @@ public sealed class GameBot
                 Perform(m);
                 return;
             }
-            Game.Step();
+            Frame();
             if (++idle > Options.MaxIdleFrames)
                 throw Stuck($"nothing to press for {Options.MaxIdleFrames} frames");
         }
@@ -168,10 +168,31 @@ public sealed class GameBot
         _recent.Enqueue(step);
         if (_recent.Count > 12)
             _recent.Dequeue();
+        if (View.Find<ButtonNode>(move.Button) is not { } button || !View.CanTap(button))
+            throw Stuck($"{step}: the button cannot be pressed");
+        // The same press and release as the headless host's tap and hold, with the ad worker settled
+        // before every frame (see SettleAds).
+        var host = Game.Host;
+        var centre = button.WorldRect.Center;
+        host.PointerDown(centre);
+        Frame();
         if (move.IsHold)
-            Game.Hold(move.Button, move.HoldSeconds, step);
-        else
-            Game.Tap(move.Button, step);
+        {
+            var end = host.Time + move.HoldSeconds - HeadlessHost.FrameSeconds;
+            var fastForward = Game.FastForward;
+            Game.FastForward = false;
+            while (host.Time < end - 1e-6)
+                Frame();
+            Game.FastForward = fastForward;
+        }
+        host.PointerUp(centre);
+        Frame();
+    }
+
+    private void Frame()
+    {
+        SettleAds();
+        Game.Step();
     }
 
     /// <summary>Counts battles and notes the game over once, as soon as its overlay is up.</summary>
