@@ -56,6 +56,9 @@ public static class TitleScene
         // keeps the start key from reaching the buttons beneath it.
         var (updateWindow, updateClose) = UpdateWindow(scene.Root);
 
+        // The developer panel sits above everything; it opens only in debug builds.
+        Services.DebugManager.Build(scene, scene.Root);
+
         var director = scene.Add(new TitleDirector
         {
             recordText = record,
