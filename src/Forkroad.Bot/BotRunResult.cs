@@ -10,7 +10,10 @@ public enum BotRunEnd
     Retired,
 }
 
-/// <summary>One complete run: from the title's start button to the game over and back to the title.</summary>
+/// <summary>
+/// One complete run: from the title's start button to the game over and back to the title.
+/// <paramref name="RetireLevel"/> is the level the bot meant to retire at (0: it never meant to).
+/// </summary>
 public sealed record BotRunResult(
     int Index,
     AdventureWorld World,
@@ -19,4 +22,5 @@ public sealed record BotRunResult(
     int ExpGained,
     int Battles,
     int Moves,
-    long Frames);
+    long Frames,
+    int RetireLevel = 0);

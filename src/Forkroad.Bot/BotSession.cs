@@ -16,7 +16,13 @@ public static class BotSession
         var platform = Platform.CreateHeadless(gameSeed, preferences, device ?? new DeviceInfo());
         var game = new HeadlessHost(new GameHost(GameScenes.CreateRegistry(), platform)) { FastForward = true };
         game.Host.Boot(GameScenes.FirstScene);
-        game.RunUntilScene("Title", 600);
+        for (var frame = 0; game.Host.ActiveScene?.Name != "Title" || game.Host.PendingScene is not null; frame++)
+        {
+            if (frame > 600)
+                throw new BotStuckException("The game did not reach the title within 600 frames.");
+            GameBot.SettleAds();
+            game.Step();
+        }
         return game;
     }
 
@@ -24,12 +30,14 @@ public static class BotSession
     /// Preferences holding a fresh save whose best run passed day 150, so the title offers both worlds
     /// from the first run on; everything else is a new game.
     /// </summary>
-    public static MemoryPreferences VeteranPreferences()
+    public static MemoryPreferences VeteranPreferences() => WriteVeteranSave(new MemoryPreferences());
+
+    /// <summary>Stores the veteran's save (see <see cref="VeteranPreferences"/>) in <paramref name="preferences"/>.</summary>
+    public static T WriteVeteranSave<T>(T preferences) where T : IPreferences
     {
         // No run is in progress: the title starts a new one, which sets the run record up itself.
         var record = new GameRecord { recordScore = VeteranScore, AdventureRecord = new AdventureRecord() };
-        var prefs = new MemoryPreferences();
-        prefs.SetString(GameManager.PlayDataKey, RecordJson.Write(record));
-        return prefs;
+        preferences.SetString(GameManager.PlayDataKey, RecordJson.Write(record));
+        return preferences;
     }
 }

@@ -7,6 +7,8 @@ public sealed class BotView(HeadlessHost game)
 {
     private Scene? _cachedScene;
     private readonly Dictionary<string, Node> _found = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _missing = new(StringComparer.Ordinal);
+    private int _rootChildren;
 
     public HeadlessHost Game { get; } = game;
 
@@ -26,14 +28,27 @@ public sealed class BotView(HeadlessHost game)
         {
             _cachedScene = scene;
             _found.Clear();
+            _missing.Clear();
+        }
+        // Windows made while the screen is open (dialogs, ads, prompts) are added to the root, so a
+        // name missing before may be there once the root has a new child.
+        if (scene.Root.Children.Count != _rootChildren)
+        {
+            _rootChildren = scene.Root.Children.Count;
+            _missing.Clear();
         }
         if (_found.TryGetValue(name, out var known) && IsAttached(known, scene))
             return known as T;
+        if (_missing.Contains(name))
+            return null;
         var node = scene.Root.Find<T>(name);
         if (node is not null)
             _found[name] = node;
         else
+        {
             _found.Remove(name);
+            _missing.Add(name);
+        }
         return node;
     }
 

@@ -1,4 +1,5 @@
 using Forkroad.Engine;
+using Forkroad.Game.Ads;
 using Forkroad.Game.Core;
 using Forkroad.Game.Ui;
 
@@ -18,6 +19,7 @@ public sealed class GameBot
     private string _lastScene = "";
     private int _battles;
     private int _moves;
+    private readonly Queue<string> _recent = new();
 
     public GameBot(HeadlessHost game, BotOptions? options = null)
     {
@@ -84,6 +86,7 @@ public sealed class GameBot
         var idle = 0;
         while (true)
         {
+            SettleAds();
             Watch();
             var move = View.IsSettling ? BotMove.Wait : Decide();
             if (move is { } m && !m.IsWait)
@@ -91,9 +94,25 @@ public sealed class GameBot
                 Perform(m);
                 return;
             }
-            Game.Step();
+            Frame();
             if (++idle > Options.MaxIdleFrames)
                 throw Stuck($"nothing to press for {Options.MaxIdleFrames} frames");
+        }
+    }
+
+    /// <summary>
+    /// The house ad networks call back from a worker thread, as real ones do. Waiting for that worker
+    /// before each frame makes its callbacks reach the frame loop at the same frame on every run, so
+    /// a seed always plays the same game.
+    /// </summary>
+    public static void SettleAds()
+    {
+        if (Forkroad.Game.Ads.AdsManager.instance is not { } ads)
+            return;
+        foreach (var events in new[] { (ads.AdNetwork as HouseAdNetwork)?.Events, (ads.SubAdNetwork as HouseSubAdNetwork)?.Events })
+        {
+            if (events is not null && !events.WaitIdle(TimeSpan.FromSeconds(10)))
+                throw new BotStuckException("The ad networks' worker thread did not finish within 10 seconds.");
         }
     }
 
@@ -146,10 +165,34 @@ public sealed class GameBot
         BeforeMove?.Invoke(this, move);
         _moves++;
         var step = $"{View.SceneName} move {_moves}: {move}";
+        _recent.Enqueue(step);
+        if (_recent.Count > 12)
+            _recent.Dequeue();
+        if (View.Find<ButtonNode>(move.Button) is not { } button || !View.CanTap(button))
+            throw Stuck($"{step}: the button cannot be pressed");
+        // The same press and release as the headless host's tap and hold, with the ad worker settled
+        // before every frame (see SettleAds).
+        var host = Game.Host;
+        var centre = button.WorldRect.Center;
+        host.PointerDown(centre);
+        Frame();
         if (move.IsHold)
-            Game.Hold(move.Button, move.HoldSeconds, step);
-        else
-            Game.Tap(move.Button, step);
+        {
+            var end = host.Time + move.HoldSeconds - HeadlessHost.FrameSeconds;
+            var fastForward = Game.FastForward;
+            Game.FastForward = false;
+            while (host.Time < end - 1e-6)
+                Frame();
+            Game.FastForward = fastForward;
+        }
+        host.PointerUp(centre);
+        Frame();
+    }
+
+    private void Frame()
+    {
+        SettleAds();
+        Game.Step();
     }
 
     /// <summary>Counts battles and notes the game over once, as soon as its overlay is up.</summary>
@@ -170,13 +213,18 @@ public sealed class GameBot
     {
         var gm = Manager;
         var run = gm.AdventureRecord;
-        var end = run.Food <= 0 ? BotRunEnd.Food : gm.HeroRecord.GetHP() <= 0 ? BotRunEnd.Died : BotRunEnd.Retired;
-        return new BotRunResult(_results.Count, run.World, run.Level, end, status.GetExp, _battles, 0, 0);
+        // The overlay's reason line says how the run ended.
+        var reason = status.ReasonText.Text;
+        var end = reason == UiKit.Text("GAMEOVER1") ? BotRunEnd.Food
+            : reason == UiKit.Text("GAMEOVER2") ? BotRunEnd.Died
+            : reason == UiKit.Text("GAMEOVER3") ? BotRunEnd.Retired
+            : throw Stuck($"the game over gave the reason \"{reason}\", which is none of the three");
+        return new BotRunResult(_results.Count, run.World, run.Level, end, status.GetExp, _battles, 0, 0, _plan.RetireLevel);
     }
 
     private BotStuckException Stuck(string why)
     {
         var buttons = View.Scene is { } scene ? string.Join(", ", View.TappableUnder(scene.Root).Select(b => b.Name)) : "";
-        return new BotStuckException($"Bot (seed {Options.Seed}) stuck on \"{View.SceneName}\" after run {_results.Count} move {_moves}: {why}. Pressable: [{buttons}]");
+        return new BotStuckException($"Bot (seed {Options.Seed}) stuck on \"{View.SceneName}\" after run {_results.Count} move {_moves}: {why}. Pressable: [{buttons}]. Last moves: {string.Join("; ", _recent)}");
     }
 }

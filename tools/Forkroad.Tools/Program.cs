@@ -11,6 +11,8 @@ public static class Program
         {
             case "benchmark":
                 return BootBenchmark.Run(rest);
+            case "bot-bench":
+                return BotBenchmark.Run(rest, Console.Out, Console.Error);
             case "content-summary":
                 return ContentSummaryCommand.Run(rest, Console.Out, Console.Error);
             case "road-reference":
@@ -22,6 +24,7 @@ public static class Program
             default:
                 Console.Error.WriteLine("Forkroad tools. Commands:");
                 Console.Error.WriteLine("  benchmark                      boot, save and load timings");
+                Console.Error.WriteLine("  " + BotBenchmark.Usage.PadRight(31) + "bot plays whole runs headless: runs per second, levels reached");
                 Console.Error.WriteLine("  content-summary [contentDir]   counts per catalog, area unlock curve, enemy danger per area");
                 Console.Error.WriteLine("  road-reference [update]        print what a few seeds lay out on the road, or rewrite the road test's reference");
                 Console.Error.WriteLine("  validate-content [contentDir]  load and check the catalogs and texts; exit code 1 on problems");

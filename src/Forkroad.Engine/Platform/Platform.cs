@@ -1,7 +1,7 @@
 namespace Forkroad.Engine;
 
 /// <summary>Every service the game gets from the machine it runs on.</summary>
-public sealed class Platform
+public sealed record Platform
 {
     public required IPreferences Preferences { get; init; }
     public required IAudio Audio { get; init; }

@@ -32,6 +32,7 @@ public static class MakingScene
         for (var row = 0; row < GrowthRows.Count; row++)
         {
             var spec = SpecController.Build(scene, ui, RowName(row), m, RowTop + row * (RowHeight + RowGap), w, RowHeight);
+            GrowthRowLayout.Apply(spec);
             spec.Button.Shortcut = Key.D1 + row;
             rows.Add(spec);
         }

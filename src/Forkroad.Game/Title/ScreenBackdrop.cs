@@ -14,7 +14,7 @@ public static class ScreenBackdrop
     public const string VeilName = "BackShade";
 
     /// <summary>The veil: the game's dark green, mostly opaque, so the plate only tints the screen.</summary>
-    public static readonly Color Veil = new(0.07f, 0.1f, 0.09f, 0.78f);
+    public static readonly Color Veil = new(0f, 0.04f, 0.03f, 0.86f);
 
     /// <summary>Adds the plate and the veil to <paramref name="root"/>; returns the plate.</summary>
     public static ImageNode Build(Node root)

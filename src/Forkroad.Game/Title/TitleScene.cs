@@ -45,7 +45,6 @@ public static class TitleScene
         var right = m + w + UiSizes.Gap;
         var rowH = UiSizes.ButtonHeight;
         var help = buttons.Add(UiKit.TextButton("ButtonHelp", m, MenuTop, w, rowH, UiKit.Text(TitleTexts.Help)));
-        help.Shortcut = Key.H;
         var news = buttons.Add(UiKit.TextButton("ButtonUpdateInfo", right, MenuTop, w, rowH, UiKit.Text(TitleTexts.Update)));
         var cloud = buttons.Add(UiKit.TextButton("ButtonCloud", m, MenuTop + rowH + UiSizes.Gap, w, rowH, UiKit.Text(TitleTexts.Cloud)));
         var privacy = buttons.Add(UiKit.TextButton("ButtonPrivacyPolicy", right, MenuTop + rowH + UiSizes.Gap, w, rowH,
@@ -56,6 +55,9 @@ public static class TitleScene
         // The news window covers the whole screen, outside the safe-area container, so its veil also
         // keeps the start key from reaching the buttons beneath it.
         var (updateWindow, updateClose) = UpdateWindow(scene.Root);
+
+        // The developer panel sits above everything; it opens only in debug builds.
+        Services.DebugManager.Build(scene, scene.Root);
 
         var director = scene.Add(new TitleDirector
         {

@@ -40,19 +40,7 @@ internal sealed class BattleGame
         preferences ??= new MemoryPreferences();
         var plain = Platform.CreateHeadless(seed, preferences, new DeviceInfo { IsDebugBuild = true, SystemLanguage = "English" },
             dataDirectory: Path.Combine(Path.GetTempPath(), "forkroad-battle-" + Guid.NewGuid().ToString("N")));
-        var platform = cosmeticSeed is not { } looks ? plain : new Platform
-        {
-            Preferences = plain.Preferences,
-            Audio = plain.Audio,
-            Clock = plain.Clock,
-            Random = plain.Random,
-            CosmeticRandom = new SeededRandom(looks),
-            Device = plain.Device,
-            Log = plain.Log,
-            UrlOpener = plain.UrlOpener,
-            Dispatcher = plain.Dispatcher,
-            DataDirectory = plain.DataDirectory,
-        };
+        var platform = cosmeticSeed is not { } looks ? plain : plain with { CosmeticRandom = new SeededRandom(looks) };
         var registry = GameScenes.CreateRegistry();
         foreach (var name in new[] { "Reward", "Adventure" })
         {

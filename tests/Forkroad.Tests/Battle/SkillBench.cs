@@ -41,17 +41,10 @@ internal sealed class SkillBench
     public static SkillBench Start(IRandomSource? random = null, ulong seed = 11)
     {
         var plain = Platform.CreateHeadless(seed);
-        var platform = new Platform
+        var platform = plain with
         {
-            Preferences = plain.Preferences,
-            Audio = plain.Audio,
-            Clock = plain.Clock,
             Random = random ?? plain.Random,
-            CosmeticRandom = plain.CosmeticRandom,
             Device = new DeviceInfo { IsDebugBuild = true, SystemLanguage = "English" },
-            Log = plain.Log,
-            UrlOpener = plain.UrlOpener,
-            Dispatcher = plain.Dispatcher,
             DataDirectory = Path.Combine(Path.GetTempPath(), "forkroad-bench-" + Guid.NewGuid().ToString("N")),
         };
         var registry = new SceneRegistry().Register("Empty", _ => { }).Register("Bench", Build);

@@ -51,19 +51,7 @@ internal sealed class EventGame
         }
         var plain = Platform.CreateHeadless(seed, preferences, new DeviceInfo { IsDebugBuild = true, SystemLanguage = language });
         var random = new RecordingRandom(seed);
-        var platform = new Platform
-        {
-            Preferences = plain.Preferences,
-            Audio = plain.Audio,
-            Clock = plain.Clock,
-            Random = random,
-            CosmeticRandom = plain.CosmeticRandom,
-            Device = plain.Device,
-            Log = plain.Log,
-            UrlOpener = plain.UrlOpener,
-            Dispatcher = plain.Dispatcher,
-            DataDirectory = dataDirectory,
-        };
+        var platform = plain with { Random = random, DataDirectory = dataDirectory };
         var registry = GameScenes.CreateRegistry();
         foreach (var name in NextScenes)
         {

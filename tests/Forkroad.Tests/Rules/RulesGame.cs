@@ -34,17 +34,10 @@ internal sealed class RulesGame
     public static RulesGame Start(IRandomSource? random = null, ulong seed = 5, bool texts = false, string language = "English")
     {
         var plain = Platform.CreateHeadless(seed);
-        var platform = new Platform
+        var platform = plain with
         {
-            Preferences = plain.Preferences,
-            Audio = plain.Audio,
-            Clock = plain.Clock,
             Random = random ?? plain.Random,
-            CosmeticRandom = plain.CosmeticRandom,
             Device = new DeviceInfo { IsDebugBuild = true, SystemLanguage = language },
-            Log = plain.Log,
-            UrlOpener = plain.UrlOpener,
-            Dispatcher = plain.Dispatcher,
             // A folder of its own, so no switches file of another test is read.
             DataDirectory = Path.Combine(Path.GetTempPath(), "forkroad-rules-" + Guid.NewGuid().ToString("N")),
         };

@@ -46,6 +46,22 @@ public class MakingScreenTests
         Assert.Equal("bgmTitle", game.Audio().Clip?.Name);
     }
 
+    [Fact]
+    public void RowsAndButtonsFitTheCanvasWithoutOverlapping()
+    {
+        var game = Open();
+        var boxes = Enumerable.Range(0, GrowthRows.Count).Select(r => game.Find<Node>(MakingScene.RowName(r)))
+            .Append(game.Find<Node>("ExpPanel")).Append(game.Find<Node>("ButtonBack")).Append(game.Find<Node>("ButtonNext"))
+            .Select(n => (n.Name, Rect: n.WorldRect)).ToList();
+        var canvas = new Rect(0, 0, Canvas.Width, Canvas.Height);
+        foreach (var (name, rect) in boxes)
+        {
+            Assert.True(rect.X >= canvas.X && rect.Y >= canvas.Y && rect.Right <= canvas.Right && rect.Bottom <= canvas.Bottom, $"{name} leaves the canvas");
+            foreach (var (other, otherRect) in boxes.Where(b => b.Name != name))
+                Assert.False(rect.X < otherRect.Right && otherRect.X < rect.Right && rect.Y < otherRect.Bottom && otherRect.Y < rect.Bottom, $"{name} overlaps {other}");
+        }
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(GrowthRows.GoldRow)]

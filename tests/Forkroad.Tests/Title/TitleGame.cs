@@ -60,11 +60,4 @@ internal static class TitleGame
     public static GameManager Manager => TestGame.Manager;
 
     public static SilentAudio Audio(this HeadlessHost game) => (SilentAudio)game.Host.Platform.Audio;
-
-    /// <summary>Taps a button and steps once more, so a scene change asked for by the tap has happened.</summary>
-    public static void TapAndSettle(this HeadlessHost game, string button, string? step = null)
-    {
-        game.Tap(button, step);
-        game.Step();
-    }
 }
