@@ -24,6 +24,8 @@ public class SaveTextTests
     [Fact]
     public void FreshGameRecordText()
     {
+        // A run's start food and gold come from the live game manager; one left by an earlier test must not lend its own.
+        Forkroad.Engine.Singletons.Clear();
         var record = new GameRecord { AdventureRecord = new AdventureRecord() };
         record.AdventureRecord.Init();
 
