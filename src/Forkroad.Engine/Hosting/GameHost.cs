@@ -44,7 +44,7 @@ public sealed class GameHost
     internal bool HasUnstartedBehaviours => _persistent.Concat(ActiveScene?.BehaviourList ?? []).Any(b => !b.IsStarted && !b.IsDestroyed);
     public InputFieldNode? FocusedField => _input.Focused;
 
-    /// <summary>The button under the mouse, as of this frame's input; null without a mouse or over nothing pressable.</summary>
+    /// <summary>The topmost button under the resting mouse, as of this frame's input (pressable or not); null without a mouse or over no button.</summary>
     public ButtonNode? HoveredButton => _input.Hovered;
 
     /// <summary>The button a pointer press is holding down, until its release.</summary>
