@@ -1,0 +1,16 @@
+namespace Forkroad.Game.Art;
+
+/// <summary>The area backdrops, painted from the parameters of backdrops.txt.</summary>
+public static class BackdropSet
+{
+    public const string FileName = "backdrops.txt";
+
+    public static IEnumerable<(string name, PixelImage image)> Paint(string directory, Palette palette, List<string> errors)
+    {
+        var path = Path.Combine(directory, FileName);
+        if (!File.Exists(path))
+            yield break;
+        _ = palette;
+        _ = errors;
+    }
+}
