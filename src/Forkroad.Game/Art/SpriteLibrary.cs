@@ -7,7 +7,8 @@ namespace Forkroad.Game.Art;
 /// <summary>
 /// Every picture of a content folder by name, read once: the drawn sprites, their aliases and the
 /// painted backdrops. A name may carry a suffix: "NAME#2" is frame 2, "NAME#flash" the white
-/// silhouette of a hit, "NAME#breath" the second frame of the idle breath.
+/// silhouette of a hit, "NAME#breath" the second frame of the idle breath. A painted backdrop's
+/// frame 0 is the whole scene and its further frames are its depth layers, back to front.
 /// </summary>
 public sealed class SpriteLibrary : ISpriteSizes
 {
@@ -18,7 +19,7 @@ public sealed class SpriteLibrary : ISpriteSizes
     private static readonly ConcurrentDictionary<string, SpriteLibrary> Loaded = new(StringComparer.Ordinal);
 
     private readonly Dictionary<string, SpriteDefinition> _sprites = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, PixelImage> _painted = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, PixelImage[]> _painted = new(StringComparer.Ordinal);
     private readonly ConcurrentDictionary<string, PixelImage> _baked = new(StringComparer.Ordinal);
 
     public Palette Palette { get; }
@@ -68,15 +69,19 @@ public sealed class SpriteLibrary : ISpriteSizes
             else
                 library._sprites[alias.Name] = target;
         }
-        foreach (var (name, image) in BackdropSet.Paint(directory, palette, errors))
+        foreach (var (name, frames) in BackdropSet.Paint(directory, palette, errors))
         {
-            if (library._sprites.ContainsKey(name) || !library._painted.TryAdd(name, image))
+            if (frames.Length == 0 || library._sprites.ContainsKey(name) || !library._painted.TryAdd(name, frames))
                 errors.Add("backdrops: " + name + " is painted and also drawn, or painted twice");
         }
         return library;
     }
 
-    public bool Contains(string name) => Split(name, out var baseName, out _) is { } && Has(baseName);
+    public bool Contains(string name)
+    {
+        Split(name, out var baseName, out _);
+        return Has(baseName);
+    }
 
     private bool Has(string baseName) => _sprites.ContainsKey(baseName) || _painted.ContainsKey(baseName);
 
@@ -86,14 +91,22 @@ public sealed class SpriteLibrary : ISpriteSizes
         Split(spriteName, out var baseName, out _);
         if (_sprites.TryGetValue(baseName, out var sprite))
             (width, height) = (sprite.Width, sprite.Height);
-        else if (_painted.TryGetValue(baseName, out var image))
-            (width, height) = (image.Width, image.Height);
+        else if (_painted.TryGetValue(baseName, out var frames))
+            (width, height) = (frames[0].Width, frames[0].Height);
         else
             return false;
         return true;
     }
 
-    public int FrameCount(string spriteName) => _sprites.TryGetValue(spriteName, out var sprite) ? sprite.Frames.Count : Has(spriteName) ? 1 : 0;
+    public int FrameCount(string spriteName) =>
+        _sprites.TryGetValue(spriteName, out var sprite) ? sprite.Frames.Count : _painted.TryGetValue(spriteName, out var frames) ? frames.Length : 0;
+
+    /// <summary>True for the painted backdrops, which fill their area instead of fitting into it.</summary>
+    public bool IsPainted(string spriteName)
+    {
+        Split(spriteName, out var baseName, out _);
+        return _painted.ContainsKey(baseName);
+    }
 
     /// <summary>Border of a nine-slice frame in native pixels; 0 for an ordinary picture.</summary>
     public int Slice(string spriteName) => _sprites.TryGetValue(spriteName, out var sprite) ? sprite.Slice : 0;
@@ -114,7 +127,7 @@ public sealed class SpriteLibrary : ISpriteSizes
     {
         var suffix = Split(name, out var baseName, out var frame);
         if (_painted.TryGetValue(baseName, out var painted))
-            return suffix.Length == 0 || suffix == "0" ? painted : null;
+            return frame >= 0 && frame < painted.Length ? painted[frame] : null;
         if (!_sprites.TryGetValue(baseName, out var sprite))
             return null;
         switch (suffix)
