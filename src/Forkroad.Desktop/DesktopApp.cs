@@ -76,7 +76,7 @@ public sealed class DesktopApp(DesktopOptions options, string dataDirectory, IPl
         var audio = RaylibAudio.TryOpen(windowLog);
         var platform = DesktopPlatform.Create(options, dataDirectory, gameLog, audio);
         var host = new GameHost(GameScenes.CreateRegistry(), platform);
-        using var sprites = new SpriteCache();
+        using var sprites = new SpriteCache(Forkroad.Game.Art.SpriteLibrary.ForDirectory(GameContent.SpriteDirectory), windowLog);
         using var fonts = new FontLoader(windowLog, platform.Device.SystemLanguage == "Japanese");
         fonts.Seed(ContentCharacters.Read(GameContent.Directory));
         var renderer = new WidgetRenderer(sprites, fonts);

@@ -1,22 +1,59 @@
-using System.Numerics;
+using Forkroad.Engine;
+using Forkroad.Game.Art;
 using Raylib_cs;
 
 namespace Forkroad.Desktop;
 
-/// <summary>Textures by sprite name, made on first use. Every name is a placeholder tile for now.</summary>
-public sealed class SpriteCache : IDisposable
-{
-    private readonly Dictionary<string, Texture2D> _textures = new(StringComparer.Ordinal);
+/// <summary>What a sprite name draws as: its texture and how it is laid into a rectangle.</summary>
+public readonly record struct SpriteTexture(Texture2D Texture, int Slice, bool Fills);
 
-    public Texture2D Get(string name)
+/// <summary>
+/// Textures by sprite name, made from the picture library on first use. A name the library does
+/// not know (only possible with a broken content folder, which the boot check reports) draws as a
+/// marked placeholder tile and is logged once.
+/// </summary>
+public sealed class SpriteCache(SpriteLibrary library, IPlatformLog log) : IDisposable
+{
+    private readonly Dictionary<string, SpriteTexture> _textures = new(StringComparer.Ordinal);
+
+    public SpriteTexture Get(string name)
     {
-        if (_textures.TryGetValue(name, out var texture))
-            return texture;
-        texture = MakePlaceholder(name);
-        _textures[name] = texture;
-        return texture;
+        if (_textures.TryGetValue(name, out var known))
+            return known;
+        SpriteTexture made;
+        if (library.Get(name) is { } image)
+        {
+            var baseName = name.Split('#')[0];
+            made = new SpriteTexture(Upload(image), library.Slice(baseName), library.IsPainted(baseName));
+        }
+        else
+        {
+            log.LogError($"picture '{name}' is missing from the content; drawing a placeholder");
+            made = new SpriteTexture(MakePlaceholder(name), 0, false);
+        }
+        _textures[name] = made;
+        return made;
     }
 
+    private static unsafe Texture2D Upload(PixelImage pixels)
+    {
+        fixed (byte* data = pixels.Rgba)
+        {
+            var image = new Image
+            {
+                Data = data,
+                Width = pixels.Width,
+                Height = pixels.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            var texture = Raylib.LoadTextureFromImage(image);
+            Raylib.SetTextureFilter(texture, TextureFilter.Point);
+            return texture;
+        }
+    }
+
+    /// <summary>The fallback for a missing picture: a tile in a colour that follows from the name, with its initials.</summary>
     private static Texture2D MakePlaceholder(string name)
     {
         const int size = SpritePlaceholder.Size;
@@ -27,7 +64,7 @@ public sealed class SpriteCache : IDisposable
         const int fontSize = 30;
         var font = Raylib.GetFontDefault();
         var textSize = Raylib.MeasureTextEx(font, initials, fontSize, fontSize / 10f);
-        var at = new Vector2(MathF.Round((size - textSize.X) / 2), MathF.Round((size - textSize.Y) / 2));
+        var at = new System.Numerics.Vector2(MathF.Round((size - textSize.X) / 2), MathF.Round((size - textSize.Y) / 2));
         Raylib.ImageDrawTextEx(ref image, font, initials, at, fontSize, fontSize / 10f, SpritePlaceholder.TextColour(tile).ToRaylib());
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
@@ -38,7 +75,7 @@ public sealed class SpriteCache : IDisposable
     public void Dispose()
     {
         foreach (var texture in _textures.Values)
-            Raylib.UnloadTexture(texture);
+            Raylib.UnloadTexture(texture.Texture);
         _textures.Clear();
     }
 }

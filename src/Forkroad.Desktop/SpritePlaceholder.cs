@@ -4,7 +4,7 @@ using Forkroad.Engine;
 namespace Forkroad.Desktop;
 
 /// <summary>
-/// What a picture looks like before its pixel art exists: a tile in a colour that always follows
+/// The marked fallback for a picture missing from a broken content folder: a tile in a colour that always follows
 /// from the name, with the name's initials on it ("enemy_slime" shows "ES").
 /// </summary>
 public static class SpritePlaceholder

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Forkroad.Engine;
+using Forkroad.Game.Ui;
 using Raylib_cs;
 using EngineColor = Forkroad.Engine.Color;
 
@@ -33,8 +34,11 @@ public sealed class WidgetRenderer(SpriteCache sprites, FontLoader fonts)
         }
     }
 
+    private Letterbox _box;
+
     public void Draw(Node root, Letterbox box, double time)
     {
+        _box = box;
         _clip.Begin(box);
         DrawNode(root, 1f, time);
         _clip.End();
@@ -51,18 +55,20 @@ public sealed class WidgetRenderer(SpriteCache sprites, FontLoader fonts)
         switch (node)
         {
             case InputFieldNode field:
-                _images.Draw(field, StateTint(field), opacity);
+                _images.Draw(field, StateTint(field), opacity, _box, UiSprites.Field);
                 DrawField(field, opacity, time);
                 break;
             case ToggleNode toggle:
-                _images.Draw(toggle, StateTint(toggle), opacity);
+                _images.Draw(toggle, StateTint(toggle), opacity, _box, UiSprites.Slot);
                 DrawToggleMark(toggle, opacity);
                 break;
             case ButtonNode button:
-                _images.Draw(button, StateTint(button), opacity);
+                _images.Draw(button, StateTint(button), opacity, _box, ButtonFrame(button));
+                if (button.IsHovered && CanPress(button) && button.Tint.A > 0 && string.IsNullOrEmpty(button.Sprite))
+                    _images.Draw(button, EngineColor.White, opacity, _box, UiSprites.Focus);
                 break;
             case ImageNode image:
-                _images.Draw(image, image.Tint, opacity);
+                _images.Draw(image, image.Tint, opacity, _box);
                 break;
             case TextNode text:
                 _texts.Draw(text.Text, text.WorldRect, text.FontSize, text.Color, opacity, text.Align, text.VAlign, text.Wrap);
@@ -72,13 +78,19 @@ public sealed class WidgetRenderer(SpriteCache sprites, FontLoader fonts)
             DrawNode(child, opacity, time);
     }
 
-    /// <summary>Pressed buttons darken, hovered ones a little; buttons that cannot be pressed look faded.</summary>
+    private static bool CanPress(ButtonNode button) => button.Interactable && button.GroupsInteractable;
+
+    /// <summary>The frame of a button without a picture of its own: raised, pressed (face down, no lip) or flat when it cannot be pressed.</summary>
+    private static string ButtonFrame(ButtonNode button) =>
+        !CanPress(button) ? UiSprites.ButtonOff : button.IsPressed ? UiSprites.ButtonPressed : UiSprites.Button;
+
+    /// <summary>Pressed buttons darken a little; buttons that cannot be pressed lose contrast (their frame also goes flat).</summary>
     private static EngineColor StateTint(ButtonNode button)
     {
         var t = button.Tint;
-        if (!button.Interactable || !button.GroupsInteractable)
-            return new EngineColor(t.R * 0.78f, t.G * 0.78f, t.B * 0.78f, t.A * 0.5f);
-        var shade = button.IsPressed ? 0.75f : button.IsHovered ? 0.9f : 1f;
+        if (!CanPress(button))
+            return new EngineColor(t.R * 0.8f, t.G * 0.8f, t.B * 0.8f, t.A * 0.6f);
+        var shade = button.IsPressed ? 0.85f : 1f;
         return new EngineColor(t.R * shade, t.G * shade, t.B * shade, t.A);
     }
 

@@ -1,10 +1,11 @@
 namespace Forkroad.Game;
 
-/// <summary>Where the authored content (catalogs, text tables) is read from: next to the program by default.</summary>
+/// <summary>Where the authored content (catalogs, text tables, pictures) is read from: next to the program by default.</summary>
 public static class GameContent
 {
     public static string Directory { get; set; } = Path.Combine(AppContext.BaseDirectory, "content");
 
     public static string CatalogDirectory => Path.Combine(Directory, "catalog");
     public static string TextDirectory => Path.Combine(Directory, "text");
+    public static string SpriteDirectory => Path.Combine(Directory, "sprites");
 }

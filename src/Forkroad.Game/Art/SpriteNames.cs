@@ -23,6 +23,8 @@ public static class SpriteNames
             yield return (name, "battle status icons");
         foreach (var name in InfoController.DefaultBackImages)
             yield return (name, "information window");
+        foreach (var name in UiSprites.All)
+            yield return (name, "interface frames");
         var skills = new SkillDirector();
         foreach (var name in skills.poisonEffects.Concat(skills.damageEffects).Append(skills.cureEffect).Append(skills.statusdownEffect))
             yield return (name, "battle effects");

@@ -6,18 +6,15 @@ namespace Forkroad.Game.Battle;
 
 public sealed partial class SkillDirector
 {
-    /// <summary>Frames of each visual effect: its name followed by "_0" to "_2".</summary>
-    public const int EffectFrames = 3;
-
     /// <summary>Side of a visual effect on the canvas.</summary>
     public const float EffectSize = 220f;
 
     /// <summary>How far an effect may stray from its spot; drawn from the cosmetic stream so looks never change outcomes.</summary>
     public const float EffectScatter = 18f;
 
-    /// <summary>The frame names of the effect <paramref name="name"/>.</summary>
+    /// <summary>The frame names of the effect <paramref name="name"/>: "NAME#0", "NAME#1" ... as many as its picture has.</summary>
     public static IReadOnlyList<string> EffectFrameNames(string name) =>
-        [.. Enumerable.Range(0, EffectFrames).Select(i => name + "_" + i)];
+        [.. Enumerable.Range(0, Math.Max(1, Catalog.SpriteSizes.Current.FrameCount(name))).Select(i => name + "#" + i)];
 
     /// <summary>Plays the effect <paramref name="name"/> over <paramref name="unit"/>, when the screen has a place for it.</summary>
     private void SpawnEffect(string name, UnitRecord unit)

@@ -1,3 +1,4 @@
+using Forkroad.Game.Art;
 using Forkroad.Game.Services;
 
 namespace Forkroad.Game.Catalog;
@@ -8,11 +9,12 @@ public sealed class ContentCheckResult
     /// <summary>The catalogs when every file loaded; null when a file could not be read as a catalog.</summary>
     public GameCatalogs? Catalogs { get; init; }
     public required LocalizeTable Texts { get; init; }
+    public required SpriteLibrary Sprites { get; init; }
     public required List<string> Errors { get; init; }
     public bool Ok => Catalogs is not null && Errors.Count == 0;
 }
 
-/// <summary>Loads the catalogs and text tables of a content folder and validates them together.</summary>
+/// <summary>Loads the catalogs, text tables and pictures of a content folder and validates them together.</summary>
 public static class ContentCheck
 {
     public static ContentCheckResult Run(string contentDirectory, IEnumerable<string>? requiredTextIds = null, int localizeNo = 1)
@@ -35,6 +37,15 @@ public static class ContentCheck
         errors.InsertRange(0, loaded.Errors);
         if (loaded.Catalogs is not null)
             errors.AddRange(ContentValidator.Validate(loaded.Catalogs, texts, requiredTextIds ?? RequiredTextIds.All));
-        return new ContentCheckResult { Catalogs = loaded.Catalogs, Texts = texts, Errors = errors };
+        var sprites = SpriteLibrary.Load(Path.Combine(contentDirectory, "sprites"));
+        errors.AddRange(PictureErrors(loaded.Catalogs, sprites));
+        return new ContentCheckResult { Catalogs = loaded.Catalogs, Texts = texts, Sprites = sprites, Errors = errors };
+    }
+
+    /// <summary>Faults of the pictures themselves, then every name the catalogs and screens use without a picture.</summary>
+    public static IEnumerable<string> PictureErrors(GameCatalogs? catalogs, SpriteLibrary sprites)
+    {
+        var errors = sprites.Errors.Select(e => "sprites: " + e);
+        return catalogs is null ? errors : errors.Concat(SpriteNames.Unresolved(catalogs, sprites));
     }
 }

@@ -5,6 +5,9 @@ public interface ISpriteSizes
 {
     /// <summary>False when no picture of that name is known.</summary>
     bool TryGetSize(string spriteName, out int width, out int height);
+
+    /// <summary>How many animation frames the picture has (1 for a still picture).</summary>
+    int FrameCount(string spriteName) => 1;
 }
 
 /// <summary>

@@ -1,8 +1,13 @@
 using Forkroad.Engine;
+using Forkroad.Game.Art;
+using Forkroad.Game.Catalog;
 
 namespace Forkroad.Game.Services;
 
-/// <summary>Picture tables several screens share: the spec icons and the enemy intent icons.</summary>
+/// <summary>
+/// The game's pictures: the library read from the content folder (which also tells the catalogs
+/// each picture's real size), and the picture tables several screens share.
+/// </summary>
 public sealed class ImageManager : Behaviour
 {
     public static ImageManager? instance => Singletons.Get<ImageManager>();
@@ -20,10 +25,24 @@ public sealed class ImageManager : Behaviour
         "intent_attack", "intent_chemi", "intent_guard", "intent_heal", "intent_condition", "intent_other",
     ];
 
+    /// <summary>Every picture of the content folder; its faults are reported by the boot's content check.</summary>
+    public SpriteLibrary Sprites { get; private set; } = null!;
+
+    private ISpriteSizes? _sizesBefore;
+
     public override void Awake()
     {
         if (!BecomeInstance(this))
             return;
+        Sprites = SpriteLibrary.ForDirectory(GameContent.SpriteDirectory);
+        _sizesBefore = SpriteSizes.Current;
+        SpriteSizes.Current = Sprites;
+    }
+
+    public override void OnDestroy()
+    {
+        if (_sizesBefore is not null && ReferenceEquals(SpriteSizes.Current, Sprites))
+            SpriteSizes.Current = _sizesBefore;
     }
 
 }

@@ -63,6 +63,8 @@ public sealed class LoadManager : Behaviour
             return [.. gm.ContentErrors];
         var texts = LocalizeManager.CurrentTable;
         var errors = ContentValidator.Validate(gm.Catalogs, texts, RequiredTextIds.All);
+        if (ImageManager.instance is { } images)
+            errors.AddRange(ContentCheck.PictureErrors(gm.Catalogs, images.Sprites));
         // Each table ending with a line feed yields one empty row; only real identifiers count as duplicates.
         errors.AddRange(texts.Duplicates.Where(d => !d.StartsWith("LocalizeID: is duplicating.", StringComparison.Ordinal)).Select(d => "text: " + d));
         return errors;

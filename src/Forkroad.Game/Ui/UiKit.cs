@@ -15,14 +15,15 @@ public static class UiKit
         LocalizeManager.CurrentTable.GetLocalize(id, r1, r2);
 
     /// <summary>
-    /// A framed window: an edge-coloured rectangle named <paramref name="name"/> with an inset fill
+    /// A framed window: an edge-coloured rim named <paramref name="name"/> with an inset bevelled fill
     /// named name+"Fill". It catches the pointer, so nothing beneath a window is pressed through it.
     /// </summary>
     public static ImageNode Panel(string name, float x, float y, float w, float h, Color? fill = null)
     {
-        var frame = new ImageNode(name, x, y, w, h) { Tint = UiPalette.PanelEdge, BlocksPointer = true };
+        var frame = new ImageNode(name, x, y, w, h) { Sprite = UiSprites.Window, Tint = UiPalette.PanelEdge, BlocksPointer = true };
         frame.Add(new ImageNode(name + "Fill", UiSizes.Edge, UiSizes.Edge, w - 2 * UiSizes.Edge, h - 2 * UiSizes.Edge)
         {
+            Sprite = UiSprites.Panel,
             Tint = fill ?? UiPalette.Panel,
         });
         return frame;
@@ -45,7 +46,7 @@ public static class UiKit
     /// <summary>A square button on a slot background with a picture child named name+"Icon" (inset by <see cref="UiSizes.Edge"/> twice).</summary>
     public static ButtonNode IconButton(string name, float x, float y, float size, string? sprite)
     {
-        var button = new ButtonNode(name, x, y, size, size) { Tint = UiPalette.Slot };
+        var button = new ButtonNode(name, x, y, size, size) { Sprite = UiSprites.Slot, Tint = UiPalette.Slot };
         var inset = 2 * UiSizes.Edge;
         button.Add(new ImageNode(name + "Icon", inset, inset, size - 2 * inset, size - 2 * inset) { Sprite = sprite });
         return button;
