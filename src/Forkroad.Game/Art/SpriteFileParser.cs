@@ -163,33 +163,33 @@ public sealed class SpriteFileParser
 
     private void ReadKey(string[] parts, int lineNo)
     {
-        if (parts.Length != 3 || parts[1].Length != 1)
+        if (KeyFault(parts) is { } fault)
         {
-            Error(lineNo, _block?.Name, "write 'key C RAMP.STEP' with a single character C");
+            Error(lineNo, _block?.Name, fault);
+            if (_block is not null)
+                _block.Broken = true;
             return;
         }
         var key = parts[1][0];
-        if (key is Empty or '#')
-        {
-            Error(lineNo, _block?.Name, "'" + key + "' cannot be a key ('.' is always empty, '#' starts a comment)");
-            return;
-        }
-        if (!PaletteRef.TryParse(parts[2], out var colour) || !_palette.TryGetColour(colour, out _))
-        {
-            Error(lineNo, _block?.Name, "'" + parts[2] + "' is not a colour of the palette (RAMP.STEP, for example moss.2)");
-            return;
-        }
+        PaletteRef.TryParse(parts[2], out var colour);
         if (_block is null)
-        {
             _fileKeys[key] = colour;
-            return;
-        }
-        if (_block.VariantOf is { } baseSprite && !baseSprite.Keys.ContainsKey(key))
-        {
-            Error(lineNo, _block.Name, "key '" + key + "' is not used by " + baseSprite.Name);
-            return;
-        }
-        _block.Keys[key] = colour;
+        else
+            _block.Keys[key] = colour;
+    }
+
+    private string? KeyFault(string[] parts)
+    {
+        if (parts.Length != 3 || parts[1].Length != 1)
+            return "write 'key C RAMP.STEP' with a single character C";
+        var key = parts[1][0];
+        if (key is Empty or '#')
+            return "'" + key + "' cannot be a key ('.' is always empty, '#' starts a comment)";
+        if (!PaletteRef.TryParse(parts[2], out var colour) || !_palette.TryGetColour(colour, out _))
+            return "'" + parts[2] + "' is not a colour of the palette (RAMP.STEP, for example moss.2)";
+        if (_block?.VariantOf is { } baseSprite && !baseSprite.Keys.ContainsKey(key))
+            return "key '" + key + "' is not used by " + baseSprite.Name;
+        return null;
     }
 
     private void ReadRow(string row, int lineNo)

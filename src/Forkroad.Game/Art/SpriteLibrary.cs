@@ -44,7 +44,7 @@ public sealed class SpriteLibrary : ISpriteSizes
         var palettePath = Path.Combine(directory, Palette.FileName);
         if (!File.Exists(palettePath))
         {
-            errors.Add("sprites: " + Palette.FileName + " not found in the sprites folder");
+            errors.Add(Palette.FileName + ": not found in the sprites folder");
             return new SpriteLibrary(Palette.Parse("", Palette.FileName, []), errors);
         }
         var palette = Palette.Parse(File.ReadAllText(palettePath), Palette.FileName, errors);

@@ -45,7 +45,7 @@ public static class ContentCheck
     /// <summary>Faults of the pictures themselves, then every name the catalogs and screens use without a picture.</summary>
     public static IEnumerable<string> PictureErrors(GameCatalogs? catalogs, SpriteLibrary sprites)
     {
-        var errors = sprites.Errors.Select(e => "sprites: " + e);
+        var errors = sprites.Errors.Select(e => "sprites/" + e);
         return catalogs is null ? errors : errors.Concat(SpriteNames.Unresolved(catalogs, sprites));
     }
 }
