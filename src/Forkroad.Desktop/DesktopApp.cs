@@ -15,8 +15,6 @@ public sealed class DesktopApp(DesktopOptions options, string dataDirectory, IPl
     /// <summary>A long stall (a dragged window, a breakpoint) counts as this much game time at most.</summary>
     private const float MaxFrameTime = 0.1f;
 
-    private static readonly EngineColor BarColour = new(0.03f, 0.03f, 0.04f);
-
     /// <summary>
     /// Raylib has its own F12 capture, which writes "screenshotNNN.png" into the working folder it
     /// saw when the window opened. Opening the window from the data folder keeps that file out of
@@ -69,6 +67,8 @@ public sealed class DesktopApp(DesktopOptions options, string dataDirectory, IPl
             return 1;
         }
         Raylib.SetWindowMinSize(180, 320);
+        if (options.WindowSize is { } size)
+            Raylib.SetWindowSize(size.Width, size.Height);
         // Esc is the game's back key, not a way to quit.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
@@ -79,55 +79,12 @@ public sealed class DesktopApp(DesktopOptions options, string dataDirectory, IPl
         using var sprites = new SpriteCache(Forkroad.Game.Art.SpriteLibrary.ForDirectory(GameContent.SpriteDirectory), windowLog);
         using var fonts = new FontLoader(windowLog, platform.Device.SystemLanguage == "Japanese");
         fonts.Seed(ContentCharacters.Read(GameContent.Directory));
-        var renderer = new WidgetRenderer(sprites, fonts);
-        var input = new InputMapper();
-        var exitCode = 0;
+        var frame = new FrameDrawer(new WidgetRenderer(sprites, fonts), fonts);
         try
         {
-            if (options.ServerAddress is { } server)
-                Forkroad.Game.Cloud.ServerSettings.LaunchHost = server;
-            if (options.ShowAd is { } ad && Forkroad.Game.Ads.AdsPreview.Install(host, ad, line => Console.WriteLine("ad: " + line)) is { } adError)
-            {
-                Console.Error.WriteLine(adError);
-                return 2;
-            }
-            if (options.Battle is { } battle && Forkroad.Game.Battle.BattlePreview.Install(host, battle) is { } battleError)
-            {
-                Console.Error.WriteLine(battleError);
-                return 2;
-            }
-            host.Boot(GameScenes.FirstScene);
-            for (var frame = 1; !Raylib.WindowShouldClose(); frame++)
-            {
-                var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                var keys = input.Poll(host, box);
-                host.Step(MathF.Min(Raylib.GetFrameTime(), MaxFrameTime));
-                (audio as RaylibAudio)?.Update();
-                var root = host.ActiveScene?.Root;
-                if (root is not null)
-                    renderer.CollectText(root);
-                fonts.Refresh(Raylib.GetTime());
-
-                Raylib.BeginDrawing();
-                Raylib.ClearBackground(BarColour.ToRaylib());
-                var camera = new Camera2D(new Vector2(box.OffsetX, box.OffsetY), Vector2.Zero, 0, box.Scale);
-                Raylib.BeginMode2D(camera);
-                Raylib.DrawRectangle(0, 0, (int)Canvas.Width, (int)Canvas.Height, EngineColor.Black.ToRaylib());
-                if (root is not null)
-                    renderer.Draw(root, box, host.Time);
-                Raylib.EndMode2D();
-                if (keys.Contains(Key.F12))
-                    Screenshot.Save(Path.Combine(dataDirectory, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"), windowLog);
-                var last = options.Frames is { } frames && frame >= frames;
-                if (last && options.ScreenshotPath is { } shot && !Screenshot.Save(shot, windowLog))
-                    exitCode = 1;
-                Raylib.EndDrawing();
-                if (keys.Contains(Key.F12))
-                    RemoveBuiltInScreenshots();
-                if (last)
-                    break;
-            }
-            platform.Preferences.Save();
+            if (options.TourDirectory is { } tour)
+                return new TourRunner(host, frame, windowLog).Run(tour, options.TourWorld);
+            return Play(host, platform, frame, audio);
         }
         finally
         {
@@ -136,6 +93,45 @@ public sealed class DesktopApp(DesktopOptions options, string dataDirectory, IPl
             sprites.Dispose();
             Raylib.CloseWindow();
         }
+    }
+
+    private int Play(GameHost host, Platform platform, FrameDrawer frame, IAudio audio)
+    {
+        var input = new InputMapper();
+        var exitCode = 0;
+        if (options.ServerAddress is { } server)
+            Forkroad.Game.Cloud.ServerSettings.LaunchHost = server;
+        if (options.ShowAd is { } ad && Forkroad.Game.Ads.AdsPreview.Install(host, ad, line => Console.WriteLine("ad: " + line)) is { } adError)
+        {
+            Console.Error.WriteLine(adError);
+            return 2;
+        }
+        if (options.Battle is { } battle && Forkroad.Game.Battle.BattlePreview.Install(host, battle) is { } battleError)
+        {
+            Console.Error.WriteLine(battleError);
+            return 2;
+        }
+        host.Boot(GameScenes.FirstScene);
+        for (var frameNo = 1; !Raylib.WindowShouldClose(); frameNo++)
+        {
+            var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            var keys = input.Poll(host, box);
+            host.Step(MathF.Min(Raylib.GetFrameTime(), MaxFrameTime));
+            (audio as RaylibAudio)?.Update();
+            Raylib.BeginDrawing();
+            frame.Draw(host);
+            if (keys.Contains(Key.F12))
+                Screenshot.Save(Path.Combine(dataDirectory, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"), windowLog);
+            var last = options.Frames is { } frames && frameNo >= frames;
+            if (last && options.ScreenshotPath is { } shot && !Screenshot.Save(shot, windowLog))
+                exitCode = 1;
+            Raylib.EndDrawing();
+            if (keys.Contains(Key.F12))
+                RemoveBuiltInScreenshots();
+            if (last)
+                break;
+        }
+        platform.Preferences.Save();
         return exitCode;
     }
 }

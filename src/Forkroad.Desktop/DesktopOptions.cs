@@ -16,6 +16,9 @@ public sealed record DesktopOptions
           --server URL          base address of the cloud server, e.g. http://127.0.0.1:5080/
           --show-ad KIND        once the title is up, show an advertisement for a look: interstitial or rewarded
           --battle ENEMY[:LEVEL] once the title is up, fight that enemy (level 1 by default); nothing is saved
+          --tour DIR            save a screenshot of every screen and panel into DIR, then exit
+          --world normal|blue   with --tour: the world the runs of the tour are played in (default: normal)
+          --size WxH            the window's size in pixels (default: 450x800)
           --help                show this text
         """;
 
@@ -34,6 +37,15 @@ public sealed record DesktopOptions
     /// <summary>"ENEMY_ID" or "ENEMY_ID:LEVEL": a battle to open once the title is up.</summary>
     public string? Battle { get; init; }
 
+    /// <summary>Folder for the screen tour's screenshots; null when no tour is asked for.</summary>
+    public string? TourDirectory { get; init; }
+
+    /// <summary>The world of the tour's runs: "normal" or "blue".</summary>
+    public string TourWorld { get; init; } = "normal";
+
+    /// <summary>The window's size at start; null for the default.</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
+
     /// <summary>Reads the arguments; on a mistake returns null and a message that names the option.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
@@ -47,7 +59,7 @@ public sealed record DesktopOptions
                 options = options with { ShowHelp = true };
                 continue;
             }
-            if (arg is not ("--lang" or "--data-dir" or "--seed" or "--frames" or "--screenshot" or "--server" or "--show-ad" or "--battle"))
+            if (arg is not ("--lang" or "--data-dir" or "--seed" or "--frames" or "--screenshot" or "--server" or "--show-ad" or "--battle" or "--tour" or "--world" or "--size"))
             {
                 error = $"Unknown option \"{arg}\".";
                 return null;
@@ -99,6 +111,24 @@ public sealed record DesktopOptions
                 case "--battle":
                     options = options with { Battle = value };
                     break;
+                case "--tour" when value.Trim().Length > 0:
+                    options = options with { TourDirectory = Path.GetFullPath(value) };
+                    break;
+                case "--tour":
+                    error = "--tour needs a folder name.";
+                    return null;
+                case "--world" when value is "normal" or "blue":
+                    options = options with { TourWorld = value };
+                    break;
+                case "--world":
+                    error = $"--world takes normal or blue, not \"{value}\".";
+                    return null;
+                case "--size" when TryParseSize(value, out var size):
+                    options = options with { WindowSize = size };
+                    break;
+                case "--size":
+                    error = $"--size takes a width and height in pixels such as 1280x720, each at least 180x320, not \"{value}\".";
+                    return null;
                 case "--screenshot" when value.Trim().Length > 0:
                     options = options with { ScreenshotPath = Path.GetFullPath(value) };
                     break;
@@ -118,5 +148,18 @@ public sealed record DesktopOptions
             return null;
         }
         return options;
+    }
+
+    private static bool TryParseSize(string text, out (int Width, int Height) size)
+    {
+        size = default;
+        var x = text.IndexOf('x');
+        if (x <= 0
+            || !int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            || !int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+            || w is < 180 or > 10000 || h is < 320 or > 10000)
+            return false;
+        size = (w, h);
+        return true;
     }
 }

@@ -19,7 +19,10 @@ public static class Program
             return 0;
         }
 
-        var dataDirectory = DataFolder.Resolve(options.DataDirectory);
+        // The tour plays in a folder of its own, so a player's save is never touched by it.
+        var dataDirectory = options.TourDirectory is { } tour && options.DataDirectory is null
+            ? Path.Combine(tour, "data")
+            : DataFolder.Resolve(options.DataDirectory);
         try
         {
             Directory.CreateDirectory(dataDirectory);

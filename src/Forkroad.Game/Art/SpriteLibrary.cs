@@ -60,21 +60,37 @@ public sealed class SpriteLibrary : ISpriteSizes
             }
             aliases.AddRange(file.Aliases);
         }
-        foreach (var alias in aliases)
-        {
-            if (library._sprites.ContainsKey(alias.Name))
-                errors.Add(alias.Source + ": picture " + alias.Name + ": an alias of a name that is already drawn");
-            else if (!library._sprites.TryGetValue(alias.Target, out var target))
-                errors.Add(alias.Source + ": picture " + alias.Name + ": alias of '" + alias.Target + "', which is not drawn");
-            else
-                library._sprites[alias.Name] = target;
-        }
+        library.ResolveAliases(aliases, errors);
         foreach (var (name, frames) in BackdropSet.Paint(directory, palette, errors))
         {
             if (frames.Length == 0 || library._sprites.ContainsKey(name) || !library._painted.TryAdd(name, frames))
                 errors.Add("backdrops: " + name + " is painted and also drawn, or painted twice");
         }
         return library;
+    }
+
+    /// <summary>Gives each alias its target's picture; an alias may name another alias, in any file order.</summary>
+    private void ResolveAliases(List<SpriteAlias> aliases, List<string> errors)
+    {
+        var open = new List<SpriteAlias>();
+        foreach (var alias in aliases)
+        {
+            if (_sprites.ContainsKey(alias.Name))
+                errors.Add(alias.Source + ": picture " + alias.Name + ": an alias of a name that is already drawn");
+            else
+                open.Add(alias);
+        }
+        while (open.Count > 0)
+        {
+            var resolved = open.Where(a => _sprites.ContainsKey(a.Target)).ToList();
+            if (resolved.Count == 0)
+                break;
+            foreach (var alias in resolved)
+                _sprites[alias.Name] = _sprites[alias.Target];
+            open.RemoveAll(resolved.Contains);
+        }
+        foreach (var alias in open)
+            errors.Add(alias.Source + ": picture " + alias.Name + ": alias of '" + alias.Target + "', which is not drawn");
     }
 
     public bool Contains(string name)

@@ -23,6 +23,7 @@ public static class SpriteNames
             yield return (name, "battle status icons");
         foreach (var name in InfoController.DefaultBackImages)
             yield return (name, "information window");
+        yield return (new ReplaceController().Space, "slot replacement");
         foreach (var name in UiSprites.All)
             yield return (name, "interface frames");
         var skills = new SkillDirector();

@@ -1,0 +1,147 @@
+using Forkroad.Engine;
+using Forkroad.Game.Ads;
+using Forkroad.Game.Battle;
+using Forkroad.Game.Core;
+using Forkroad.Game.Events;
+using Forkroad.Game.Ui;
+
+namespace Forkroad.Game.Tour;
+
+/// <summary>
+/// A walk through every screen and panel of the game for a look (the desktop's "--tour DIR" saves
+/// one screenshot per stop). Each stop lays out a run by hand on a booted host and opens its
+/// screen; nothing is saved to the player's data, since the tour runs in a data folder of its own.
+/// </summary>
+public sealed class ScreenTour(HeadlessHost game, AdventureWorld world)
+{
+    /// <summary>One stop: a file-friendly name and what brings the screen up.</summary>
+    public sealed record Stop(string Name, Action Arrange);
+
+    private GameManager Manager => GameManager.instance ?? throw new InvalidOperationException("the game manager is not up");
+    private StatusController Status => game.Scene.FindBehaviour<StatusController>() ?? throw new InvalidOperationException("no status panel on " + game.Scene.Name);
+
+    public IReadOnlyList<Stop> Stops()
+    {
+        var stops = new List<Stop>
+        {
+            new("title", () => Open("Title", veteran: false)),
+            new("title-worlds", () => { Open("Title", veteran: true); Tap("ButtonStart"); }),
+            new("growth", () => { Veteran(); Open("Making"); }),
+            new("growth-tutorial", () => { Veteran(); Manager.PlayRecord.IsTutorial = true; Open("Making"); }),
+            new("pet", () => { Veteran(); NewRun(); Open("Pet"); }),
+            new("map", () => { NewRun(); Open("Adventure"); }),
+            new("map-telescope", () => { NewRun(); Manager.HeroRecord.Equipment[0] = EquipmentID.TELESCOPE; Open("Adventure"); }),
+            new("map-tutorial", () => { NewRun(); Manager.PlayRecord.IsTutorial = true; Open("Adventure"); }),
+            new("map-walk", () => { NewRun(); Open("Adventure"); Tap("NextFieldButton0"); game.RunFor(0.8); }),
+            new("map-slots", () => { NewRun(); Open("Adventure"); Tap("ReplaceButton"); }),
+            new("map-settings", () => { NewRun(); Open("Adventure"); Status.ButtonSetting(); game.RunFor(0.3); }),
+            new("map-log", () => { NewRun(); Open("Adventure"); Status.ButtonLog(); game.RunFor(0.3); }),
+            new("battle", () => Fight("TIMBERWOLF", 24)),
+            new("battle-tutorial", () => { Fight("JELLOP", 1); Manager.PlayRecord.IsTutorial = true; Open("Battle", 1.5); }),
+            new("battle-hit", () => { Fight("TIMBERWOLF", 24); Tap("skillButton0"); game.RunFor(0.35); }),
+            new("battle-boss", () => Fight("KINGJELLOP", 30)),
+            new("battle-lastboss", () => Fight(world == AdventureWorld.BLUE ? "PIERROTX" : "PIERROT", 150)),
+            new("gameover", () => { NewRun(); Open("Adventure"); Status.SetGameover(0); game.RunFor(1.5); }),
+        };
+        foreach (var list in Manager.EventData.AllLists())
+        {
+            foreach (var entry in list.Where(e => e.eventID.Length > 0).DistinctBy(e => e.eventSprite.FirstOrDefault()))
+                stops.Add(new("event-" + entry.eventID.ToLowerInvariant(), () => Event(entry.eventID)));
+        }
+        stops.Add(new("reward-food", () => Reward(r => r.Food = 12)));
+        stops.Add(new("reward-gold", () => Reward(r => r.Gold = 40)));
+        stops.Add(new("reward-equipment", () => Reward(r => r.Equipment = EquipmentID.HELMET2)));
+        stops.Add(new("reward-item", () => Reward(r => r.Item = "TONIC")));
+        stops.Add(new("reward-specs", () => Reward(r => r.Specs = [1, 0, 2, 0, 0, 1])));
+        stops.Add(new("reward-skills", () => Reward(r => r.Skills = ["FIREBALL", "PARRY", "FIRSTAID"])));
+        stops.Add(new("reward-pet", () => Reward(r => r.Pet = "HORNHARE")));
+        stops.Add(new("cloud", () => Open("Cloud", 1.5)));
+        stops.Add(new("ad-interstitial", () => ShowAd("interstitial")));
+        stops.Add(new("ad-rewarded", () => ShowAd("rewarded")));
+        return stops;
+    }
+
+    private void Open(string scene, double settle = 1.2)
+    {
+        GameManager.LoadScene(scene);
+        game.RunUntil(() => game.Host.ActiveScene?.Name == scene && game.Host.PendingScene is null, 120, "open " + scene);
+        game.RunFor(settle);
+    }
+
+    private void Open(string scene, bool veteran)
+    {
+        if (veteran)
+            Veteran();
+        else
+            Manager.PlayRecord.recordScore = 0;
+        Open(scene);
+    }
+
+    private void Tap(string button)
+    {
+        game.Tap(button);
+        game.RunFor(0.5);
+    }
+
+    /// <summary>A player whose best run passed the second world's gate, with experience to spend and pets.</summary>
+    private void Veteran()
+    {
+        var record = Manager.PlayRecord;
+        record.IsTutorial = false;
+        record.recordScore = 180;
+        record.ExpRecord.Exp = 1250;
+        record.ExpRecord.Specs = [4, 2, 3, 5, 2, 1];
+        foreach (var pet in new[] { "JELLOP", "HORNHARE", "TIMBERWOLF", "BOGTOAD", "KINGJELLOP", "CAVEBAT", "SNOWMAN" })
+            record.ExpRecord.AddPet(pet);
+    }
+
+    private void NewRun(int level = 12)
+    {
+        var gm = Manager;
+        Veteran();
+        gm.AdventureWorld = world;
+        gm.ResetGame();
+        gm.AdventureRecord.Level = level;
+        gm.AdventureRecord.Gold = 85;
+        var hero = gm.HeroRecord;
+        hero.Specs = [12, 9, 8, 20, 10, 7];
+        hero.Init(UnitRecord.HeroID, 1);
+        hero.ResetEquipment();
+        hero.Equipment[1] = EquipmentID.BOOTS1;
+        gm.AdventureRecord.Item = "HERB";
+        gm.SetStartField();
+        gm.StartRPG();
+        gm.Debug.IsNoSave = true;
+    }
+
+    private void Fight(string enemyId, int level)
+    {
+        Veteran();
+        Manager.AdventureWorld = world;
+        BattlePreview.SetUp(Manager, enemyId, level);
+        Open("Battle", 1.5);
+    }
+
+    private void Event(string eventId)
+    {
+        NewRun(40);
+        Manager.PlayRecord.FieldRecord = new FieldRecord { ID = "WOODS", EventID = eventId, IsEvent = true };
+        Open(QuestDirector.SceneName);
+    }
+
+    private void Reward(Action<RewardRecord> fill)
+    {
+        NewRun(30);
+        var field = new FieldRecord { ID = "MEADOW", IsReward = true };
+        fill(field.RewardRecord);
+        Manager.PlayRecord.FieldRecord = field;
+        Open("Reward");
+    }
+
+    private void ShowAd(string kind)
+    {
+        Open("Title", veteran: true);
+        AdsPreview.Install(game.Host, kind);
+        game.RunFor(AdsPreview.LoadWaitSeconds + 1);
+    }
+}
