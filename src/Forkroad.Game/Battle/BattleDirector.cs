@@ -165,12 +165,23 @@ public sealed partial class BattleDirector : Behaviour
         HeroTurn();
     }
 
+    /// <summary>
+    /// Shows the enemy standing on the bottom of its place. Every enemy is drawn at the same size per
+    /// picture pixel, so a boss's larger picture shows it larger; the largest picture fills the place.
+    /// </summary>
     private void ShowEnemyPicture(EnemyParams? entry)
     {
         enemySprite.Sprite = entry?.enemySprite;
         enemySprite.Active = true;
         enemySprite.Tint = Color.White;
         var size = entry?.GetSizeRate() ?? new Vec2(1, 1);
-        UiKit.ScaleAbout(enemySprite, enemySpriteRect, size.X, size.Y);
+        var grow = entry is not null && Catalog.SpriteSizes.Current.TryGetSize(entry.enemySprite, out var w, out var h)
+            ? Math.Min(1f, Math.Max(w, h) / LargestEnemyPixels)
+            : 1f;
+        UiKit.ScaleAbout(enemySprite, enemySpriteRect, size.X * grow, size.Y * grow);
+        enemySprite.Y = enemySpriteRect.Y + enemySpriteRect.Height - enemySprite.Height;
     }
+
+    /// <summary>Side in picture pixels of the largest enemies (the last bosses), which fill the enemy's place.</summary>
+    public const float LargestEnemyPixels = 64f;
 }

@@ -39,6 +39,7 @@ public static partial class BattleScene
         d.enemySpriteRect = new Rect(300, FieldY + 200, 360, 360);
         d.enemySprite = camera.Add(new ImageNode("enemySprite", d.enemySpriteRect.X, d.enemySpriteRect.Y, d.enemySpriteRect.Width, d.enemySpriteRect.Height));
         var effects = camera.Add(new Node("EffectLayer", 0, 0, Canvas.Width, Canvas.Height));
+        var hurtVeil = camera.Add(new ImageNode("HurtVeil", 0, FieldY, Canvas.Width, FieldHeight) { Tint = UiPalette.Bad, Active = false });
 
         BuildEnemyInfo(d, root);
         var logText = BuildLog(root);
@@ -66,6 +67,7 @@ public static partial class BattleScene
             EnemyAnchor = enemySpot,
         });
         scene.Add(d);
+        scene.Add(new BattleLife(d, hurtVeil));
     }
 
     private static TextNode BuildLog(Node root)
