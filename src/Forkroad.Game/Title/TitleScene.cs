@@ -4,7 +4,7 @@ using Forkroad.Game.Ui;
 namespace Forkroad.Game.Title;
 
 /// <summary>
-/// Lays out the title screen: the game's name and a fork-in-the-road mark, the best run, the start
+/// Lays out the title screen over the road's first scene: the game's drawn name, the best run, the start
 /// button (or the two world buttons), the help, news, cloud and privacy buttons, the corner marks,
 /// the help window shown while its button is held, and the news window.
 /// </summary>
@@ -13,22 +13,29 @@ public static class TitleScene
     public const float StartTop = 560;
     public const float MenuTop = 860;
 
+    /// <summary>The scene behind the title: the first stretch of the road.</summary>
+    public const string Picture = "bg_meadow";
+
+    public const string Logo = "title_logo";
+
     public static void Build(Scene scene)
     {
-        var back = ScreenBackdrop.Build(scene.Root);
+        var back = ScreenBackdrop.Build(scene.Root, Picture, veil: 0.35f);
         var ui = ContainerController.Build(scene).Container!;
         var m = UiSizes.Margin;
 
-        ui.Add(UiKit.Label("GameName", 0, 190, Canvas.Width, 130, "Forkroad", 104, color: UiPalette.Accent));
-        ui.Add(RoadMark(UiKit.CentreX(160), 330));
+        ui.Add(new ImageNode("GameLogo", UiKit.CentreX(Canvas.Width - 2 * m), 200, Canvas.Width - 2 * m, 150) { Sprite = Logo });
+        ui.Add(new ImageNode("HighScoreBand", 0, 430, Canvas.Width, 84) { Tint = Band });
         var record = ui.Add(UiKit.Label("HighScore", 0, 440, Canvas.Width, 64, "", 40));
 
         var buttons = ui.Add(UiKit.Group("ButtonObjects"));
+        // The start "button" is the prompt itself over a band across the scene, so its blinking never leaves an empty box.
         var start = buttons.Add(new ButtonNode("ButtonStart", UiKit.CentreX(520), StartTop, 520, 180)
         {
-            Tint = UiPalette.Button,
+            Tint = Color.Clear,
             Shortcut = Key.Enter,
         });
+        start.Add(new ImageNode("ButtonStartBand", -UiKit.CentreX(520), 10, Canvas.Width, 160) { Tint = Band });
         var prompt = start.Add(UiKit.Label("Prompt", 0, 30, 520, 80, UiKit.Text(TitleTexts.Prompt), 44));
         start.Add(UiKit.Label("ResumeText", 0, 110, 520, 48, "", UiSizes.FontSmall, color: UiPalette.Ink));
 
@@ -82,17 +89,8 @@ public static class TitleScene
         updateClose.OnClick = () => director.ButtonUpdateInfo(false);
     }
 
-    /// <summary>A small fork drawn in brass: one path that splits into two.</summary>
-    private static Node RoadMark(float x, float y)
-    {
-        var mark = new Node("RoadMark", x, y, 160, 80);
-        const float t = 10;
-        mark.Add(new ImageNode("RoadMarkTrunk", 80 - t / 2, 44, t, 36) { Tint = UiPalette.PanelEdge });
-        mark.Add(new ImageNode("RoadMarkBar", 20, 40, 120, t) { Tint = UiPalette.PanelEdge });
-        mark.Add(new ImageNode("RoadMarkLeft", 20, 0, t, 48) { Tint = UiPalette.PanelEdge });
-        mark.Add(new ImageNode("RoadMarkRight", 140 - t, 0, t, 48) { Tint = UiPalette.PanelEdge });
-        return mark;
-    }
+    /// <summary>The dark band that keeps a line readable over the scene.</summary>
+    private static readonly Color Band = new(0.04f, 0.05f, 0.06f, 0.55f);
 
     private static ImageNode HelpWindow()
     {
