@@ -12,6 +12,7 @@ public sealed class WidgetRenderer(SpriteCache sprites, FontLoader fonts)
     private const float FieldPadding = 12f;
     private readonly ImageDrawer _images = new(sprites);
     private readonly TextRenderer _texts = new(fonts);
+    private readonly FaceRenderer _faces = new(sprites);
     private readonly ClipStack _clip = new();
 
     /// <summary>Tells the font every character the tree will show, so the atlas can hold them before drawing.</summary>
@@ -69,6 +70,9 @@ public sealed class WidgetRenderer(SpriteCache sprites, FontLoader fonts)
                 break;
             case ImageNode image:
                 _images.Draw(image, image.Tint, opacity, _box);
+                break;
+            case TextNode { Face: not null } drawn:
+                _faces.Draw(drawn, opacity, _box);
                 break;
             case TextNode text:
                 _texts.Draw(text.Text, text.WorldRect, text.FontSize, text.Color, opacity, text.Align, text.VAlign, text.Wrap);

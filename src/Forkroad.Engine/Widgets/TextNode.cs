@@ -16,6 +16,13 @@ public class TextNode(string name = "", float x = 0, float y = 0, float width = 
     /// <summary>Breaks lines that do not fit the width.</summary>
     public bool Wrap { get; set; } = true;
 
+    /// <summary>
+    /// A drawn face instead of the system font: each character shows the picture FACE_NAME, where
+    /// NAME is the character itself for digits and letters, "plus" for '+' and "minus" for '-'.
+    /// Null for ordinary text.
+    /// </summary>
+    public string? Face { get; set; }
+
     /// <summary>The text without markup, as the player reads it.</summary>
     public string PlainText => TextMarkup.Strip(Text);
 }

@@ -51,7 +51,7 @@ public static class QuestScene
         var status = StatusPanel.Build(scene, root);
         var effectLayer = root.Add(new Node("EffectLayer", 0, 0, w, Canvas.Height));
         var effects = scene.Add(new CanvasEffectController(effectLayer, status.heroHPText, null,
-            new TextNode("ValueEffect", 0, 0, 240, 64) { FontSize = 48 }));
+            new TextNode("ValueEffect", 0, 0, 240, 64) { FontSize = 48, Face = UiSprites.DigitFace }));
 
         var director = new QuestDirector
         {

@@ -57,6 +57,7 @@ public sealed class CanvasEffectController(Node parent, Node? heroEffectObject, 
             Align = template.Align,
             VAlign = template.VAlign,
             Wrap = template.Wrap,
+            Face = template.Face,
         };
         if (anchor is not null)
         {

@@ -16,5 +16,10 @@ public static class UiSprites
     public const string Slot = "ui_slot";
     public const string Tooltip = "ui_tooltip";
 
-    public static IReadOnlyList<string> All => [Button, ButtonPressed, ButtonOff, Focus, Field, Panel, Window, Slot, Tooltip];
+    /// <summary>The drawn face of the numbers that fly up: pictures "digit_0" to "digit_9", "digit_plus", "digit_minus".</summary>
+    public const string DigitFace = "digit";
+
+    public static IEnumerable<string> DigitGlyphs => Enumerable.Range(0, 10).Select(d => DigitFace + "_" + d).Append(DigitFace + "_plus").Append(DigitFace + "_minus");
+
+    public static IReadOnlyList<string> All => [Button, ButtonPressed, ButtonOff, Focus, Field, Panel, Window, Slot, Tooltip, .. DigitGlyphs];
 }
