@@ -27,6 +27,7 @@ public static class AdventureScene
         var m = UiSizes.Margin;
         var half = (Canvas.Width - 2 * m - UiSizes.Gap) / 2;
         var backSprite = root.Add(new ImageNode("BackSprite", 0, 0, Canvas.Width, Canvas.Height) { Tint = UiPalette.Backdrop });
+        WorldVeil.Build(scene, root);
         var backGround = root.Add(new ImageNode("BackGround", 0, ViewTop, Canvas.Width, ViewHeight));
         var fieldText = root.Add(UiKit.Label("FieldText", m, ViewTop + 12, Canvas.Width - 2 * m, 64, "", UiSizes.FontTitle));
         var status = StatusPanel.Build(scene, root);

@@ -34,6 +34,7 @@ public static partial class BattleScene
         {
             BackSprite = root.Add(new ImageNode("BackSprite", 0, 0, Canvas.Width, Canvas.Height) { Tint = UiPalette.Backdrop }),
         };
+        WorldVeil.Build(scene, root);
         var camera = root.Add(new Node("Camera", 0, 0, Canvas.Width, Canvas.Height));
         d.BackGround = camera.Add(new ImageNode("BackGround", 0, FieldY, Canvas.Width, FieldHeight));
         d.enemySpriteRect = new Rect(300, FieldY + 200, 360, 360);

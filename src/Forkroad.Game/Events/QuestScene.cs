@@ -27,6 +27,7 @@ public static class QuestScene
         const float w = Canvas.Width, m = UiSizes.Margin;
         // As on the map and the reward screen: the backdrop colour, then the area's picture dimmed under the panel.
         var backSprite = root.Add(new ImageNode("BackSprite", 0, 0, w, Canvas.Height) { Tint = UiPalette.Backdrop });
+        WorldVeil.Build(scene, root);
         var back = root.Add(new ImageNode("BackGround", 0, StatusPanel.Height, w, Canvas.Height - StatusPanel.Height) { Tint = BackGroundTint });
 
         const float frameTop = StatusPanel.Height + m, frameWidth = PictureSize + 2 * m;

@@ -20,6 +20,7 @@ public static class RewardScene
     {
         var root = scene.Root;
         var backSprite = root.Add(new ImageNode("BackSprite", 0, 0, Canvas.Width, Canvas.Height) { Tint = UiPalette.Backdrop });
+        WorldVeil.Build(scene, root);
         var backGround = root.Add(new ImageNode("BackGround", 0, StatusPanel.Height, Canvas.Width, Canvas.Height - StatusPanel.Height) { Tint = new Color(0.55f, 0.55f, 0.55f) });
         var status = StatusPanel.Build(scene, root);
         var d = new RewardDirector { statusController = status, BackGround = backGround, BackSprite = backSprite };
