@@ -14,8 +14,9 @@ public sealed record TextLine(IReadOnlyList<LaidRun> Runs, float Width)
 /// <summary>
 /// Breaks coloured runs into lines that fit a width, with widths from the backend's font. Lines break
 /// at line feeds, at spaces between words, and between any two Japanese or Chinese characters (which
-/// have no spaces), though never just before closing punctuation or a small kana. A word wider than
-/// the whole line is split wherever it must be.
+/// have no spaces), though never just before closing punctuation or a small kana, never inside a short
+/// bracketed group, and not so that the last line holds one lone word. A word wider than the whole
+/// line is split wherever it must be.
 /// </summary>
 public static class TextLayout
 {
@@ -27,41 +28,113 @@ public static class TextLayout
     public static IReadOnlyList<TextLine> Layout(IReadOnlyList<TextRun> runs, Color baseColor, float maxWidth, bool wrap, Func<string, float> measure)
     {
         wrap &= maxWidth > 0;
-        var lines = new List<TextLine>();
-        var line = new List<(char C, Color Colour)>();
+        var lines = new List<List<List<(char C, Color Colour)>>>();
+        var line = new List<List<(char C, Color Colour)>>();
         // Spaces opening a line are kept when the writer put them there, dropped when a wrap put them there.
         var wrapped = false;
-        foreach (var token in Tokens(runs, baseColor))
+        var wrapsBefore = new List<bool>();
+        foreach (var token in KeepGroupsWhole(Tokens(runs, baseColor)))
         {
             if (token[0].C == '\n')
             {
-                lines.Add(Finish(line, measure));
-                line.Clear();
+                lines.Add(line);
+                wrapsBefore.Add(false);
+                line = [];
                 wrapped = false;
                 continue;
             }
             if (Kind(token[0].C) == ' ')
             {
                 if (!wrap || line.Count > 0 || !wrapped)
-                    line.AddRange(token);
+                    line.Add(token);
                 continue;
             }
             if (!wrap || line.Count == 0 || measure(Plain(line) + Plain(token)) <= maxWidth)
             {
-                line.AddRange(token);
+                line.Add(token);
                 continue;
             }
             TrimEndSpaces(line);
             if (line.Count > 0)
             {
-                lines.Add(Finish(line, measure));
-                line.Clear();
+                lines.Add(line);
+                wrapsBefore.Add(true);
+                line = [];
                 wrapped = true;
             }
-            line.AddRange(token);
+            line.Add(token);
         }
-        lines.Add(Finish(line, measure));
-        return wrap ? SplitOverlong(lines, maxWidth, measure) : lines;
+        lines.Add(line);
+        if (wrap && wrapsBefore.Count > 0 && wrapsBefore[^1])
+            AvoidLoneLastWord(lines[^2], lines[^1], maxWidth, measure);
+        var laid = lines.Select(l => Finish([.. l.SelectMany(t => t)], measure)).ToList();
+        return wrap ? SplitOverlong(laid, maxWidth, measure) : laid;
+    }
+
+    /// <summary>
+    /// A paragraph should not end on a line holding one lone word (or one syllable and its full stop):
+    /// the last word of the line above moves down to keep it company, when that line keeps at least two.
+    /// </summary>
+    private static void AvoidLoneLastWord(List<List<(char C, Color Colour)>> above, List<List<(char C, Color Colour)>> last,
+        float maxWidth, Func<string, float> measure)
+    {
+        if (last.Count(IsWord) != 1 || above.Count(IsWord) < 3)
+            return;
+        var at = above.FindLastIndex(IsWord);
+        var moved = above.Skip(at).ToList();
+        var joined = moved.Concat(WordSpace(above, at)).Concat(last).ToList();
+        if (measure(Plain(joined)) > maxWidth)
+            return;
+        var space = WordSpace(above, at);
+        above.RemoveRange(at, above.Count - at);
+        TrimEndSpaces(above);
+        last.InsertRange(0, moved.Concat(space));
+    }
+
+    /// <summary>The space that stood before the word at <paramref name="at"/>, when the words are written with spaces.</summary>
+    private static List<List<(char C, Color Colour)>> WordSpace(List<List<(char C, Color Colour)>> line, int at) =>
+        at > 0 && Kind(line[at - 1][0].C) == ' ' ? [line[at - 1]] : [];
+
+    private static bool IsWord(List<(char C, Color Colour)> token) => Kind(token[0].C) != ' ';
+
+    /// <summary>Brackets whose short contents ("（1／回）") stay on one line.</summary>
+    private const string GroupOpen = "（【［〔";
+    private const string GroupClose = "）】］〕";
+    private const int LongestGroup = 12;
+
+    /// <summary>Joins the tokens of a short bracketed group, so no line breaks inside it.</summary>
+    private static IEnumerable<List<(char C, Color Colour)>> KeepGroupsWhole(IEnumerable<List<(char C, Color Colour)>> tokens)
+    {
+        List<(char C, Color Colour)>? group = null;
+        var pending = new List<List<(char C, Color Colour)>>();
+        foreach (var token in tokens)
+        {
+            if (group is null)
+            {
+                if (GroupOpen.Contains(token[0].C) && !token.Any(t => GroupClose.Contains(t.C)))
+                {
+                    group = [.. token];
+                    pending = [token];
+                    continue;
+                }
+                yield return token;
+                continue;
+            }
+            pending.Add(token);
+            group.AddRange(token);
+            if (token.Any(t => GroupClose.Contains(t.C)) || group.Count > LongestGroup || token[0].C == '\n')
+            {
+                if (group.Count <= LongestGroup && token[0].C != '\n')
+                    yield return group;
+                else
+                    foreach (var t in pending)
+                        yield return t;
+                group = null;
+            }
+        }
+        if (group is not null)
+            foreach (var t in pending)
+                yield return t;
     }
 
     /// <summary>True for characters of scripts written without spaces, where a line may break between any two.</summary>
@@ -133,11 +206,13 @@ public static class TextLayout
         return result;
     }
 
-    private static void TrimEndSpaces(List<(char C, Color Colour)> line)
+    private static void TrimEndSpaces(List<List<(char C, Color Colour)>> line)
     {
-        while (line.Count > 0 && Kind(line[^1].C) == ' ')
+        while (line.Count > 0 && !IsWord(line[^1]))
             line.RemoveAt(line.Count - 1);
     }
+
+    private static string Plain(List<List<(char C, Color Colour)>> tokens) => string.Concat(tokens.Select(Plain));
 
     private static string Plain(List<(char C, Color Colour)> chars)
     {

@@ -23,6 +23,12 @@ public class TextLayoutTests
     [InlineData("abcdefghij", 40, new[] { "abcd", "efgh", "ij" })]
     // The writer's leading spaces stay; the space where a line wraps goes.
     [InlineData("  ab cd", 40, new[] { "  ab", "cd" })]
+    // The last line never holds one lone word when the line above can spare one.
+    [InlineData("one two three four", 140, new[] { "one two", "three four" })]
+    [InlineData("one two three four", 300, new[] { "one two three four" })]
+    // ... unless the line above would keep a single word, or the pair does not fit.
+    [InlineData("alpha beta gamma", 110, new[] { "alpha beta", "gamma" })]
+    [InlineData("aa bb cc dddddddddd", 110, new[] { "aa bb cc", "dddddddddd" })]
     public void Latin_text_breaks_at_spaces(string text, float width, string[] expected) =>
         Assert.Equal(expected, Lines(text, width));
 
@@ -33,6 +39,10 @@ public class TextLayoutTests
     // An opening bracket never ends a line.
     [InlineData("あいう「えお」", 40, new[] { "あいう", "「えお」" })]
     [InlineData("HPが10回復した", 60, new[] { "HPが10回", "復した" })]
+    // A short bracketed group stays whole.
+    [InlineData("こうげき（1／回）です", 70, new[] { "こうげき", "（1／回）です" })]
+    // The last line keeps more than a lone syllable and its full stop.
+    [InlineData("あいうえおかきくけす。", 100, new[] { "あいうえおかきく", "けす。" })]
     public void Japanese_text_breaks_between_characters(string text, float width, string[] expected) =>
         Assert.Equal(expected, Lines(text, width));
 
