@@ -11,6 +11,10 @@ internal sealed class InputRouter(GameHost host)
     // Where the mouse last was; null before it moves (a touch screen never sends moves) or once it leaves.
     private Vec2? _pointer;
 
+    // A new screen hovers nothing under a mouse that has not moved since it opened, so no description
+    // opens by itself where the pointer happened to rest.
+    private bool _restingSinceSceneChange;
+
     public bool HasPending => _queue.Count > 0;
     public ButtonNode? Hovered => _hovered;
     public ButtonNode? Pressed => _pressed;
@@ -19,12 +23,13 @@ internal sealed class InputRouter(GameHost host)
 
     public void Enqueue(InputEvent e) => _queue.Enqueue(e);
 
-    /// <summary>Forgets widget references of a scene that is going away (the mouse stays where it is).</summary>
+    /// <summary>Forgets widget references of a scene that is going away (the mouse stays where it is, hovering nothing until it moves).</summary>
     public void Reset()
     {
         _pressed = null;
         _hovered = null;
         _focused = null;
+        _restingSinceSceneChange = _pointer is not null;
     }
 
     public void DispatchAll()
@@ -35,7 +40,10 @@ internal sealed class InputRouter(GameHost host)
             {
                 case InputKind.PointerDown: PointerDown(e.Position); break;
                 case InputKind.PointerUp: PointerUp(e.Position); break;
-                case InputKind.PointerMove: _pointer = e.Position; break;
+                case InputKind.PointerMove:
+                    _restingSinceSceneChange &= _pointer == e.Position;
+                    _pointer = e.Position;
+                    break;
                 case InputKind.PointerLeave: _pointer = null; break;
                 case InputKind.KeyDown: KeyDown(e.Key); break;
                 case InputKind.Text: Focused?.Type(e.Text); break;
@@ -78,7 +86,7 @@ internal sealed class InputRouter(GameHost host)
     /// </summary>
     private void RefreshHover()
     {
-        var hit = _pointer is { } p ? host.HitTest(p) as ButtonNode : null;
+        var hit = _pointer is { } p && !_restingSinceSceneChange ? host.HitTest(p) as ButtonNode : null;
         if (hit == _hovered)
             return;
         if (_hovered is not null)

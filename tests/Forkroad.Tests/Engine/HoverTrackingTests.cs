@@ -56,15 +56,23 @@ public class HoverTrackingTests
     }
 
     [Fact]
-    public void TheMouseStaysWhereItIsAcrossASceneChange()
+    public void A_new_screen_hovers_nothing_under_a_resting_mouse_until_it_moves()
     {
         var game = Game();
         game.Hover("A");
+        var at = game.Find<ButtonNode>("A").WorldRect.Center;
 
         game.Host.LoadScene("Other");
         game.Step();
         game.Step();
+        Assert.Null(game.Host.HoveredButton);
 
+        // A move event to the same spot is no move; a real one hovers what lies beneath.
+        game.Host.PointerMove(at);
+        game.Step();
+        Assert.Null(game.Host.HoveredButton);
+        game.Host.PointerMove(at + new Vec2(1, 0));
+        game.Step();
         Assert.Equal("C", game.Host.HoveredButton?.Name);
     }
 
