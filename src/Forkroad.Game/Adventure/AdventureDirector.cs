@@ -81,7 +81,7 @@ public sealed partial class AdventureDirector : Behaviour
         {
             BackSprite.Tint = GameManager.GetAnotherWorldColor();
             RestCost = (int)(run.Level * 1.5);
-            RestText.Text += "(-" + Number(RestCost) + "G)";
+            RestText.Text += " (-" + Number(RestCost) + "G)";
         }
         SoundManager.instance?.PlayBgmAdventure();
         instance = this;

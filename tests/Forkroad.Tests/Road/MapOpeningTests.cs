@@ -116,6 +116,6 @@ public class MapOpeningTests
         g.Open("Adventure");
         Assert.Equal(GameManager.GetAnotherWorldColor(), g.Find<ImageNode>("BackSprite").Tint);
         Assert.Equal(16, g.Map.RestCost);
-        Assert.Equal("Rest(-16G)", g.Find<TextNode>("RestText").Text);
+        Assert.Equal("Rest (-16G)", g.Find<TextNode>("RestText").Text);
     }
 }
