@@ -88,6 +88,32 @@ public sealed partial class AdventureDirector
     /// <summary>The pet's move at the hero's pet level; nothing without a pet.</summary>
     public SlotInfo PetInfo() => PetSkill() is { } skill ? SlotInfo.Of(skill.GetInfo(Hero, Hero.GetPetLevel())) : SlotInfo.None;
 
+    /// <summary>What the field ahead on side <paramref name="no"/> holds, as far as its icon tells: its area and the kind of encounter.</summary>
+    public SlotInfo FieldInfo(int no)
+    {
+        var gm = Manager;
+        if (no < 0 || no >= gm.NextFieldRecords.Length || gm.NextFieldRecords[no] is not { } field)
+            return SlotInfo.None;
+        var area = gm.AdventureData.GetAdventure(field.ID)?.GetName() ?? "";
+        var what = field.IsBoss ? AdventureTexts.FieldBoss
+            : field.IsEnemy ? AdventureTexts.FieldEnemy
+            : field.EventID.Length > 0 ? EventKind(field.EventID)
+            : field.IsEvent ? AdventureTexts.FieldQuest
+            : field.IsReward ? AdventureTexts.FieldReward
+            : AdventureTexts.FieldQuiet;
+        return new SlotInfo(area, UiKit.Text(what));
+    }
+
+    private string EventKind(string eventId)
+    {
+        var events = Manager.EventData;
+        if (events.chestList.Any(e => e.eventID == eventId))
+            return AdventureTexts.FieldChest;
+        if (events.doctorList.Concat(events.manList).Any(e => e.eventID == eventId))
+            return AdventureTexts.FieldTown;
+        return AdventureTexts.FieldQuest;
+    }
+
     private SkillParams? CarriedItem() => string.IsNullOrEmpty(Run.Item) ? null : Manager.SkillData.GetItem(Run.Item);
 
     private SkillParams? SlotSkill(int no) =>

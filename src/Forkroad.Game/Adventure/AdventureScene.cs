@@ -101,6 +101,11 @@ public static class AdventureScene
         status.WireSlots(director.ButtonHeroSkillDown, director.ButtonSkillUp, director.ButtonItemDown, director.ButtonItemUp,
             director.ButtonPetDown, director.ButtonPetUp);
         status.ExplainSlotsOnHover(director.SkillSlotInfo, director.ItemInfo, director.PetInfo);
+        for (var i = 0; i < 2; i++)
+        {
+            var side = i;
+            status.ExplainOnHover(root.Get<ButtonNode>("NextFieldButton" + i), () => director.FieldInfo(side));
+        }
         // Skills are only read on the map; the item is the one slot a tap uses here.
         status.SetSlotShortcuts(skills: false, item: true, pet: false);
         scene.Add(director);

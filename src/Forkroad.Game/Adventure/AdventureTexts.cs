@@ -11,5 +11,18 @@ public static class AdventureTexts
     public const string ReplaceOk = "REPLACE_OK";
     public const string ReplaceCancel = "REPLACE_CANCEL";
 
-    public static IEnumerable<string> All => [Replace, ReplaceTitle, ReplaceHelp, ReplaceNow, ReplaceNew, ReplaceOk, ReplaceCancel];
+    // What a resting mouse reads about a field ahead.
+    public const string FieldEnemy = "MAP_FIELD_ENEMY";
+    public const string FieldBoss = "MAP_FIELD_BOSS";
+    public const string FieldChest = "MAP_FIELD_CHEST";
+    public const string FieldTown = "MAP_FIELD_TOWN";
+    public const string FieldQuest = "MAP_FIELD_QUEST";
+    public const string FieldReward = "MAP_FIELD_REWARD";
+    public const string FieldQuiet = "MAP_FIELD_QUIET";
+
+    public static IEnumerable<string> All =>
+    [
+        Replace, ReplaceTitle, ReplaceHelp, ReplaceNow, ReplaceNew, ReplaceOk, ReplaceCancel,
+        FieldEnemy, FieldBoss, FieldChest, FieldTown, FieldQuest, FieldReward, FieldQuiet,
+    ];
 }

@@ -65,7 +65,24 @@ public sealed partial class StatusController
         if (info.IsEmpty)
             return;
         ShowInfo(info.Name, info.Info);
+        KeepClearOf(_hovered.WorldRect);
         isHoverInfo = true;
+    }
+
+    private float? _infoRestY;
+
+    /// <summary>Moves the information window off the row it describes: below it when there is room, else above it.</summary>
+    private void KeepClearOf(Rect described)
+    {
+        var window = ButtonInfoObject;
+        _infoRestY ??= window.Y;
+        var parentTop = window.WorldRect.Y - window.Y;
+        var top = window.WorldRect.Y;
+        if (top >= described.Bottom || top + window.Height <= described.Y)
+            return;
+        var below = described.Bottom + UiSizes.Gap;
+        var above = described.Y - UiSizes.Gap - window.Height;
+        window.Y = (below + window.Height <= Canvas.Height ? below : Math.Max(0, above)) - parentTop;
     }
 
     /// <summary>The registered button under the mouse that could be pressed, unless another button is being held.</summary>
@@ -82,5 +99,12 @@ public sealed partial class StatusController
             return;
         isHoverInfo = false;
         HideInfo();
+    }
+
+    /// <summary>Puts the information window back where it was built (a hover may have moved it aside).</summary>
+    private void RestoreInfoPlace()
+    {
+        if (_infoRestY is { } y)
+            ButtonInfoObject.Y = y;
     }
 }

@@ -140,6 +140,7 @@ public sealed partial class StatusController : Behaviour
     {
         ButtonNameText.Text = valueName ?? "";
         ButtonInfoText.Text = valueInfo ?? "";
+        RestoreInfoPlace();
         OpenInfoWindow();
     }
 

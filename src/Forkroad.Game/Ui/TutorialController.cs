@@ -30,6 +30,9 @@ public sealed class TutorialController : Behaviour
     /// <summary>Set on the screen whose pages end the tutorial.</summary>
     public bool isFinish;
 
+    private const float PageTop = 600;
+    private const float PageTextHeight = 300;
+
     /// <summary>
     /// Lays out a hidden overlay "CanvasTutorial" under <paramref name="parent"/>: the question
     /// "TutorialCheck" with "TutorialYesButton" and "TutorialNoButton", one page "TutorialPage0",
@@ -55,17 +58,19 @@ public sealed class TutorialController : Behaviour
         yes.Shortcut = Key.Enter;
         no.Shortcut = Key.Escape;
 
+        // The next button sits inside the bottom of the page it turns.
+        var pageHeight = PageTextHeight + 3 * m + UiSizes.ButtonHeight;
         var pageNodes = new List<Node>();
         var i = 0;
         foreach (var id in pages)
         {
-            var page = overlay.Add(UiKit.Panel("TutorialPage" + i, m, 640, w, 360));
-            page.Add(UiKit.Label("TutorialPage" + i + "Text", m, m, w - 2 * m, 360 - 2 * m, UiKit.Text(id), align: TextAlign.Left));
+            var page = overlay.Add(UiKit.Panel("TutorialPage" + i, m, PageTop, w, pageHeight));
+            page.Add(UiKit.Label("TutorialPage" + i + "Text", m, m, w - 2 * m, PageTextHeight, UiKit.Text(id), align: TextAlign.Left));
             page.Active = false;
             pageNodes.Add(page);
             i++;
         }
-        var next = overlay.Add(UiKit.TextButton("TutorialNextButton", UiKit.CentreX(UiSizes.ButtonWidth), 1024,
+        var next = overlay.Add(UiKit.TextButton("TutorialNextButton", UiKit.CentreX(UiSizes.ButtonWidth), PageTop + pageHeight - m - UiSizes.ButtonHeight,
             UiSizes.ButtonWidth, UiSizes.ButtonHeight, UiKit.Text(WidgetTexts.TutorialNext)));
         next.Shortcut = Key.Space;
         next.SecondShortcut = Key.Enter;

@@ -1,4 +1,5 @@
 using Forkroad.Engine;
+using Forkroad.Game.Adventure;
 using Forkroad.Game.Core;
 using Forkroad.Game.Ui;
 
@@ -134,14 +135,18 @@ public class MapKeyTests
     }
 
     [Fact]
-    public void Resting_on_a_next_field_explains_nothing_and_walks_nowhere()
+    public void Resting_on_a_next_field_tells_what_lies_there_and_walks_nowhere()
     {
         var g = Ready();
+        g.Manager.NextFieldRecords[0]!.IsEnemy = true;
+        g.Manager.NextFieldRecords[0]!.IsBoss = false;
 
         g.Game.Hover("NextFieldButton0");
         g.Game.RunFor(2);
 
-        Assert.False(g.Shown("ButtonInfoObject"));
+        Assert.True(g.Shown("ButtonInfoObject"));
+        Assert.Equal(UiKit.Text(AdventureTexts.FieldEnemy), g.Find<TextNode>("ButtonInfoText").Text);
+        Assert.Equal(g.Manager.AdventureData.GetAdventure(g.Manager.NextFieldRecords[0]!.ID)!.GetName(), g.Find<TextNode>("ButtonNameText").Text);
         Assert.Equal(1, g.Run.Level);
         Assert.Equal(-1, g.Map.isGo);
     }
