@@ -5,6 +5,7 @@ namespace Forkroad.Game.Ui;
 /// <summary>
 /// The named colours of the interface. Screens take their colours from here so every panel,
 /// button and text of the game shares one look: deep green-grey surfaces, brass edges, warm ink.
+/// Every opaque colour here is a colour of the game's one palette (content/sprites/palette.txt).
 /// </summary>
 public static class UiPalette
 {
@@ -15,16 +16,16 @@ public static class UiPalette
     public static readonly Color Panel = Color.FromBytes(0x2B, 0x3A, 0x35);
 
     /// <summary>The thin frame around a panel.</summary>
-    public static readonly Color PanelEdge = Color.FromBytes(0xC9, 0xA7, 0x5A);
+    public static readonly Color PanelEdge = Color.FromBytes(0xD6, 0x9A, 0x2A);
 
     /// <summary>The sunken square behind an icon (slots, condition icons).</summary>
-    public static readonly Color Slot = Color.FromBytes(0x1F, 0x2B, 0x28);
+    public static readonly Color Slot = Color.FromBytes(0x12, 0x1A, 0x18);
 
     /// <summary>An ordinary button.</summary>
     public static readonly Color Button = Color.FromBytes(0x3E, 0x6B, 0x5A);
 
     /// <summary>A button that declines or closes.</summary>
-    public static readonly Color ButtonCancel = Color.FromBytes(0x6B, 0x45, 0x3E);
+    public static readonly Color ButtonCancel = Color.FromBytes(0x7A, 0x4A, 0x33);
 
     /// <summary>Body text.</summary>
     public static readonly Color Ink = Color.FromBytes(0xF4, 0xEE, 0xDC);
@@ -33,16 +34,16 @@ public static class UiPalette
     public static readonly Color InkDim = Color.FromBytes(0xB8, 0xB0, 0xA0);
 
     /// <summary>Highlights: prices, badges, selection marks, a switch that is on.</summary>
-    public static readonly Color Accent = Color.FromBytes(0xE8, 0xB6, 0x4C);
+    public static readonly Color Accent = Color.FromBytes(0xF3, 0xD2, 0x57);
 
     /// <summary>A switch that is off, a disabled look.</summary>
-    public static readonly Color Off = Color.FromBytes(0x55, 0x5B, 0x58);
+    public static readonly Color Off = Color.FromBytes(0x6F, 0x73, 0x88);
 
     /// <summary>Good conditions, healing.</summary>
-    public static readonly Color Good = Color.FromBytes(0x6F, 0xCF, 0x7F);
+    public static readonly Color Good = Color.FromBytes(0x7F, 0xC0, 0x4C);
 
     /// <summary>Bad conditions, damage.</summary>
-    public static readonly Color Bad = Color.FromBytes(0xE0, 0x6A, 0x5A);
+    public static readonly Color Bad = Color.FromBytes(0xE2, 0x63, 0x4A);
 
     /// <summary>The veil laid over a screen under a dialog.</summary>
     public static readonly Color Dimmer = new(0, 0, 0, 0.6f);
