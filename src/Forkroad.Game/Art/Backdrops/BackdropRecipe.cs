@@ -42,7 +42,7 @@ public enum ShapeKind { Hills, Peaks, Dunes, Cliffs, Skyline, Clouds, Curtains, 
 /// <summary>The near ground: from <paramref name="Top"/> down, its tone, the darker tone at the bottom and the lip along its top edge.</summary>
 public sealed record GroundLook(int Top, PaletteRef Fill, PaletteRef Deep, PaletteRef Lip);
 
-public enum RoadKind { Dirt, Stones, Planks }
+public enum RoadKind { Dirt, Stones, Planks, Carpet }
 
 public sealed record RoadLook(RoadKind Kind, PaletteRef Fill, PaletteRef Edge);
 

@@ -73,7 +73,7 @@ public static class GroundPainter
         }
     }
 
-    /// <summary>The inside of the road: worn ruts and pebbles on dirt, staggered joints between stones, alternate boards of planks.</summary>
+    /// <summary>The inside of the road: worn ruts and pebbles on dirt, staggered joints between stones, alternate boards of planks, the trim of a carpet.</summary>
     private static PaletteRef Surface(Palette palette, RoadLook look, RoadShape road, int x, int y, int runLeft, int stripe, SeededRandom rng)
     {
         var width = road.Width(y);
@@ -91,6 +91,11 @@ public static class GroundPainter
                 var shift = stripe % 2 * 0.5;
                 var joint = (int)(u * stones + shift) != (int)((x + 1 - runLeft) / (double)Math.Max(1, runWidth) * stones + shift);
                 return joint && width > 8 ? look.Edge : look.Fill;
+            case RoadKind.Carpet:
+                // A trim of the edge colour a little in from each border.
+                var inset = Math.Max(2, (int)(runWidth * 0.12));
+                var fromEdge = Math.Min(x - runLeft, runLeft + runWidth - 1 - x);
+                return width > 10 && fromEdge == inset ? look.Edge : look.Fill;
             default:
                 return stripe % 3 == 0 ? Shades.Lighter(palette, look.Fill) : look.Fill;
         }
