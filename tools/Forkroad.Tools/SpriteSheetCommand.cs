@@ -3,12 +3,13 @@ using Forkroad.Game.Art;
 namespace Forkroad.Tools;
 
 /// <summary>
-/// <c>sprite-sheet OUT.png [--only PREFIX,...] [--content DIR]</c>: every picture, all its frames,
-/// with its name under it, grouped by kind, on one contact sheet for review.
+/// <c>sprite-sheet OUT.png [--only PREFIX,...] [--content DIR] [--tint RRGGBB]</c>: every picture, all its
+/// frames, with its name under it, grouped by kind, on one contact sheet for review. With a tint every
+/// picture is multiplied by that colour, as the game tints an image (the second world's magenta plate).
 /// </summary>
 public static class SpriteSheetCommand
 {
-    public const string Usage = "sprite-sheet OUT.png [--only PREFIX,...] [--content DIR]";
+    public const string Usage = "sprite-sheet OUT.png [--only PREFIX,...] [--content DIR] [--tint RRGGBB]";
 
     private const int SheetWidth = 1800;
     private const int Gap = 10;
@@ -21,12 +22,18 @@ public static class SpriteSheetCommand
     {
         string? outPath = null, content = null;
         string[] only = [];
+        byte[]? tint = null;
         for (var i = 0; i < args.Length; i++)
         {
             if (args[i] == "--only" && i + 1 < args.Length)
                 only = args[++i].Split(',', StringSplitOptions.RemoveEmptyEntries);
             else if (args[i] == "--content" && i + 1 < args.Length)
                 content = args[++i];
+            else if (args[i] == "--tint" && i + 1 < args.Length && ParseTint(args[i + 1]) is { } colour)
+            {
+                tint = colour;
+                i++;
+            }
             else if (outPath is null && !args[i].StartsWith("--", StringComparison.Ordinal))
                 outPath = args[i];
             else
@@ -47,7 +54,7 @@ public static class SpriteSheetCommand
         foreach (var line in library.Errors)
             error.WriteLine(line);
         var names = library.Names.Where(n => only.Length == 0 || only.Any(p => n.StartsWith(p, StringComparison.Ordinal))).ToList();
-        var (width, height, pixels) = Compose(library, names);
+        var (width, height, pixels) = Compose(library, names, tint);
         PngWriter.Write(outPath, width, height, pixels);
         output.WriteLine($"{names.Count} pictures on {width}x{height}: {outPath}");
         return library.Errors.Count == 0 ? 0 : 1;
@@ -61,7 +68,7 @@ public static class SpriteSheetCommand
 
     private static int Scale(int w, int h) => Math.Max(w, h) switch { <= 16 => 4, <= 32 => 3, <= 64 => 2, _ => 1 };
 
-    private static (int width, int height, byte[] pixels) Compose(SpriteLibrary library, List<string> names)
+    private static (int width, int height, byte[] pixels) Compose(SpriteLibrary library, List<string> names, byte[]? tint)
     {
         // Lay out first, then paint: cells flow left to right, a new row per kind.
         var cells = new List<(string name, int x, int y, int scale)>();
@@ -107,11 +114,28 @@ public static class SpriteSheetCommand
                 var fx = cx + f * (w * scale + 2);
                 Fill(pixels, SheetWidth, fx, cy, w * scale, h * scale, Tile);
                 if (library.Get(f == 0 ? name : name + "#" + f) is { } image)
-                    Blit(pixels, SheetWidth, image, fx, cy, scale);
+                    Blit(pixels, SheetWidth, tint is null ? image : Tinted(image, tint), fx, cy, scale);
             }
             DrawLabel(pixels, height, cx, cy + h * scale + 2, name, 2, Label);
         }
         return (SheetWidth, height, pixels);
+    }
+
+    /// <summary>"RRGGBB" as three bytes; null when it is not such a colour.</summary>
+    private static byte[]? ParseTint(string text) =>
+        text.Length == 6 && text.All(Uri.IsHexDigit) ? Convert.FromHexString(text) : null;
+
+    /// <summary>The picture multiplied channel by channel by the tint, the way the game draws a tinted image.</summary>
+    private static PixelImage Tinted(PixelImage image, byte[] tint)
+    {
+        var copy = new PixelImage(image.Width, image.Height);
+        for (var i = 0; i < image.Rgba.Length; i += 4)
+        {
+            for (var c = 0; c < 3; c++)
+                copy.Rgba[i + c] = (byte)((image.Rgba[i + c] * tint[c] + 127) / 255);
+            copy.Rgba[i + 3] = image.Rgba[i + 3];
+        }
+        return copy;
     }
 
     private static void DrawLabel(byte[] pixels, int height, int x, int y, string text, int scale, uint colour)
