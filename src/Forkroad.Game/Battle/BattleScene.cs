@@ -22,7 +22,7 @@ public static partial class BattleScene
     public const float ConditionFontSize = 19;
 
     /// <summary>A translucent plate under numbers drawn over pictures, so they stay readable.</summary>
-    private static readonly Color Plate = new(0, 0, 0, 0.45f);
+    private static readonly Color Plate = new(0.04f, 0.03f, 0.07f, 0.62f);
 
     /// <summary>The log's light page: its lines are black on the hero's turn and red on the enemy's.</summary>
     private static readonly Color LogPage = Color.FromBytes(0xF4, 0xEE, 0xDC);
@@ -37,7 +37,7 @@ public static partial class BattleScene
         WorldVeil.Build(scene, root);
         var camera = root.Add(new Node("Camera", 0, 0, Canvas.Width, Canvas.Height));
         d.BackGround = camera.Add(new ImageNode("BackGround", 0, FieldY, Canvas.Width, FieldHeight));
-        d.enemySpriteRect = new Rect(300, FieldY + 200, 360, 360);
+        d.enemySpriteRect = new Rect(270, FieldY + 160, 420, 420);
         d.enemySprite = camera.Add(new ImageNode("enemySprite", d.enemySpriteRect.X, d.enemySpriteRect.Y, d.enemySpriteRect.Width, d.enemySpriteRect.Height));
         var effects = camera.Add(new Node("EffectLayer", 0, 0, Canvas.Width, Canvas.Height));
         var hurtVeil = camera.Add(new ImageNode("HurtVeil", 0, FieldY, Canvas.Width, FieldHeight) { Tint = UiPalette.Bad, Active = false });
