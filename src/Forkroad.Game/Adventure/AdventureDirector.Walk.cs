@@ -1,4 +1,5 @@
 using System.Collections;
+using Forkroad.Game.Catalog;
 using Forkroad.Game.Core;
 using Forkroad.Game.Services;
 
@@ -43,6 +44,12 @@ public sealed partial class AdventureDirector
         }
     }
 
+    /// <summary>
+    /// How much of the walk's growth and drift each depth layer takes, sky first: the sky barely
+    /// moves and the ground moves with the picture, so the hero seems to walk into the scene.
+    /// </summary>
+    private static readonly float[] LayerDepths = [0.08f, 0.3f, 0.65f, 1f];
+
     /// <summary>The picture grows and drifts toward the chosen side until it is five times its size, then the hero arrives.</summary>
     private IEnumerator Walk()
     {
@@ -52,14 +59,41 @@ public sealed partial class AdventureDirector
             var dt = Host.DeltaTime;
             BackGround.Scale += 2 * dt;
             BackGround.X += (isGo == 0 ? 3 : -3) * dt * PixelsPerUnit;
+            FollowWalk();
             if (BackGround.Scale > 5)
                 break;
         }
         BackGround.Scale = backScale;
         BackGround.X = backPos.X;
         BackGround.Y = backPos.Y;
+        FollowWalk();
         isGo = -1;
         Arrive();
+    }
+
+    /// <summary>Gives each depth layer its share of the picture's growth and drift (they sit in the picture, so its drift already moves them).</summary>
+    private void FollowWalk()
+    {
+        var grown = BackGround.Scale - backScale;
+        var drift = BackGround.X - backPos.X;
+        for (var i = 0; i < BackLayers.Length; i++)
+        {
+            var depth = LayerDepths[Math.Min(i, LayerDepths.Length - 1)];
+            BackLayers[i].Scale = backScale + grown * depth;
+            BackLayers[i].X = -drift * (1 - depth);
+        }
+    }
+
+    /// <summary>Shows the area picture's depth layers over it when it is painted in layers (frame 0 is the whole scene).</summary>
+    private void ShowLayers()
+    {
+        var sprite = BackGround.Sprite;
+        var layered = !string.IsNullOrEmpty(sprite) && SpriteSizes.Current.FrameCount(sprite) > BackLayers.Length;
+        for (var i = 0; i < BackLayers.Length; i++)
+        {
+            BackLayers[i].Sprite = layered ? sprite + "#" + (i + 1) : null;
+            BackLayers[i].Active = layered;
+        }
     }
 
     /// <summary>First world: a food for a rest. Second world: gold, refused when short. Heals the hero's VIT.</summary>

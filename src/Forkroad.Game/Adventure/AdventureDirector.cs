@@ -25,6 +25,10 @@ public sealed partial class AdventureDirector : Behaviour
     public static AdventureDirector? instance { get; private set; }
 
     public ImageNode BackGround = null!;
+
+    /// <summary>The area picture's depth layers over <see cref="BackGround"/>, sky first; shown when its picture is painted in layers.</summary>
+    public ImageNode[] BackLayers = [];
+    public const int BackLayerCount = 4;
     public ImageNode BackSprite = null!;
     public float backScale = 1;
     public Vec2 backPos;
@@ -143,6 +147,7 @@ public sealed partial class AdventureDirector : Behaviour
             BackGround.Sprite = area.adventureSprite;
             fieldText.Text = area.GetName();
         }
+        ShowLayers();
         ShowRoad();
         UpdateStatus();
     }

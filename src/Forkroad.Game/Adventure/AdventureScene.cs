@@ -6,7 +6,7 @@ namespace Forkroad.Game.Adventure;
 
 /// <summary>
 /// The map screen. Under the status panel: the backdrop "BackSprite", the area picture "BackGround"
-/// with the area name "FieldText", and the map controls "canvasAdventure": the two next fields
+/// (its depth layers "BackLayer1" to "BackLayer4" over it, sky to ground) with the area name "FieldText", and the map controls "canvasAdventure": the two next fields
 /// "NextFieldButton0" (left) and "NextFieldButton1" (right), each with "NextFieldImage{i}",
 /// "NextFieldIcon{i}" and "NextFieldText{i}"; the four fields behind them in "nextNextObject"
 /// ("NextNextFieldImage{k}", "NextNextFieldIcon{k}"); "RestButton" with "RestText" and "ReplaceButton".
@@ -29,6 +29,9 @@ public static class AdventureScene
         var backSprite = root.Add(new ImageNode("BackSprite", 0, 0, Canvas.Width, Canvas.Height) { Tint = UiPalette.Backdrop });
         WorldVeil.Build(scene, root);
         var backGround = root.Add(new ImageNode("BackGround", 0, ViewTop, Canvas.Width, ViewHeight));
+        var backLayers = Enumerable.Range(1, AdventureDirector.BackLayerCount)
+            .Select(i => backGround.Add(new ImageNode("BackLayer" + i, 0, 0, Canvas.Width, ViewHeight) { Active = false }))
+            .ToArray();
         var fieldText = root.Add(UiKit.Label("FieldText", m, ViewTop + 12, Canvas.Width - 2 * m, 64, "", UiSizes.FontTitle));
         var status = StatusPanel.Build(scene, root);
         var skillBar = SkillBar(root, status);
@@ -73,6 +76,7 @@ public static class AdventureScene
         var director = new AdventureDirector
         {
             BackGround = backGround,
+            BackLayers = backLayers,
             BackSprite = backSprite,
             statusController = status,
             fieldText = fieldText,
