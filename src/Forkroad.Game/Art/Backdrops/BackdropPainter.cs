@@ -61,7 +61,8 @@ public static class BackdropPainter
             var half = 2 + (g.Size / 2.0 - 2) * y / Math.Max(1, g.Y);
             for (var x = (int)(g.X - half); x <= g.X + half; x++)
             {
-                if (Layer.Dither(x, y, 0.25))
+                // Brighter toward the pool the light falls on.
+                if (Layer.Dither(x, y, 0.06 + 0.14 * y / Math.Max(1, g.Y)))
                     layer.Set(x, y, g.Colour);
             }
         }

@@ -108,8 +108,9 @@ public sealed class BackdropParser
                 r.Field = (Colour(p[1]), Colour(p[2]));
                 break;
             case "ground":
-                Count(p, 5, 5, "ground ROW FILL DEEP LIP");
-                r.Ground = new GroundLook(Number(p[1], 41, H - 1, "the ground row"), Colour(p[2]), Colour(p[3]), Colour(p[4]));
+                Count(p, 5, 6, "ground ROW FILL DEEP LIP [KIND]");
+                r.Ground = new GroundLook(Number(p[1], 41, H - 1, "the ground row"), Colour(p[2]), Colour(p[3]), Colour(p[4]),
+                    p.Length == 6 ? Kind<GroundKind>(p[5]) : GroundKind.Grass);
                 break;
             case "road":
                 Count(p, 4, 4, "road KIND FILL EDGE");

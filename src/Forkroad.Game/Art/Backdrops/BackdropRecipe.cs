@@ -40,7 +40,10 @@ public sealed record ShapeBand(ShapeKind Kind, int Size, PaletteRef Fill, Palett
 public enum ShapeKind { Hills, Peaks, Dunes, Cliffs, Skyline, Clouds, Curtains, Vault, Trees, Pines, Bushes, Reeds, Boulders }
 
 /// <summary>The near ground: from <paramref name="Top"/> down, its tone, the darker tone at the bottom and the lip along its top edge.</summary>
-public sealed record GroundLook(int Top, PaletteRef Fill, PaletteRef Deep, PaletteRef Lip);
+public sealed record GroundLook(int Top, PaletteRef Fill, PaletteRef Deep, PaletteRef Lip, GroundKind Kind = GroundKind.Grass);
+
+/// <summary>How the near ground's edge and face look: a wavering edge with blades, a straight edge, or a straight edge over floorboards.</summary>
+public enum GroundKind { Grass, Flat, Boards }
 
 public enum RoadKind { Dirt, Stones, Planks, Carpet }
 

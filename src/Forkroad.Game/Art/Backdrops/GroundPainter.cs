@@ -25,22 +25,33 @@ public static class GroundPainter
         }
     }
 
-    /// <summary>The near ground from its wavering top edge down, darker toward the bottom, with a lit lip and blades along its edge.</summary>
+    /// <summary>
+    /// The near ground from its top edge down, darker toward the bottom, with a lit lip: grass wavers
+    /// and has blades along its edge, a flat ground is straight, boards also have their seams.
+    /// </summary>
     public static void Near(Layer layer, BackdropRecipe r, SeededRandom rng)
     {
         var g = r.Ground;
         var (p, q) = (rng.Range(0, 2 * Math.PI), rng.Range(0, 2 * Math.PI));
-        var deep = g.Top + (H - g.Top) / 2;
+        // The foot of the picture darkens early enough to frame the map's view from below.
+        var deep = g.Top + Math.Min(36, (H - g.Top) / 2);
+        var grass = g.Kind == GroundKind.Grass;
         for (var x = 0; x < W; x++)
         {
-            var top = g.Top + (int)Math.Round(1.4 * Math.Sin(x / 9.0 + p) + 0.8 * Math.Sin(x / 4.0 + q));
+            var top = grass ? g.Top + (int)Math.Round(1.4 * Math.Sin(x / 9.0 + p) + 0.8 * Math.Sin(x / 4.0 + q)) : g.Top;
             for (var y = top; y < H; y++)
             {
                 var share = Math.Clamp((y - deep) / (double)DeepSeam, 0, 1);
-                layer.Mix(x, y, g.Fill, g.Deep, share);
+                var seam = g.Kind == GroundKind.Boards && Stripe(y + 1, r.Horizon) != Stripe(y, r.Horizon) && StripeHeight(y, r.Horizon) >= 3;
+                if (seam)
+                    layer.Set(x, y, g.Deep);
+                else
+                    layer.Mix(x, y, g.Fill, g.Deep, share);
             }
             layer.Set(x, top, g.Lip);
-            if (x % 2 == 0)
+            if (!grass)
+                continue;
+            if (rng.Chance(0.35))
                 layer.Set(x, top + 1, g.Lip);
             if (rng.Chance(0.3))
             {

@@ -110,9 +110,12 @@ public static class Profiles
     private static int[] Boulders(int size, SeededRandom rng)
     {
         var heights = new double[W];
-        for (var x = rng.Range(0, 20); x < W; x += rng.Range(18, 40))
+        for (var x = rng.Range(0, 30); x < W; x += rng.Range(12, 56))
         {
-            var r = rng.Range(0.5, 1.0) * size;
+            // Big stones with small ones beside them, some gaps left bare.
+            if (rng.Chance(0.25))
+                continue;
+            var r = (rng.Chance(0.4) ? rng.Range(0.8, 1.2) : rng.Range(0.3, 0.6)) * size;
             for (var c = (int)(x - r * 1.3); c <= x + r * 1.3; c++)
             {
                 var dx = (c - x) / 1.3;
