@@ -52,6 +52,7 @@ public class BackdropSetTests
     [InlineData(null, "landmark landmark_well 10 120 sideways", 8, "'sideways' is not an option of a landmark (flip, near)")]
     [InlineData(null, "scatter tufts 0 moss.1", 8, "the count must be a whole number from 1 to 600")]
     [InlineData(null, "weather rain", 8, "'weather' is not a setting")]
+    [InlineData("ground", "ground 130 moss.1 moss.0 moss.2 lawn", 5, "'lawn' is not a kind this setting knows (grass, flat, boards)")]
     [InlineData("fork", "", 1, "missing fork")]
     [InlineData("ground", "ground 90 moss.1 moss.0 moss.2", 1, "the ground row 90 must lie below the horizon 100")]
     [InlineData("fork", "fork 102 40 140", 1, "the fork row 102 must lie at least 4 rows below the horizon 100")]
