@@ -32,6 +32,7 @@ public static class AdventureScene
         var backLayers = Enumerable.Range(1, AdventureDirector.BackLayerCount)
             .Select(i => backGround.Add(new ImageNode("BackLayer" + i, 0, 0, Canvas.Width, ViewHeight) { Active = false }))
             .ToArray();
+        root.Add(new ImageNode("FieldTextBand", 0, ViewTop + 8, Canvas.Width, 72) { Tint = UiPalette.TextBand });
         var fieldText = root.Add(UiKit.Label("FieldText", m, ViewTop + 12, Canvas.Width - 2 * m, 64, "", UiSizes.FontTitle));
         var status = StatusPanel.Build(scene, root);
         var skillBar = SkillBar(root, status);

@@ -25,7 +25,7 @@ public static class TitleScene
         var m = UiSizes.Margin;
 
         ui.Add(new ImageNode("GameLogo", UiKit.CentreX(Canvas.Width - 2 * m), 200, Canvas.Width - 2 * m, 150) { Sprite = Logo });
-        ui.Add(new ImageNode("HighScoreBand", 0, 430, Canvas.Width, 84) { Tint = Band });
+        ui.Add(new ImageNode("HighScoreBand", 0, 430, Canvas.Width, 84) { Tint = UiPalette.TextBand });
         var record = ui.Add(UiKit.Label("HighScore", 0, 440, Canvas.Width, 64, "", 40));
 
         var buttons = ui.Add(UiKit.Group("ButtonObjects"));
@@ -35,7 +35,7 @@ public static class TitleScene
             Tint = Color.Clear,
             Shortcut = Key.Enter,
         });
-        start.Add(new ImageNode("ButtonStartBand", -UiKit.CentreX(520), 10, Canvas.Width, 160) { Tint = Band });
+        start.Add(new ImageNode("ButtonStartBand", -UiKit.CentreX(520), 10, Canvas.Width, 160) { Tint = UiPalette.TextBand });
         var prompt = start.Add(UiKit.Label("Prompt", 0, 30, 520, 80, UiKit.Text(TitleTexts.Prompt), 44));
         start.Add(UiKit.Label("ResumeText", 0, 110, 520, 48, "", UiSizes.FontSmall, color: UiPalette.Ink));
 
@@ -88,9 +88,6 @@ public static class TitleScene
         news.OnClick = () => director.ButtonUpdateInfo(true);
         updateClose.OnClick = () => director.ButtonUpdateInfo(false);
     }
-
-    /// <summary>The dark band that keeps a line readable over the scene.</summary>
-    private static readonly Color Band = new(0.04f, 0.05f, 0.06f, 0.55f);
 
     private static ImageNode HelpWindow()
     {

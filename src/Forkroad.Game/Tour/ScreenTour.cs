@@ -41,7 +41,7 @@ public sealed class ScreenTour(HeadlessHost game, AdventureWorld world)
             new("battle-hit", () => { Fight("TIMBERWOLF", 24); Tap("skillButton0"); game.RunFor(0.35); }),
             new("battle-boss", () => Fight("KINGJELLOP", 30)),
             new("battle-lastboss", () => Fight(world == AdventureWorld.BLUE ? "PIERROTX" : "PIERROT", 150)),
-            new("gameover", () => { NewRun(); Open("Adventure"); Status.SetGameover(0); game.RunFor(1.5); }),
+            new("gameover", () => { NewRun(); Open("Adventure"); Status.SetGameover(0); game.RunFor(StatusController.GameoverWaitSeconds + 1 / StatusController.GameoverFadeRate + 0.5); }),
         };
         foreach (var list in Manager.EventData.AllLists())
         {

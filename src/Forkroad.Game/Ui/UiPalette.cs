@@ -54,6 +54,9 @@ public static class UiPalette
     /// <summary>A keyboard hint in a slot's corner: readable, but quieter than the badge.</summary>
     public static readonly Color KeyHint = new(0.96f, 0.93f, 0.86f, 0.7f);
 
+    /// <summary>The dark band that keeps a line of text readable over a picture.</summary>
+    public static readonly Color TextBand = new(0.04f, 0.05f, 0.06f, 0.55f);
+
     /// <summary>The cool-down sweep over a slot icon.</summary>
     public static readonly Color Mask = new(0, 0, 0, 0.6f);
 }
