@@ -11,15 +11,18 @@ public static class CloudScene
     public static void Build(Scene scene)
     {
         var root = scene.Root;
-        root.Add(new ImageNode("Backdrop", 0, 0, Canvas.Width, Canvas.Height) { Tint = UiPalette.Backdrop });
-        root.Add(UiKit.Label("Caption", 0, 90, Canvas.Width, 90, UiKit.Text("CLOUD_TITLE"), UiSizes.FontTitle));
+        Title.ScreenBackdrop.Build(root);
+        root.Add(UiKit.Label("Caption", 0, 90, Canvas.Width, 90, UiKit.Text("CLOUD_TITLE"), UiSizes.FontTitle, color: UiPalette.Accent));
+        // One window behind both menus; it takes no pointer, so every field and button on it stays reachable.
+        var window = root.Add(UiKit.Panel("CloudWindow", 32, 200, Canvas.Width - 64, 1020));
+        window.BlocksPointer = false;
 
         var w = Canvas.Width - 2 * 60;
         var main = root.Add(UiKit.Group("MainMenu"));
         main.Add(UiKit.Label("IDCaption", 60, 260, w, 60, UiKit.Text("CLOUD_YOURID"), UiSizes.FontSmall));
         main.Add(UiKit.Label("IDText", 60, 320, w, 90, "", UiSizes.FontTitle));
         main.Add(UiKit.Label("MainInfo", 60, 430, w, 200, UiKit.Text("CLOUD_INFO"), UiSizes.FontSmall));
-        main.Add(UiKit.TextButton("ButtonCloud", UiKit.CentreX(420), 700, 420, UiSizes.ButtonHeight, UiKit.Text("CLOUD_OPEN")));
+        main.Add(UiKit.TextButton("ButtonCloud", UiKit.CentreX(w), 700, w, UiSizes.ButtonHeight, UiKit.Text("CLOUD_OPEN")));
         main.Add(UiKit.TextButton("ButtonMainClose", UiKit.CentreX(420), 1080, 420, UiSizes.ButtonHeight, UiKit.Text("CLOUD_BACK"), UiPalette.ButtonCancel)).Shortcut = Key.Escape;
 
         var sub = root.Add(UiKit.Group("SubMenu"));

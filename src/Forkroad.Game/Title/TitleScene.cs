@@ -40,6 +40,7 @@ public static class TitleScene
         start.Add(UiKit.Label("ResumeText", 0, 110, 520, 48, "", UiSizes.FontSmall, color: UiPalette.Ink));
 
         var world = buttons.Add(new Node("ButtonWorld", 0, StartTop - 70, Canvas.Width, 260) { Active = false });
+        world.Add(new ImageNode("ButtonWorldBand", 0, -8, Canvas.Width, 76) { Tint = UiPalette.TextBand });
         var worldPrompt = world.Add(UiKit.Label("WorldPrompt", 0, 0, Canvas.Width, 60, UiKit.Text(TitleTexts.WorldChoice), 40));
         var half = (Canvas.Width - 2 * m - UiSizes.Gap) / 2;
         var normal = world.Add(UiKit.TextButton("ButtonNormal", m, 80, half, 170, UiKit.Text(TitleTexts.WorldNormal)));
