@@ -15,6 +15,10 @@ public readonly record struct SpriteTexture(Texture2D Texture, int Slice, bool F
 public sealed class SpriteCache(SpriteLibrary library, IPlatformLog log) : IDisposable
 {
     private readonly Dictionary<string, SpriteTexture> _textures = new(StringComparer.Ordinal);
+    private readonly List<string> _missing = [];
+
+    /// <summary>Names drawn as the placeholder so far, in the order they were first asked for.</summary>
+    public IReadOnlyList<string> Missing => _missing;
 
     public SpriteTexture Get(string name)
     {
@@ -29,6 +33,7 @@ public sealed class SpriteCache(SpriteLibrary library, IPlatformLog log) : IDisp
         else
         {
             log.LogError($"picture '{name}' is missing from the content; drawing a placeholder");
+            _missing.Add(name);
             made = new SpriteTexture(MakePlaceholder(name), 0, false);
         }
         _textures[name] = made;

@@ -6,8 +6,12 @@ using Raylib_cs;
 
 namespace Forkroad.Desktop;
 
-/// <summary>The desktop's "--tour DIR": boots the game, brings up every stop of the screen tour and saves each as "NN-name.png".</summary>
-public sealed class TourRunner(GameHost host, FrameDrawer frame, IPlatformLog log)
+/// <summary>
+/// The desktop's "--tour DIR": boots the game, brings up every stop of the screen tour and saves each
+/// as "NN-name.png". It fails when a stop cannot be arranged or saved, or when any picture had to be
+/// drawn as the placeholder.
+/// </summary>
+public sealed class TourRunner(GameHost host, FrameDrawer frame, SpriteCache sprites, IPlatformLog log)
 {
     public int Run(string directory, string world)
     {
@@ -42,6 +46,8 @@ public sealed class TourRunner(GameHost host, FrameDrawer frame, IPlatformLog lo
             }
         }
         Console.WriteLine($"Tour: {stops.Count - failed} of {stops.Count} stops saved in {directory}");
-        return failed == 0 ? 0 : 1;
+        if (sprites.Missing.Count > 0)
+            Console.Error.WriteLine("Tour: pictures missing from the content: " + string.Join(", ", sprites.Missing));
+        return failed == 0 && sprites.Missing.Count == 0 ? 0 : 1;
     }
 }
