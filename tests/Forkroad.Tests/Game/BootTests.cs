@@ -34,6 +34,20 @@ public class BootTests
     }
 
     [Fact]
+    public void ThePicturesOfTheContentFolderTellTheCatalogsTheirRealSizes()
+    {
+        TestGame.BootToTitle();
+
+        // Bosses are drawn larger than ordinary enemies, and the catalogs now know it.
+        var sizes = Forkroad.Game.Catalog.SpriteSizes.Current;
+        Assert.Same(ImageManager.instance!.Sprites, sizes);
+        Assert.True(sizes.TryGetSize("enemy_kingjellop", out var w, out var h));
+        Assert.Equal((48, 48), (w, h));
+        Assert.True(sizes.TryGetSize("enemy_jellop", out w, out h));
+        Assert.Equal((32, 32), (w, h));
+    }
+
+    [Fact]
     public void ASecondPassThroughStartLeavesExactlyOneOfEachService()
     {
         var game = TestGame.BootToTitle();
