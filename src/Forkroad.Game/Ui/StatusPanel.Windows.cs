@@ -24,6 +24,7 @@ public static partial class StatusPanel
     {
         var top = Math.Min(hudBottom + UiSizes.Gap, Canvas.Height - InfoHeight - M);
         var window = root.Add(UiKit.Panel("ButtonInfoObject", 40, top, Canvas.Width - 80, InfoHeight));
+        window.Sprite = UiSprites.Tooltip;
         window.BlocksPointer = false;
         window.Active = false;
         var w = window.Width - 2 * M;
