@@ -52,7 +52,7 @@ public static partial class BattleScene
         var numbers = root.Add(new Node("Numbers", 0, 0, Canvas.Width, Canvas.Height));
         var heroSpot = numbers.Add(new Node("HeroEffectObject", 260, HeroRowY, 200, HeroRowHeight));
         var enemySpot = numbers.Add(new Node("EnemyEffectObject", d.enemySpriteRect.X, d.enemySpriteRect.Y, d.enemySpriteRect.Width, d.enemySpriteRect.Height));
-        var template = new TextNode("ValueEffect", 0, 0, 240, 72) { FontSize = 56, Face = UiSprites.DigitFace };
+        var template = new TextNode("ValueEffect", 0, 0, 240, 96) { FontSize = 80, Face = UiSprites.DigitFace };
 
         d.CanvasTutorial = TutorialController.Build(scene, root, TutorialPages.Battle, isFinish: true).CanvasTutorial;
 
