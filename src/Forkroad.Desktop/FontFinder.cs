@@ -11,15 +11,25 @@ public sealed class FontFinder(IPlatformLog log)
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(5);
 
-    /// <summary>A face that fontconfig lists as covering Japanese; prefers a sans-serif one.</summary>
+    /// <summary>
+    /// A face that fontconfig lists as covering Japanese; prefers a proportional gothic (sans-serif)
+    /// one, since a fixed-width face spreads Latin letters and digits far apart.
+    /// </summary>
     public string? FindJapanese()
     {
-        var listed = Run("fc-list", "--format", "%{file}\n", ":lang=ja");
+        var listed = Run("fc-list", "--format", "%{file}|%{spacing}\n", ":lang=ja");
         if (listed is null)
             return null;
-        var covering = Lines(listed).Where(Loadable).ToHashSet(StringComparer.Ordinal);
+        var faces = Lines(listed).Select(l => l.Split('|')).Where(p => Loadable(p[0])).ToList();
+        var covering = faces.Select(p => p[0]).ToHashSet(StringComparer.Ordinal);
         if (covering.Count == 0)
             return null;
+        // fontconfig leaves the spacing out for proportional faces (90 is dual width, 100 monospace).
+        var proportional = faces.Where(p => p.Length < 2 || p[1].Trim().Length == 0).Select(p => p[0]).Order(StringComparer.Ordinal).ToList();
+        var even = proportional.FirstOrDefault(f => f.Contains("gothic", StringComparison.OrdinalIgnoreCase))
+            ?? proportional.FirstOrDefault(f => f.Contains("sans", StringComparison.OrdinalIgnoreCase));
+        if (even is not null)
+            return even;
         // fc-match always answers something, often a Latin fallback, so its answer counts only when it is on the list.
         foreach (var pattern in new[] { "sans-serif:lang=ja", ":lang=ja" })
         {

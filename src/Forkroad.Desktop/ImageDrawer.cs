@@ -16,6 +16,9 @@ public sealed class ImageDrawer(SpriteCache sprites)
     /// <summary>Virtual pixels per pixel of an interface frame's border (before the window's own scale).</summary>
     public const float FramePixel = 3f;
 
+    /// <summary>Icons are drawn 16 pixels square with an empty margin of 2 around their drawing.</summary>
+    private const int IconSide = 16, IconMargin = 2;
+
     public void Draw(ImageNode node, EngineColor tint, float opacity, Letterbox box, string? fallbackSprite = null)
     {
         var fill = Math.Clamp(node.FillAmount, 0, 1);
@@ -73,7 +76,9 @@ public sealed class ImageDrawer(SpriteCache sprites)
         // The multiple is chosen at the node's resting size, so a growing node (the map's walk) zooms smoothly.
         var fitX = rest.Width * box.Scale / t.Width;
         var fitY = rest.Height * box.Scale / t.Height;
-        var onScreen = picture.Fills ? MathF.Ceiling(MathF.Max(fitX, fitY) - 0.01f) : MathF.Max(1, MathF.Round(MathF.Min(fitX, fitY)));
+        // An icon's empty two-pixel margin may reach past its place; its drawing stays inside.
+        var margin = t.Width == IconSide && t.Height == IconSide ? IconSide / (IconSide - 2f * IconMargin) : 1f;
+        var onScreen = picture.Fills ? MathF.Ceiling(MathF.Max(fitX, fitY) - 0.01f) : WholeFit(MathF.Min(fitX, fitY) * margin);
         var texel = onScreen / box.Scale * node.Scale;
         var w = t.Width * texel;
         var h = t.Height * texel;
@@ -92,6 +97,12 @@ public sealed class ImageDrawer(SpriteCache sprites)
             source = source with { X = t.Width - source.X - source.Width, Width = -source.Width };
         Raylib.DrawTexturePro(t, source, target, Vector2.Zero, 0, colour);
     }
+
+    /// <summary>
+    /// Screen pixels per picture pixel for a picture fitted into its place: the largest whole number
+    /// that never draws it larger than the place (a hair of tolerance), or the plain fit below one.
+    /// </summary>
+    private static float WholeFit(float fit) => fit < 1 ? fit : MathF.Floor(fit + 0.05f);
 
     /// <summary>Keeps the part of <paramref name="target"/> inside <paramref name="bounds"/> and the matching part of the source.</summary>
     private static (Rectangle source, Rectangle target) Crop(Rectangle source, Rectangle target, Rect bounds)

@@ -65,30 +65,47 @@ public static class TextLayout
             line.Add(token);
         }
         lines.Add(line);
-        if (wrap && wrapsBefore.Count > 0 && wrapsBefore[^1])
-            AvoidLoneLastWord(lines[^2], lines[^1], maxWidth, measure);
+        wrapsBefore.Add(false);
+        // Each paragraph's last line, when a wrap led into it.
+        for (var i = 1; wrap && i < lines.Count; i++)
+        {
+            if (wrapsBefore[i - 1] && !wrapsBefore[i])
+                AvoidLoneLastWord(lines[i - 1], lines[i], maxWidth, measure);
+        }
         var laid = lines.Select(l => Finish([.. l.SelectMany(t => t)], measure)).ToList();
         return wrap ? SplitOverlong(laid, maxWidth, measure) : laid;
     }
 
+    /// <summary>Fewest characters the last line of a Japanese paragraph should hold.</summary>
+    private const int ShortestLastLine = 4;
+
     /// <summary>
-    /// A paragraph should not end on a line holding one lone word (or one syllable and its full stop):
-    /// the last word of the line above moves down to keep it company, when that line keeps at least two.
+    /// A paragraph should not end on a line holding one lone word, or in Japanese on a line of fewer
+    /// than four characters: words of the line above move down to keep it company, as long as that
+    /// line keeps at least as much and everything still fits.
     /// </summary>
     private static void AvoidLoneLastWord(List<List<(char C, Color Colour)>> above, List<List<(char C, Color Colour)>> last,
         float maxWidth, Func<string, float> measure)
     {
-        if (last.Count(IsWord) != 1 || above.Count(IsWord) < 3)
-            return;
-        var at = above.FindLastIndex(IsWord);
-        var moved = above.Skip(at).ToList();
-        var joined = moved.Concat(WordSpace(above, at)).Concat(last).ToList();
-        if (measure(Plain(joined)) > maxWidth)
-            return;
-        var space = WordSpace(above, at);
-        above.RemoveRange(at, above.Count - at);
-        TrimEndSpaces(above);
-        last.InsertRange(0, moved.Concat(space));
+        while (true)
+        {
+            var at = above.FindLastIndex(IsWord);
+            if (at < 0)
+                return;
+            var cjk = IsBreakAnywhere(above[at][0].C);
+            var lacking = cjk ? Plain(last).Length < ShortestLastLine && above.Count(IsWord) > ShortestLastLine : last.Count(IsWord) == 1 && above.Count(IsWord) >= 3;
+            if (!lacking)
+                return;
+            var space = WordSpace(above, at);
+            var moved = above.Skip(at).ToList();
+            if (measure(Plain(moved.Concat(space).Concat(last).ToList())) > maxWidth)
+                return;
+            above.RemoveRange(at, above.Count - at);
+            TrimEndSpaces(above);
+            last.InsertRange(0, moved.Concat(space));
+            if (!cjk)
+                return;
+        }
     }
 
     /// <summary>The space that stood before the word at <paramref name="at"/>, when the words are written with spaces.</summary>
@@ -154,6 +171,7 @@ public static class TextLayout
                 kind == ' ' && Kind(token[^1].C) == ' ' ||
                 NoLineStart.Contains(c) && token[^1].C != '\n' && token[^1].C != ' ' ||
                 NoLineEnd.Contains(token[^1].C) && kind != ' ' && kind != '\n' ||
+                kind == 'c' && char.IsAsciiDigit(token[^1].C) ||
                 char.IsLowSurrogate(c));
             if (!joins && token.Count > 0)
             {

@@ -29,6 +29,8 @@ public class TextLayoutTests
     // ... unless the line above would keep a single word, or the pair does not fit.
     [InlineData("alpha beta gamma", 110, new[] { "alpha beta", "gamma" })]
     [InlineData("aa bb cc dddddddddd", 110, new[] { "aa bb cc", "dddddddddd" })]
+    // Every paragraph is looked after, not only the last one.
+    [InlineData("one two three four\nfive", 140, new[] { "one two", "three four", "five" })]
     public void Latin_text_breaks_at_spaces(string text, float width, string[] expected) =>
         Assert.Equal(expected, Lines(text, width));
 
@@ -41,8 +43,10 @@ public class TextLayoutTests
     [InlineData("HPが10回復した", 60, new[] { "HPが10回", "復した" })]
     // A short bracketed group stays whole.
     [InlineData("こうげき（1／回）です", 70, new[] { "こうげき", "（1／回）です" })]
-    // The last line keeps more than a lone syllable and its full stop.
-    [InlineData("あいうえおかきくけす。", 100, new[] { "あいうえおかきく", "けす。" })]
+    // The last line keeps at least four characters, not a lone syllable and its full stop.
+    [InlineData("あいうえおかきくけす。", 100, new[] { "あいうえおかき", "くけす。" })]
+    // A number stays with the word it counts.
+    [InlineData("あいうえお1ターン", 60, new[] { "あいうえお", "1ターン" })]
     public void Japanese_text_breaks_between_characters(string text, float width, string[] expected) =>
         Assert.Equal(expected, Lines(text, width));
 
