@@ -8,7 +8,7 @@ namespace Forkroad.Desktop;
 /// <summary>Draws one frame of the open scene into the window: the bars around the canvas, then the widget tree.</summary>
 public sealed class FrameDrawer(WidgetRenderer renderer, FontLoader fonts)
 {
-    private static readonly EngineColor BarColour = new(0.03f, 0.03f, 0.04f);
+    private static readonly EngineColor BarColour = Forkroad.Game.Ui.UiPalette.Slot;
 
     /// <summary>Draws between the caller's BeginDrawing and EndDrawing.</summary>
     public void Draw(GameHost host)

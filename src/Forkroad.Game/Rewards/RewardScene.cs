@@ -112,7 +112,7 @@ public static class RewardScene
     private static ImageNode Window(Node root, string name, string titleId)
     {
         var window = root.Add(UiKit.Panel(name, PanelX, PanelY, PanelWidth, PanelHeight));
-        window.Add(UiKit.Label(name + "Title", UiSizes.Margin, 24, PanelWidth - 2 * UiSizes.Margin, 80, UiKit.Text(titleId), UiSizes.FontTitle));
+        window.Add(UiKit.Label(name + "Title", UiSizes.Margin, 24, PanelWidth - 2 * UiSizes.Margin, 80, UiKit.Text(titleId), UiSizes.FontTitle, color: UiPalette.Accent));
         window.Active = false;
         return window;
     }

@@ -25,7 +25,7 @@ public static class GrowthRowLayout
         row.captionText.FontSize = UiSizes.FontBody;
         Place(row.valueText, textX + textW - ValueWidth, 2, ValueWidth, 46);
         row.valueText.FontSize = 40;
-        Place(row.infoText, textX, 48, textW, h - 50);
+        Place(row.infoText, textX, 44, textW, h - 46);
         row.infoText.FontSize = InfoFont;
         row.infoText.VAlign = VerticalAlign.Top;
         Place(row.needText, needX, 0, NeedWidth, h);

@@ -28,6 +28,9 @@ public sealed class TitleDirector : Behaviour
     public float alpha = 1f;
     public List<TextNode> blinkingTexts = [];
     public TextNode recordText = null!;
+
+    /// <summary>The band behind the best run, shown once there is one.</summary>
+    public Node? recordBand;
     public Node ButtonObjects = null!;
     public Node ButtonStartObject = null!;
     public Node ButtonWorldObject = null!;
@@ -53,6 +56,8 @@ public sealed class TitleDirector : Behaviour
         var record = gm.PlayRecord;
         if (record.recordScore > 0)
             recordText.Text = UiKit.Text(TitleTexts.HighScore, Number(record.recordScore));
+        if (recordBand is not null)
+            recordBand.Active = record.recordScore > 0;
         ShowResume(record.AdventureRecord);
         ShowCloudEntry();
         if (WindowUpdateObject.Find<TextNode>("WindowUpdateHead") is { } head)

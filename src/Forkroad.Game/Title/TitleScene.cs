@@ -25,7 +25,7 @@ public static class TitleScene
         var m = UiSizes.Margin;
 
         ui.Add(new ImageNode("GameLogo", UiKit.CentreX(Canvas.Width - 2 * m), 200, Canvas.Width - 2 * m, 150) { Sprite = Logo });
-        ui.Add(new ImageNode("HighScoreBand", 0, 430, Canvas.Width, 84) { Tint = UiPalette.TextBand });
+        var recordBand = ui.Add(new ImageNode("HighScoreBand", 0, 430, Canvas.Width, 84) { Tint = UiPalette.TextBand, Active = false });
         var record = ui.Add(UiKit.Label("HighScore", 0, 440, Canvas.Width, 64, "", 40));
 
         var buttons = ui.Add(UiKit.Group("ButtonObjects"));
@@ -35,12 +35,11 @@ public static class TitleScene
             Tint = Color.Clear,
             Shortcut = Key.Enter,
         });
-        start.Add(new ImageNode("ButtonStartBand", -UiKit.CentreX(520), 10, Canvas.Width, 160) { Tint = UiPalette.TextBand });
+        start.Add(new ImageNode("ButtonStartBand", -UiKit.CentreX(520), 30, Canvas.Width, 90) { Tint = UiPalette.TextBand });
         var prompt = start.Add(UiKit.Label("Prompt", 0, 30, 520, 80, UiKit.Text(TitleTexts.Prompt), 44));
         start.Add(UiKit.Label("ResumeText", 0, 110, 520, 48, "", UiSizes.FontSmall, color: UiPalette.Ink));
 
         var world = buttons.Add(new Node("ButtonWorld", 0, StartTop - 70, Canvas.Width, 260) { Active = false });
-        world.Add(new ImageNode("ButtonWorldBand", 0, -8, Canvas.Width, 76) { Tint = UiPalette.TextBand });
         var worldPrompt = world.Add(UiKit.Label("WorldPrompt", 0, 0, Canvas.Width, 60, UiKit.Text(TitleTexts.WorldChoice), 40));
         var half = (Canvas.Width - 2 * m - UiSizes.Gap) / 2;
         var normal = world.Add(UiKit.TextButton("ButtonNormal", m, 80, half, 170, UiKit.Text(TitleTexts.WorldNormal)));
@@ -70,6 +69,7 @@ public static class TitleScene
         var director = scene.Add(new TitleDirector
         {
             recordText = record,
+            recordBand = recordBand,
             blinkingTexts = [prompt, worldPrompt],
             ButtonObjects = buttons,
             ButtonStartObject = start,

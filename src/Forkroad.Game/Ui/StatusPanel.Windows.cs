@@ -97,7 +97,7 @@ public static partial class StatusPanel
         var layer = root.Add(UiKit.Group("CanvasGameover"));
         layer.Opacity = 0;
         layer.Active = false;
-        layer.Add(new ImageNode("gameoverDimmer", 0, 0, Canvas.Width, Canvas.Height) { Tint = new Color(0.04f, 0.05f, 0.05f, 0.9f), BlocksPointer = true });
+        layer.Add(new ImageNode("gameoverDimmer", 0, 0, Canvas.Width, Canvas.Height) { Tint = new Color(0.04f, 0.05f, 0.05f, 0.96f), BlocksPointer = true });
         const float x = 40, w = Canvas.Width - 80;
         layer.Add(UiKit.Label("gameoverTitle", x, 280, w, 110, UiKit.Text(StatusTexts.GameoverTitle), 72, color: UiPalette.Bad));
         c.ReasonText = layer.Add(UiKit.Label("ReasonText", x, 400, w, 80, ""));

@@ -34,12 +34,17 @@ public static class UiKit
         float fontSize = UiSizes.FontBody, TextAlign align = TextAlign.Center, Color? color = null) =>
         new(name, x, y, w, h, text) { FontSize = fontSize, Align = align, Color = color ?? UiPalette.Ink };
 
+    /// <summary>Space between a button's frame and its caption.</summary>
+    public const float ButtonPadding = 12;
+
     /// <summary>A button with a centred text child named name+"Text".</summary>
     public static ButtonNode TextButton(string name, float x, float y, float w, float h, string text,
         Color? tint = null, float fontSize = UiSizes.FontButton)
     {
         var button = new ButtonNode(name, x, y, w, h) { Tint = tint ?? UiPalette.Button };
-        button.Add(Label(name + "Text", 0, 0, w, h, text, fontSize));
+        // Inside the frame's border, so a long caption never touches the edges.
+        var pad = Math.Min(ButtonPadding, w / 8);
+        button.Add(Label(name + "Text", pad, 0, w - 2 * pad, h, text, fontSize));
         return button;
     }
 

@@ -18,7 +18,10 @@ public class UiKitTests
         var text = button.Get<TextNode>("GoText");
         Assert.Equal("Walk", text.Text);
         Assert.Equal(TextAlign.Center, text.Align);
-        Assert.Equal(button.WorldRect, text.WorldRect);
+        // Centred on the button, inside its frame's border.
+        Assert.Equal(button.WorldRect.Center, text.WorldRect.Center);
+        Assert.Equal(button.WorldRect.Width - 2 * UiKit.ButtonPadding, text.WorldRect.Width);
+        Assert.Equal(button.WorldRect.Height, text.WorldRect.Height);
 
         game.Tap("Go");
         Assert.Equal(1, clicks);
