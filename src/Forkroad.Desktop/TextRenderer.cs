@@ -8,8 +8,7 @@ namespace Forkroad.Desktop;
 /// <summary>Draws marked-up texts in a rectangle: colour runs, alignment and wrapping measured with the loaded font.</summary>
 public sealed class TextRenderer(FontLoader fonts)
 {
-    /// <summary>Line pitch as a multiple of the font size.</summary>
-    public const float LineHeight = 1.2f;
+    public const float LineHeight = TextLayout.LineHeight;
     private const int CacheLimit = 4000;
 
     private readonly Dictionary<(string Text, float Size, float Width, bool Wrap, EngineColor Colour, bool Markup), IReadOnlyList<TextLine>> _layouts = [];

@@ -20,6 +20,9 @@ public sealed record TextLine(IReadOnlyList<LaidRun> Runs, float Width)
 /// </summary>
 public static class TextLayout
 {
+    /// <summary>Line pitch as a multiple of the font size.</summary>
+    public const float LineHeight = 1.2f;
+
     private const string NoLineStart = "、。，．,.・：；？！?!ー〜～」』）】〕〉》｝］ぁぃぅぇぉっゃゅょゎァィゥェォッャュョヮヵヶ々ゝゞヽヾ";
     private const string NoLineEnd = "「『（【〔〈《｛［";
 

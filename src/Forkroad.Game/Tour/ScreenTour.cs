@@ -38,6 +38,7 @@ public sealed class ScreenTour(HeadlessHost game, AdventureWorld world)
             new("map-log", () => { NewRun(); Open("Adventure"); Status.ButtonLog(); game.RunFor(0.3); }),
             new("battle", () => Fight("TIMBERWOLF", 24)),
             new("battle-tutorial", () => { Fight("JELLOP", 1); Manager.PlayRecord.IsTutorial = true; Open("Battle", 1.5); }),
+            new("battle-effect", () => { Fight("TIMBERWOLF", 24); game.Tap("skillButton0"); game.RunFor(0.03); }),
             new("battle-hit", () => { Fight("TIMBERWOLF", 24); Tap("skillButton0"); game.RunFor(0.35); }),
             new("battle-boss", () => Fight("KINGJELLOP", 30)),
             new("battle-lastboss", () => Fight(world == AdventureWorld.BLUE ? "PIERROTX" : "PIERROT", 150)),

@@ -37,6 +37,7 @@ public static class UiKit
     /// <summary>Space between a button's frame and its caption.</summary>
     public const float ButtonPadding = 12;
 
+
     /// <summary>A button with a centred text child named name+"Text".</summary>
     public static ButtonNode TextButton(string name, float x, float y, float w, float h, string text,
         Color? tint = null, float fontSize = UiSizes.FontButton)
@@ -44,7 +45,9 @@ public static class UiKit
         var button = new ButtonNode(name, x, y, w, h) { Tint = tint ?? UiPalette.Button };
         // Inside the frame's border, so a long caption never touches the edges.
         var pad = Math.Min(ButtonPadding, w / 8);
-        button.Add(Label(name + "Text", pad, 0, w - 2 * pad, h, text, fontSize));
+        var caption = button.Add(Label(name + "Text", pad, 0, w - 2 * pad, h, text, fontSize));
+        // A button with room for one line keeps its caption on it rather than cutting a word in two.
+        caption.Wrap = h >= 2 * fontSize * TextLayout.LineHeight;
         return button;
     }
 
