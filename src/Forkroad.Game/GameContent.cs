@@ -1,6 +1,6 @@
 namespace Forkroad.Game;
 
-/// <summary>Where the authored content (catalogs, text tables, pictures) is read from: next to the program by default.</summary>
+/// <summary>Where the authored content (catalogs, text tables, pictures, sounds) is read from: next to the program by default.</summary>
 public static class GameContent
 {
     public static string Directory { get; set; } = Path.Combine(AppContext.BaseDirectory, "content");
@@ -8,4 +8,5 @@ public static class GameContent
     public static string CatalogDirectory => Path.Combine(Directory, "catalog");
     public static string TextDirectory => Path.Combine(Directory, "text");
     public static string SpriteDirectory => Path.Combine(Directory, "sprites");
+    public static string AudioDirectory => Path.Combine(Directory, "audio");
 }

@@ -16,7 +16,7 @@ public sealed partial class SkillDirector
     public static IReadOnlyList<string> EffectFrameNames(string name) =>
         [.. Enumerable.Range(0, Math.Max(1, Catalog.SpriteSizes.Current.FrameCount(name))).Select(i => name + "#" + i)];
 
-    /// <summary>Plays the effect <paramref name="name"/> over <paramref name="unit"/>, when the screen has a place for it.</summary>
+    /// <summary>Plays the effect <paramref name="name"/> (picture and sound) over <paramref name="unit"/>, when the screen has a place for it.</summary>
     private void SpawnEffect(string name, UnitRecord unit)
     {
         var anchor = unit.IsHero ? HeroAnchor : EnemyAnchor;
@@ -28,6 +28,7 @@ public sealed partial class SkillDirector
         var centre = new Vec2(
             spot.X - origin.X + looks.Range(-EffectScatter, EffectScatter),
             spot.Y - origin.Y + looks.Range(-EffectScatter, EffectScatter));
-        EffectController.Spawn(Scene, EffectLayer, centre, EffectSize, EffectFrameNames(name));
+        // Every effect is heard as it is seen: its sound has the picture's name.
+        EffectController.Spawn(Scene, EffectLayer, centre, EffectSize, EffectFrameNames(name), Services.SoundManager.instance?.Effect(name));
     }
 }

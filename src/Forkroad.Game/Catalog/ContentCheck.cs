@@ -1,4 +1,5 @@
 using Forkroad.Game.Art;
+using Forkroad.Game.Audio;
 using Forkroad.Game.Services;
 
 namespace Forkroad.Game.Catalog;
@@ -10,11 +11,12 @@ public sealed class ContentCheckResult
     public GameCatalogs? Catalogs { get; init; }
     public required LocalizeTable Texts { get; init; }
     public required SpriteLibrary Sprites { get; init; }
+    public required SoundLibrary Sounds { get; init; }
     public required List<string> Errors { get; init; }
     public bool Ok => Catalogs is not null && Errors.Count == 0;
 }
 
-/// <summary>Loads the catalogs, text tables and pictures of a content folder and validates them together.</summary>
+/// <summary>Loads the catalogs, text tables, pictures and sounds of a content folder and validates them together.</summary>
 public static class ContentCheck
 {
     public static ContentCheckResult Run(string contentDirectory, IEnumerable<string>? requiredTextIds = null, int localizeNo = 1)
@@ -39,7 +41,16 @@ public static class ContentCheck
             errors.AddRange(ContentValidator.Validate(loaded.Catalogs, texts, requiredTextIds ?? RequiredTextIds.All));
         var sprites = SpriteLibrary.Load(Path.Combine(contentDirectory, "sprites"));
         errors.AddRange(PictureErrors(loaded.Catalogs, sprites));
-        return new ContentCheckResult { Catalogs = loaded.Catalogs, Texts = texts, Sprites = sprites, Errors = errors };
+        var sounds = SoundLibrary.Load(Path.Combine(contentDirectory, "audio"));
+        errors.AddRange(SoundErrors(loaded.Catalogs, sounds));
+        return new ContentCheckResult { Catalogs = loaded.Catalogs, Texts = texts, Sprites = sprites, Sounds = sounds, Errors = errors };
+    }
+
+    /// <summary>Faults of the sound files, then every sound name the game plays that is not written.</summary>
+    public static IEnumerable<string> SoundErrors(GameCatalogs? catalogs, SoundLibrary sounds)
+    {
+        var errors = sounds.Errors.Select(e => "audio/" + e);
+        return catalogs is null ? errors : errors.Concat(SoundNames.Unresolved(catalogs, sounds));
     }
 
     /// <summary>Faults of the pictures themselves, then every name the catalogs and screens use without a picture.</summary>

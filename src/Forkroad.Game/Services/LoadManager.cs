@@ -65,6 +65,8 @@ public sealed class LoadManager : Behaviour
         var errors = ContentValidator.Validate(gm.Catalogs, texts, RequiredTextIds.All);
         if (ImageManager.instance is { } images)
             errors.AddRange(ContentCheck.PictureErrors(gm.Catalogs, images.Sprites));
+        if (SoundManager.instance is { } sound)
+            errors.AddRange(ContentCheck.SoundErrors(gm.Catalogs, sound.Sounds));
         // Each table ending with a line feed yields one empty row; only real identifiers count as duplicates.
         errors.AddRange(texts.Duplicates.Where(d => !d.StartsWith("LocalizeID: is duplicating.", StringComparison.Ordinal)).Select(d => "text: " + d));
         return errors;

@@ -1,9 +1,14 @@
 using Forkroad.Engine;
+using Forkroad.Game.Audio;
 using Forkroad.Game.Core;
 
 namespace Forkroad.Game.Services;
 
-/// <summary>Music on one channel, effects on another, with their volumes stored under "BGM" and "SE".</summary>
+/// <summary>
+/// Music on one channel, effects on another, with their volumes stored under "BGM" and "SE". The
+/// clips come from the sounds of the content folder (a moment of silence stands in for one a
+/// broken folder lacks; the boot's content check reports it).
+/// </summary>
 public sealed class SoundManager : Behaviour
 {
     public const string BgmKey = "BGM";
@@ -14,27 +19,53 @@ public sealed class SoundManager : Behaviour
     public IMusicChannel BGMSource = null!;
     public IEffectsChannel SESource = null!;
 
-    public AudioClip bgmTitle = ToneSynth.Loop("bgmTitle", [262, 330, 392, 523, 392, 330], 0.3f);
-    public AudioClip bgmAdventure = ToneSynth.Loop("bgmAdventure", [294, 370, 440, 370, 330, 392], 0.28f);
-    public AudioClip bgmAdventure2 = ToneSynth.Loop("bgmAdventure2", [247, 311, 370, 415, 370, 311], 0.3f);
-    public AudioClip bgmBattle = ToneSynth.Loop("bgmBattle", [220, 262, 330, 262, 247, 294], 0.18f);
-    public AudioClip bgmBoss = ToneSynth.Loop("bgmBoss", [196, 233, 294, 233, 185, 220], 0.2f);
-    public AudioClip bgmLastBoss = ToneSynth.Loop("bgmLastBoss", [165, 196, 247, 311, 247, 196], 0.16f);
-    public AudioClip bgmGameover = ToneSynth.Loop("bgmGameover", [330, 294, 262, 247], 0.6f);
+    public AudioClip bgmTitle = SoundLibrary.Silence("bgmTitle");
+    public AudioClip bgmAdventure = SoundLibrary.Silence("bgmAdventure");
+    public AudioClip bgmAdventure2 = SoundLibrary.Silence("bgmAdventure2");
+    public AudioClip bgmBattle = SoundLibrary.Silence("bgmBattle");
+    public AudioClip bgmBoss = SoundLibrary.Silence("bgmBoss");
+    public AudioClip bgmLastBoss = SoundLibrary.Silence("bgmLastBoss");
+    public AudioClip bgmGameover = SoundLibrary.Silence("bgmGameover");
 
-    public AudioClip clickClip = ToneSynth.Blip("clickClip", 880, 990, 0.06f);
-    public AudioClip cancelClip = ToneSynth.Blip("cancelClip", 660, 440, 0.1f);
-    public AudioClip errorClip = ToneSynth.Blip("errorClip", 180, 140, 0.18f);
-    public AudioClip moveClip = ToneSynth.Blip("moveClip", 520, 620, 0.08f);
-    public AudioClip restClip = ToneSynth.Blip("restClip", 523, 1046, 0.35f);
-    public AudioClip enemyAttackClip = ToneSynth.Blip("enemyAttackClip", 300, 90, 0.15f);
-    public AudioClip enemyDefeatClip = ToneSynth.Blip("enemyDefeatClip", 700, 120, 0.4f);
-    public AudioClip blueClip = ToneSynth.Blip("blueClip", 400, 1600, 0.5f);
+    public AudioClip clickClip = SoundLibrary.Silence("clickClip");
+    public AudioClip cancelClip = SoundLibrary.Silence("cancelClip");
+    public AudioClip errorClip = SoundLibrary.Silence("errorClip");
+    public AudioClip moveClip = SoundLibrary.Silence("moveClip");
+    public AudioClip restClip = SoundLibrary.Silence("restClip");
+    public AudioClip enemyAttackClip = SoundLibrary.Silence("enemyAttackClip");
+    public AudioClip enemyDefeatClip = SoundLibrary.Silence("enemyDefeatClip");
+    public AudioClip blueClip = SoundLibrary.Silence("blueClip");
+
+    /// <summary>Every sound of the content folder by name: music, the clips above, event sounds and the battle effects' sounds.</summary>
+    public SoundLibrary Sounds { get; private set; } = null!;
+
+    /// <summary>The names of the music and effect clips the service holds, as the content must provide them.</summary>
+    public static IReadOnlyList<string> ClipNames =>
+    [
+        "bgmTitle", "bgmAdventure", "bgmAdventure2", "bgmBattle", "bgmBoss", "bgmLastBoss", "bgmGameover",
+        "clickClip", "cancelClip", "errorClip", "moveClip", "restClip", "enemyAttackClip", "enemyDefeatClip", "blueClip",
+    ];
 
     public override void Awake()
     {
         if (!BecomeInstance(this))
             return;
+        Sounds = SoundLibrary.ForDirectory(GameContent.AudioDirectory);
+        bgmTitle = Clip(nameof(bgmTitle));
+        bgmAdventure = Clip(nameof(bgmAdventure));
+        bgmAdventure2 = Clip(nameof(bgmAdventure2));
+        bgmBattle = Clip(nameof(bgmBattle));
+        bgmBoss = Clip(nameof(bgmBoss));
+        bgmLastBoss = Clip(nameof(bgmLastBoss));
+        bgmGameover = Clip(nameof(bgmGameover));
+        clickClip = Clip(nameof(clickClip));
+        cancelClip = Clip(nameof(cancelClip));
+        errorClip = Clip(nameof(errorClip));
+        moveClip = Clip(nameof(moveClip));
+        restClip = Clip(nameof(restClip));
+        enemyAttackClip = Clip(nameof(enemyAttackClip));
+        enemyDefeatClip = Clip(nameof(enemyDefeatClip));
+        blueClip = Clip(nameof(blueClip));
         BGMSource = Host.Platform.Audio.Music;
         SESource = Host.Platform.Audio.Effects;
         var prefs = Host.Platform.Preferences;
@@ -42,6 +73,11 @@ public sealed class SoundManager : Behaviour
         SESource.Volume = prefs.GetFloat(SeKey, 1f);
     }
 
+
+    private AudioClip Clip(string name) => Sounds.Get(name) ?? SoundLibrary.Silence(name);
+
+    /// <summary>The effect of a name (an event sound, a battle effect's sound); none for an empty or unknown name.</summary>
+    public AudioClip? Effect(string? name) => string.IsNullOrEmpty(name) ? null : Sounds.Get(name);
 
     public void PlaySE(AudioClip clip) => SESource.PlayOneShot(clip);
     public void PlayClick() => PlaySE(clickClip);
