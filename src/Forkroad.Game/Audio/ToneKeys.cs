@@ -34,7 +34,7 @@ public static class ToneKeys
             case "slide": return Number(value, -96, 96, key, out var sl, out error) && Set(ref tone, tone with { Slide = sl });
             case "vibrato":
                 var parts = value.Split(':');
-                if (parts.Length == 2 && Number(parts[0], 0, 50, "vibrato rate", out var rate, out error) && Number(parts[1], 0, 12, "vibrato depth", out var depth, out error))
+                if (parts.Length == 2 && Number(parts[0], 0, 50, "vibrato rate", out var rate, out error) && Number(parts[1], 0, 24, "vibrato depth", out var depth, out error))
                     return Set(ref tone, tone with { VibratoRate = rate, VibratoDepth = depth });
                 if (error.Length == 0)
                     error = "vibrato takes RATE:DEPTH (Hz and semitones), not '" + value + "'";
