@@ -92,7 +92,8 @@ public static class Synth
             switch (tone.Wave)
             {
                 case Wave.Pulse:
-                    sample = frac < tone.Duty ? 1 : -1;
+                    // Centred on zero: a narrow pulse would otherwise carry a large offset and waste headroom.
+                    sample = (frac < tone.Duty ? 1 : -1) - (2 * tone.Duty - 1);
                     break;
                 case Wave.Triangle:
                     sample = 4 * MathF.Abs(frac - 0.5f) - 1;
