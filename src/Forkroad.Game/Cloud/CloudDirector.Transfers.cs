@@ -127,16 +127,9 @@ public sealed partial class CloudDirector
     /// <summary>A downloaded record that does not read replaces nothing.</summary>
     private static bool TryReadRecord(string text, out GameRecord record)
     {
-        try
-        {
-            record = RecordJson.Read<GameRecord>(text);
+        if (SaveReader.TryRead(text, out record, out var problem))
             return true;
-        }
-        catch (RecordFormatException e)
-        {
-            PlatformLog.Error("The downloaded record could not be read: " + e.Message);
-            record = null!;
-            return false;
-        }
+        PlatformLog.Error("The downloaded record could not be read: " + problem);
+        return false;
     }
 }

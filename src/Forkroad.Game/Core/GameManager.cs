@@ -149,28 +149,6 @@ public sealed partial class GameManager : Behaviour
         ResetGame();
     }
 
-    private static bool TryParse(string text, out GameRecord record, out string problem)
-    {
-        try
-        {
-            record = RecordJson.Read<GameRecord>(text);
-            RepairHero(record.HeroRecord);
-            problem = "";
-            return true;
-        }
-        catch (RecordFormatException e)
-        {
-            record = null!;
-            problem = e.Message;
-            return false;
-        }
-    }
-
-    /// <summary>An old save may lack the largest cool times, or hold fewer than the cool times.</summary>
-    private static void RepairHero(UnitRecord hero)
-    {
-        var cool = hero.CoolTime ?? [];
-        if (hero.MaxCoolTime is null || hero.MaxCoolTime.Length < cool.Length)
-            hero.MaxCoolTime = new int[cool.Length];
-    }
+    private static bool TryParse(string text, out GameRecord record, out string problem) =>
+        SaveReader.TryRead(text, out record, out problem);
 }
