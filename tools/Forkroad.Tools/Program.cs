@@ -19,6 +19,8 @@ public static class Program
                 return RoadReferenceCommand.Run(rest, Console.Out, Console.Error);
             case "validate-content":
                 return ValidateContentCommand.Run(rest, Console.Out, Console.Error);
+            case "save-fuzz":
+                return SaveFuzzCommand.Run(rest, Console.Out, Console.Error);
             case "render-audio":
                 return RenderAudioCommand.Run(rest, Console.Out, Console.Error);
             case "sprite-sheet":
@@ -32,6 +34,7 @@ public static class Program
                 Console.Error.WriteLine("  content-summary [contentDir]   counts per catalog, area unlock curve, enemy danger per area");
                 Console.Error.WriteLine("  road-reference [update]        print what a few seeds lay out on the road, or rewrite the road test's reference");
                 Console.Error.WriteLine("  validate-content [contentDir]  load and check the catalogs and texts; exit code 1 on problems");
+                Console.Error.WriteLine("  " + SaveFuzzCommand.Usage.PadRight(31) + "boot on mutated real saves; count the ones the game does not digest");
                 Console.Error.WriteLine("  " + RenderAudioCommand.Usage.PadRight(31) + "every sound as a WAV file, with its length, peak and loudness");
                 Console.Error.WriteLine("  " + SpriteSheetCommand.Usage.PadRight(31) + "every picture with its name on one contact sheet PNG");
                 Console.Error.WriteLine("  png-check FILE                 fail when a PNG is missing, unreadable or (nearly) one flat colour");

@@ -127,12 +127,13 @@ public static class SaveShape
         for (var i = 0; i < unit.Skills.Length; i++)
             unit.Skills[i] ??= "";
         var slots = unit.Skills.Length;
-        // The game itself writes these shorter than the skills (a slot beyond them counts as 0), so only
-        // missing ones are made, and the largest cool times are made to cover every cool time.
+        // Levels may be shorter than the skills (a slot beyond them is level 0); cool times are made per
+        // skill when first needed, so they are either missing or one per skill.
         unit.SkillLevels ??= [];
-        unit.CoolTime ??= [];
-        if (unit.MaxCoolTime is null || unit.MaxCoolTime.Length < unit.CoolTime.Length)
-            unit.MaxCoolTime = Fitted(unit.MaxCoolTime, unit.CoolTime.Length, () => 0);
+        if (unit.CoolTime is not null)
+            unit.CoolTime = Fitted(unit.CoolTime, slots, () => 0);
+        if (unit.MaxCoolTime is not null || unit.CoolTime is not null)
+            unit.MaxCoolTime = Fitted(unit.MaxCoolTime, slots, () => 0);
         unit.Equipment = Fitted(unit.Equipment, EquipmentPlaces, () => EquipmentID.NONE);
         for (var i = 0; i < unit.Equipment.Length; i++)
         {
