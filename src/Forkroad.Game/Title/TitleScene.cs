@@ -120,6 +120,7 @@ public static class TitleScene
         var close = panel.Add(UiKit.TextButton("ButtonUpdateClose", (w - UiSizes.ButtonWidth) / 2, h - m - UiSizes.ButtonHeight,
             UiSizes.ButtonWidth, UiSizes.ButtonHeight, UiKit.Text(TitleTexts.Close)));
         close.Shortcut = Key.Escape;
+        close.SecondShortcut = Key.Enter;
         return (window, close);
     }
 }

@@ -36,6 +36,7 @@ public sealed class ReviewController : Behaviour
         var no = window.Add(UiKit.TextButton("ReviewNoButton", m + half + UiSizes.Gap, buttonTop, half, UiSizes.ButtonHeight,
             UiKit.Text(WidgetTexts.ReviewNo), UiPalette.ButtonCancel));
         no.Shortcut = Key.Escape;
+        yes.Shortcut = Key.Enter;
         return scene.Add(new ReviewController { Root = root, YesButton = yes, NoButton = no });
     }
 

@@ -156,15 +156,17 @@ public class TitleScreenTests
         Assert.Equal(30, TitleGame.Manager.AdventureRecord.Food);
     }
 
-    [Fact]
-    public void AStartKeyDoesNotReachThroughTheNewsWindow()
+    [Theory]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.Escape)]
+    public void EnterOrEscClosesTheNewsWindowWithoutReachingTheStartBeneath(Key key)
     {
         var game = TitleGame.Boot(seenNews: false);
-        game.PressKey(Key.Enter);
-        Assert.Equal("Title", game.Scene.Name);
 
-        game.PressKey(Key.Escape);
+        game.PressKey(key);
+        Assert.Equal("Title", game.Scene.Name);
         Assert.False(game.Find<Node>("WindowUpdate").ActiveInHierarchy);
+
         game.PressKey(Key.Enter);
         Assert.Equal("Making", game.Scene.Name);
     }

@@ -33,6 +33,19 @@ public class ReviewControllerTests
         Assert.Null(game.Scene().Root.Find<GroupNode>("ReviewCanvas"));
     }
 
+    [Theory]
+    [InlineData(Key.Enter, true)]
+    [InlineData(Key.Escape, false)]
+    public void EnterSaysYesAndEscSaysNo(Key key, bool opensStore)
+    {
+        var (game, review) = Open();
+
+        game.PressKey(key);
+
+        Assert.True(review.IsDestroyed);
+        Assert.Equal(opensStore ? [BuildSettings.StorePageUrl] : [], Opened(game));
+    }
+
     [Fact]
     public void TheFlagIsWrittenWithTheNextSave()
     {
