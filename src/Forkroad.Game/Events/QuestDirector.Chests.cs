@@ -17,7 +17,7 @@ public sealed partial class QuestDirector
         buttonObjects.Active = false;
         buttonObjectC.Active = true;
         Field.RewardRecord = Field.ChestRecord;
-        actionC = RewardEvent;
+        AwaitReward();
     }
 
     private void WatchForChest()
@@ -29,7 +29,10 @@ public sealed partial class QuestDirector
             ShowError();
     }
 
-    /// <summary>The video was watched (or could not be shown): the music goes on and the chest opens.</summary>
+    /// <summary>
+    /// The video was watched (or could not be shown): the music goes on and the chest opens. The answer
+    /// may come after the press was saved, so the opened chest is saved here as well.
+    /// </summary>
     public void FinishAds()
     {
         // A late answer for a screen already left changes nothing.
@@ -37,6 +40,7 @@ public sealed partial class QuestDirector
             return;
         Sound?.PauseBGM(false);
         OpenChest();
+        UpdateStatus();
     }
 
     /// <summary>No video could be shown: the player is told, and the chest opens all the same.</summary>

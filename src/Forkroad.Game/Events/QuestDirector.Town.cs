@@ -25,6 +25,9 @@ public sealed partial class QuestDirector
         PlaySuccess();
         service.Apply(this);
         ShowResult(Text(service.ResultId));
-        actionC = service.ToReward ? RewardEvent : ButtonCancel;
+        if (service.ToReward)
+            AwaitReward();
+        else
+            actionC = ButtonCancel;
     }
 }

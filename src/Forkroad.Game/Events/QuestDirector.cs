@@ -131,7 +131,8 @@ public sealed partial class QuestDirector : Behaviour
     /// <summary>
     /// The steps every press of A or B ends with, whatever its action did: a fallen hero ends the run;
     /// unless the run ended or the event comes back here, the event is over and a resumed game goes to
-    /// the battle or the map; then the panel is redrawn and the game saved.
+    /// the battle or the map (or to the reward screen, when a prize waits behind C); then the panel is
+    /// redrawn and the game saved.
     /// </summary>
     private void Press(Action? action)
     {
@@ -141,7 +142,8 @@ public sealed partial class QuestDirector : Behaviour
         if (!StatusController.IsGameoverDone && !isLoopQuest)
         {
             Field.EventID = "";
-            Run.Mode = Field.IsEnemy ? AdventureMode.BATTLE : AdventureMode.DUNGEON;
+            if (Run.Mode != AdventureMode.REWARD)
+                Run.Mode = Field.IsEnemy ? AdventureMode.BATTLE : AdventureMode.DUNGEON;
         }
         UpdateStatus();
     }
@@ -156,6 +158,16 @@ public sealed partial class QuestDirector : Behaviour
 
     /// <summary>On to the reward screen with the field's reward.</summary>
     public void RewardEvent() => GameManager.LoadScene("Reward");
+
+    /// <summary>
+    /// A prize paid for or found now waits on the field's reward, and C leads to it. The run is saved
+    /// as being on the reward screen, so a game closed before C resumes there with the prize.
+    /// </summary>
+    private void AwaitReward()
+    {
+        Run.Mode = AdventureMode.REWARD;
+        actionC = RewardEvent;
+    }
 
     /// <summary>B's plain "leave": the decline sound, then out.</summary>
     private void Leave()

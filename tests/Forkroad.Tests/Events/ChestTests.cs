@@ -40,7 +40,9 @@ public class ChestTests
         AssertOpened(g, EquipmentID.BOOTS1);
         var saved = g.Saved;
         Assert.Equal(EquipmentID.BOOTS1, saved.FieldRecord!.RewardRecord.Equipment);
-        Assert.Equal(AdventureMode.DUNGEON, saved.AdventureRecord!.Mode);
+        Assert.Equal("", saved.FieldRecord.EventID);
+        // The contents wait behind C: a game closed now resumes on the reward screen.
+        Assert.Equal(AdventureMode.REWARD, saved.AdventureRecord!.Mode);
 
         g.Tap("ButtonC");
         Assert.Equal("Reward", g.SceneName);

@@ -25,7 +25,8 @@ public class ServiceLoopTests
         Assert.True(g.Field.IsReward);
         var saved = g.Saved;
         Assert.Equal(eventID, saved.FieldRecord!.EventID);
-        Assert.Equal(AdventureMode.QUEST, saved.AdventureRecord!.Mode);
+        // The lesson waits behind C: a game closed now resumes on the reward screen.
+        Assert.Equal(AdventureMode.REWARD, saved.AdventureRecord!.Mode);
 
         g.Tap("ButtonC", "to the reward screen");
         Assert.Equal("Reward", g.SceneName);
