@@ -23,6 +23,9 @@ public class MemoryPreferences : IPreferences
     /// <summary>True when something changed since the last <see cref="Save"/>.</summary>
     public bool IsDirty { get; protected set; }
 
+    /// <summary>Why the latest write failed; null when it worked (memory never fails).</summary>
+    public string? WriteError { get; protected set; }
+
     public string GetString(string key, string defaultValue = "") => Strings.GetValueOrDefault(key, defaultValue);
 
     public void SetString(string key, string value)

@@ -18,6 +18,8 @@ public sealed class FilePreferencesTests : IDisposable
 
     private FilePreferences Open() => new(PrefsPath, _log);
 
+    private FilePreferences Open(ScriptedFiles files) => new(PrefsPath, _log, files);
+
     private FilePreferences SavedWith(string play, float bgm)
     {
         var prefs = Open();
@@ -65,12 +67,13 @@ public sealed class FilePreferencesTests : IDisposable
         prefs.SetString("PlayData", "run three");
         prefs.BeforeCommit = () => throw new IOException("power lost");
 
-        Assert.Throws<IOException>(prefs.Save);
+        prefs.Save();
 
         var reopened = Open();
         Assert.Equal("run two", reopened.GetString("PlayData"));
         Assert.Equal(0.6f, reopened.GetFloat("BGM"));
-        Assert.Empty(_log.Errors);
+        Assert.Equal("power lost", prefs.WriteError);
+        Assert.Contains("power lost", Assert.Single(_log.Errors));
     }
 
     [Theory]
@@ -141,6 +144,119 @@ public sealed class FilePreferencesTests : IDisposable
         Assert.False(prefs.HasKey("PlayData"));
         Assert.False(prefs.HasKey("BGM"));
         Assert.Equal(2, _log.Errors.Count);
+    }
+
+    public static TheoryData<string, string, string> FailedWrites => new()
+    {
+        // operation, the file it fails on, the reason
+        { "create", "data", "Read-only file system" },
+        { "write", "prefs.json.tmp", "No space left on device" },
+        { "write", "prefs.json.bak.tmp", "No space left on device" },
+        { "move", "prefs.json", "Access to the path is denied." },
+    };
+
+    [Theory]
+    [MemberData(nameof(FailedWrites))]
+    public void AFailedWriteIsLoggedOnceKeptPendingAndWrittenWhenItWorksAgain(string operation, string file, string reason)
+    {
+        SavedWith("run one", 0.5f);
+        var files = new ScriptedFiles();
+        var prefs = Open(files);
+        prefs.SetString("PlayData", "run two");
+        var failing = true;
+        files.Fail = (op, path) => failing && op == operation && Path.GetFileName(path) == file ? new IOException(reason) : null;
+
+        prefs.Save();
+        prefs.Save();
+
+        Assert.True(prefs.IsDirty);
+        Assert.Equal(reason, prefs.WriteError);
+        Assert.Contains(reason, Assert.Single(_log.Errors));
+        Assert.Equal("run one", Open().GetString("PlayData"));
+
+        failing = false;
+        prefs.Save();
+
+        Assert.False(prefs.IsDirty);
+        Assert.Null(prefs.WriteError);
+        Assert.Equal("run two", Open().GetString("PlayData"));
+        Assert.Single(_log.Errors);
+    }
+
+    [Fact]
+    public void ADataFolderThatCannotBeMadeFailsTheSaveWithoutThrowing()
+    {
+        // A file where the data folder's parent should be: no folder can be made there, even by root.
+        Directory.CreateDirectory(_dir);
+        File.WriteAllText(Path.Combine(_dir, "data"), "in the way");
+        var prefs = Open();
+        prefs.SetFloat("BGM", 0.3f);
+
+        prefs.Save();
+
+        Assert.True(prefs.IsDirty);
+        Assert.NotNull(prefs.WriteError);
+        Assert.Single(_log.Errors);
+    }
+
+    [Fact]
+    public void ABrokenFileInAReadOnlyFolderStillStartsFromTheBackup()
+    {
+        SavedWith("old run", 0.2f);
+        SavedWith("last run", 0.4f);
+        File.WriteAllText(PrefsPath, "not json");
+        var readOnly = true;
+        var files = new ScriptedFiles { Fail = (op, _) => readOnly ? ScriptedFiles.ReadOnly() : null };
+
+        var prefs = Open(files);
+
+        Assert.Equal("old run", prefs.GetString("PlayData"));
+        Assert.Equal(0.2f, prefs.GetFloat("BGM"));
+        Assert.Equal("not json", File.ReadAllText(PrefsPath));
+        Assert.Contains("could not be read", Assert.Single(_log.Errors));
+
+        // Once the folder can be written again the broken file is set aside, and never becomes the backup.
+        readOnly = false;
+        prefs.SetString("PlayData", "new run");
+        prefs.Save();
+
+        Assert.Null(prefs.WriteError);
+        Assert.Equal("new run", Open().GetString("PlayData"));
+        var aside = Assert.Single(Directory.GetFiles(Path.GetDirectoryName(PrefsPath)!, "prefs.json.broken-*"));
+        Assert.Equal("not json", File.ReadAllText(aside));
+        Assert.Equal("old run", new FilePreferences(PrefsPath + ".bak", _log).GetString("PlayData"));
+    }
+
+    [Fact]
+    public void AKillWhileTheBackupIsWrittenLeavesThePreviousBackupWhole()
+    {
+        SavedWith("run one", 0.1f);
+        SavedWith("run two", 0.2f);
+        var backup = File.ReadAllBytes(PrefsPath + ".bak");
+        var main = File.ReadAllBytes(PrefsPath);
+        var prefs = Open(new ScriptedFiles { KillWritesTo = ".bak" });
+        prefs.SetString("PlayData", "run three");
+
+        prefs.Save();
+
+        Assert.Equal(backup, File.ReadAllBytes(PrefsPath + ".bak"));
+        Assert.Equal(main, File.ReadAllBytes(PrefsPath));
+    }
+
+    [Fact]
+    public void TheBackupGoesThroughItsOwnTemporaryFileAndTheFolderIsFlushedAfterTheRenames()
+    {
+        SavedWith("run one", 0.1f);
+        var files = new ScriptedFiles();
+        var prefs = Open(files);
+        prefs.SetString("PlayData", "run two");
+
+        prefs.Save();
+
+        Assert.Equal(
+            ["create data", "write prefs.json.tmp", "write prefs.json.bak.tmp", "move prefs.json.bak.tmp prefs.json.bak",
+                "move prefs.json.tmp prefs.json", "flush data"],
+            files.Calls);
     }
 
     [Fact]
