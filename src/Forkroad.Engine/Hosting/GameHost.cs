@@ -104,6 +104,13 @@ public sealed class GameHost
     }
 
     private string? _lastSaveError;
+    private bool _writeFailureReported;
+
+    /// <summary>
+    /// Raised with the reason when the preferences could not be written, once per stretch of failed
+    /// writes (again only after a write has worked), so the game can tell the player once.
+    /// </summary>
+    public event Action<string>? PreferencesWriteFailed;
 
     /// <summary>
     /// A failed write (a full disk, a locked file) must not stop the game: the changes stay pending
@@ -111,16 +118,25 @@ public sealed class GameHost
     /// </summary>
     private void FlushPreferences(MemoryPreferences prefs)
     {
+        string? error;
         try
         {
             prefs.Save();
-            _lastSaveError = null;
+            error = prefs.WriteError;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             if (e.Message != _lastSaveError)
                 Platform.Log.LogError("Preferences could not be written: " + e.Message);
-            _lastSaveError = e.Message;
+            error = e.Message;
+        }
+        _lastSaveError = error;
+        if (error is null)
+            _writeFailureReported = false;
+        else if (!_writeFailureReported)
+        {
+            _writeFailureReported = true;
+            PreferencesWriteFailed?.Invoke(error);
         }
     }
 
