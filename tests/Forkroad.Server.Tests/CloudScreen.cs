@@ -10,11 +10,12 @@ namespace Forkroad.Server.Tests;
 /// <summary>The whole game booted headless and standing on the cloud screen, pointed at a server.</summary>
 internal sealed class CloudScreen : IDisposable
 {
-    public CloudScreen(string baseAddress, MemoryPreferences? preferences = null)
+    public CloudScreen(string baseAddress, MemoryPreferences? preferences = null, string language = "English")
     {
         ServerSettings.LaunchHost = baseAddress;
         Preferences = preferences ?? new MemoryPreferences();
-        var platform = Platform.CreateHeadless(seed: 5, preferences: Preferences, device: new DeviceInfo { IsDebugBuild = true });
+        var device = new DeviceInfo { IsDebugBuild = true, SystemLanguage = language };
+        var platform = Platform.CreateHeadless(seed: 5, preferences: Preferences, device: device);
         Game = new HeadlessHost(new GameHost(GameScenes.CreateRegistry(), platform));
         Game.Host.Boot(GameScenes.FirstScene);
         Game.RunUntilScene("Title", 600);
@@ -34,6 +35,14 @@ internal sealed class CloudScreen : IDisposable
     /// <summary>The text of the dialog on top, or null when none is open.</summary>
     public string? DialogText =>
         Game.Scene.Root.Children.LastOrDefault(n => n.Name == "Dialog" && n.Active)?.Find<TextNode>("MainText")?.Text;
+
+    /// <summary>The main text node of the dialog on top, or null when none is open.</summary>
+    public TextNode? DialogMain => TopDialog?.Find<TextNode>("MainText");
+
+    /// <summary>The small line under the dialog's message (the result code of a failure), or null when it has none.</summary>
+    public TextNode? DialogDetail => TopDialog?.Find<TextNode>("DialogDetail");
+
+    private Node? TopDialog => Game.Scene.Root.Children.LastOrDefault(n => n.Name == "Dialog" && n.Active);
 
     /// <summary>Steps frames (with real pauses, the answer crosses a real socket) until a condition holds.</summary>
     public void WaitFor(Func<bool> done, string step)

@@ -32,7 +32,7 @@ public static class RequiredTextIds
         "GAMEOVER1", "GAMEOVER2", "GAMEOVER3",
 
         // Cloud backup
-        "CHECKCLOUD", "ERRORCONNECT", "ERRORREPORT", "REPORTUPLOAD", "WAITTIME", "FAILEDUPLOAD",
+        "CHECKCLOUD", "ERRORREPORT", "REPORTUPLOAD", "WAITTIME", "FAILEDUPLOAD",
         "DATADOWNLOAD", "CHECKUPLOAD", "ERRORPASSCORD", "UPLOADED", "CHECKDOWNLOAD", "ERRORIDPASS",
         "FAILEDDOWNLOAD", "ERRORID",
 
@@ -124,5 +124,5 @@ public static class RequiredTextIds
     ];
 
     private static readonly Lazy<IReadOnlyList<string>> AllIds = new(() =>
-        Listed.Concat(Ui.WidgetTexts.All).Concat(Ui.StatusTexts.All).Distinct(StringComparer.Ordinal).ToList());
+        Listed.Concat(Ui.WidgetTexts.All).Concat(Ui.StatusTexts.All).Concat(Cloud.CloudTexts.All).Distinct(StringComparer.Ordinal).ToList());
 }

@@ -21,7 +21,7 @@ public sealed partial class CloudDirector
         Network.ReportUpload(UniqueID, _memoField.Text, RecordJson.Write(Game.PlayRecord), (code, answer) =>
         {
             if (code >= 300 || answer is null)
-                ShowMessage(ConnectionText(code));
+                ShowConnectionFailure(code);
             else if (answer.statusCode == "0")
                 ShowMessage(Text("REPORTUPLOAD", Number(answer.result.reportno)));
             else if (answer.statusCode == "300")
@@ -44,7 +44,7 @@ public sealed partial class CloudDirector
         {
             if (code >= 300 || answer is null)
             {
-                ShowMessage(ConnectionText(code));
+                ShowConnectionFailure(code);
                 return;
             }
             if (answer.statusCode != "0")
@@ -71,7 +71,7 @@ public sealed partial class CloudDirector
             Network.DataUpload(UniqueID, _passField.Text, RecordJson.Write(Game.PlayRecord), (code, answer) =>
             {
                 if (code >= 300 || answer is null)
-                    ShowMessage(ConnectionText(code));
+                    ShowConnectionFailure(code);
                 else if (answer.statusCode == "0")
                 {
                     // The record now lives on the server only; the device starts over.
@@ -80,7 +80,11 @@ public sealed partial class CloudDirector
                     ShowMessage(Text("UPLOADED"));
                 }
                 else if (answer.statusCode == "300")
-                    ShowMessage(Text("UPLOADED", Number(answer.result.interval)));
+                {
+                    // Too soon after the last upload: nothing was stored, so the device keeps its record.
+                    var seconds = answer.result.interval;
+                    ShowMessage(seconds == 1 ? Text(CloudTexts.UploadWaitOne) : Text(CloudTexts.UploadWait, Number(seconds)));
+                }
                 else if (answer.statusCode == RefusedIdentifier)
                     ShowMessage(Text("ERRORID"));
                 else
@@ -102,7 +106,7 @@ public sealed partial class CloudDirector
             Network.DataDownload(_idField.Text, _passField.Text, (code, answer) =>
             {
                 if (code >= 300 || answer is null)
-                    ShowMessage(ConnectionText(code));
+                    ShowConnectionFailure(code);
                 else if (answer.statusCode == "0")
                 {
                     if (!TryReadRecord(answer.result.data, out var record))

@@ -70,7 +70,7 @@ public sealed partial class CloudDirector : Behaviour
                 SetTextID(UniqueID);
                 return;
             }
-            ShowMessage(ConnectionText(code), () => GameManager.LoadScene("Title"));
+            ShowConnectionFailure(code, () => GameManager.LoadScene("Title"));
         });
     }
 
@@ -109,14 +109,31 @@ public sealed partial class CloudDirector : Behaviour
 
     private static string Number(long value) => value.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>The connection message: the text followed directly by the code.</summary>
-    private static string ConnectionText(long code) => Text("ERRORCONNECT") + Number(code);
+    /// <summary>The name of the small line under a dialog's message that carries the result code.</summary>
+    public const string DetailName = "DialogDetail";
 
-    private void ShowMessage(string text, Action? closed = null)
+    /// <summary>
+    /// A request that failed on the way (no answer, an HTTP error, an unreadable answer): what went wrong and what the player can do about it, with the
+    /// result code on a small line below for anyone reading a report.
+    /// </summary>
+    private void ShowConnectionFailure(long code, Action? closed = null)
+    {
+        var text = code == CloudExchange.ConnectionFailure ? CloudTexts.NoConnection : CloudTexts.ServerTrouble;
+        var dialog = ShowMessage(Text(text), closed);
+        var window = dialog.MainText.Parent!;
+        const float detailHeight = 40;
+        var top = dialog.MainText.Y + dialog.MainText.Height - detailHeight;
+        dialog.MainText.Height -= detailHeight + UiSizes.Gap;
+        window.Add(UiKit.Label(DetailName, dialog.MainText.X, top, dialog.MainText.Width, detailHeight,
+            Text(CloudTexts.ErrorCode, Number(code)), UiSizes.FontSmall, color: UiPalette.InkDim));
+    }
+
+    private DialogController ShowMessage(string text, Action? closed = null)
     {
         var dialog = Game.Dialog.Create(Scene);
         dialog.SetButton(text);
         dialog.SetCancel(closed);
+        return dialog;
     }
 
     private void Ask(string text, Action yes)

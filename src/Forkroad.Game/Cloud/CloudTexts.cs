@@ -1,0 +1,22 @@
+namespace Forkroad.Game.Cloud;
+
+/// <summary>The text identifiers the cloud screen's outcome messages use (rows in the cloud text table).</summary>
+public static class CloudTexts
+{
+    /// <summary>No answer at all: the server could not be reached.</summary>
+    public const string NoConnection = "CLOUD_NOCONNECTION";
+
+    /// <summary>An answer came, but as an HTTP error or in a form that could not be read.</summary>
+    public const string ServerTrouble = "CLOUD_SERVERTROUBLE";
+
+    /// <summary>The small line under a failure that names the result code.</summary>
+    public const string ErrorCode = "CLOUD_ERRORCODE";
+
+    /// <summary>An upload too soon after the last one, with the seconds left.</summary>
+    public const string UploadWait = "CLOUD_UPLOADWAIT";
+
+    /// <summary>The same with exactly one second left.</summary>
+    public const string UploadWaitOne = "CLOUD_UPLOADWAIT_ONE";
+
+    public static IReadOnlyList<string> All { get; } = [NoConnection, ServerTrouble, ErrorCode, UploadWait, UploadWaitOne];
+}
