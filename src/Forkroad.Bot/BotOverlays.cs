@@ -19,6 +19,9 @@ internal static class BotOverlays
         }
         if (view.TopLayer("Dialog") is not null)
         {
+            // The retire the bot planned is confirmed without a roll, so its runs go as they did.
+            if (bot.Plan.Retiring && view.Shown("dialogObject") && view.CanTap("YesButton"))
+                return BotMove.Tap("YesButton");
             if (view.CanTap("defaltButton"))
                 return BotMove.Tap("defaltButton");
             if (view.CanTap("YesButton"))

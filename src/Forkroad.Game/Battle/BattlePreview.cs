@@ -10,7 +10,9 @@ namespace Forkroad.Game.Battle;
 /// with a hero of the bought starting specs and the road laid out, puts the enemy (with an ordinary
 /// enemy's reward) on the current field and opens "Battle",
 /// so any fight can be played and looked at before the road leads there. Saving is switched off for
-/// the preview, so the player's saved run and experience are left as they were.
+/// the preview, so the player's saved run and experience are left as they were; when the title comes
+/// back (the preview's run over), the debug switches and the game record are put back as they were
+/// before it, so the title shows the player's own best day and no developer badge.
 /// </summary>
 public static class BattlePreview
 {
@@ -64,8 +66,44 @@ public static class BattlePreview
             report($"there is no enemy \"{enemyId}\" in the enemy catalog.");
             yield break;
         }
+        var kept = PlayerState.Take(gm);
         SetUp(gm, enemyId, level);
         GameManager.LoadScene("Battle");
+        // The battle opens at the end of this frame; from then on, wait for the way back to the title.
+        yield return null;
+        while (host.PendingScene != "Title" && (host.PendingScene is not null || host.ActiveScene?.Name != "Title"))
+            yield return null;
+        kept.Restore(gm);
+        // Put back before the title is built, it reads the player's own state; a title already up
+        // (asked for after this routine's turn in a frame) is built again.
+        if (host.PendingScene is null)
+            host.LoadScene("Title");
+    }
+
+    /// <summary>What the preview changes of the player's state, taken before it and put back after it.</summary>
+    public sealed class PlayerState
+    {
+        private DebugSettings _debug = null!;
+        private bool _noSave;
+        private string _record = "";
+        private AdventureWorld _world;
+
+        public static PlayerState Take(GameManager gm) => new()
+        {
+            _debug = gm.Debug,
+            _noSave = gm.Debug.IsNoSave,
+            _record = RecordJson.Write(gm.PlayRecord),
+            _world = gm.AdventureWorld,
+        };
+
+        /// <summary>The debug switches as they were (the same settings, saving as it was) and the record as loaded.</summary>
+        public void Restore(GameManager gm)
+        {
+            _debug.IsNoSave = _noSave;
+            gm.Debug = _debug;
+            gm.PlayRecord = RecordJson.Read<GameRecord>(_record);
+            gm.AdventureWorld = _world;
+        }
     }
 
     /// <summary>A fresh run at <paramref name="level"/> whose current field holds <paramref name="enemyId"/>.</summary>

@@ -76,10 +76,29 @@ public sealed partial class StatusController
         dialogObject.Active = false;
     }
 
-    /// <summary>Gives up the run from the settings dialog.</summary>
+    /// <summary>
+    /// The settings' retire button: asks first (Enter yes, Esc no). Yes gives up the run; No leaves
+    /// the settings open as they were.
+    /// </summary>
+    public void ButtonAskRetire()
+    {
+        if (GameManager.instance is not { } gm)
+            return;
+        SoundManager.instance?.PlayClick();
+        var question = gm.Dialog.Create(Scene);
+        // The question's Yes plays the click itself.
+        question.SetButton(UiKit.Text(StatusTexts.RetireCheck), Retire);
+    }
+
+    /// <summary>Gives up the run at once (the confirmed retire, and an event's own retire choice).</summary>
     public void ButtonRetire()
     {
         SoundManager.instance?.PlayClick();
+        Retire();
+    }
+
+    private void Retire()
+    {
         dialogObject.Active = false;
         SetGameover(2);
     }

@@ -70,7 +70,7 @@ public static partial class StatusPanel
         c.LogButtonObject.Active = false;
 
         var retire = window.Add(UiKit.TextButton("retireButton", M, 384, inner, 88, UiKit.Text(StatusTexts.Retire), UiPalette.ButtonCancel));
-        retire.OnClick = c.ButtonRetire;
+        retire.OnClick = c.ButtonAskRetire;
         var cancel = window.Add(UiKit.TextButton("settingCancelButton", (w - UiSizes.ButtonWidth) / 2, h - M - 88, UiSizes.ButtonWidth, 88, UiKit.Text(StatusTexts.Close)));
         cancel.Shortcut = Key.Escape;
         cancel.OnClick = c.ButtonSettingCancel;

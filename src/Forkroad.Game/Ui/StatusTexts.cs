@@ -29,6 +29,7 @@ public static class StatusTexts
     public const string Setting = "STATUS_SETTING";
     public const string SettingTitle = "STATUS_SETTING_TITLE";
     public const string Retire = "STATUS_RETIRE";
+    public const string RetireCheck = "STATUS_RETIRE_CHECK";
     public const string Close = "STATUS_CLOSE";
     public const string Log = "STATUS_LOG";
     public const string Conditions = "STATUS_CONDITIONS";
@@ -41,7 +42,7 @@ public static class StatusTexts
 
     /// <summary>The rows of the status text table.</summary>
     public static IEnumerable<string> Own =>
-        [Setting, SettingTitle, Retire, Close, Log, Conditions, NoCondition, GameoverTitle, Exp, Movie, Title, AdsError];
+        [Setting, SettingTitle, Retire, RetireCheck, Close, Log, Conditions, NoCondition, GameoverTitle, Exp, Movie, Title, AdsError];
 
     /// <summary>Every identifier the panel asks for.</summary>
     public static IEnumerable<string> All =>

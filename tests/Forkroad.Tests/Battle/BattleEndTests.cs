@@ -201,6 +201,7 @@ public class BattleEndTests
 
         game.Tap("settingButton", "settings");
         game.Tap("retireButton", "retire");
+        game.Tap("YesButton", "confirm the retire");
         game.Headless.RunFor(5);
 
         Assert.Equal(Text("GAMEOVER3"), game.Headless.Find<TextNode>("ReasonText").Text);

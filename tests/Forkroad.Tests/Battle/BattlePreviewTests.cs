@@ -1,5 +1,8 @@
+using Forkroad.Engine;
 using Forkroad.Game.Battle;
 using Forkroad.Game.Core;
+using Forkroad.Game.Title;
+using Forkroad.Game.Ui;
 
 namespace Forkroad.Tests.Battle;
 
@@ -70,6 +73,42 @@ public class BattlePreviewTests
         Assert.Equal("Reward", game.Scene);
         Assert.All(GameManager.instance!.NextFieldRecords, f => Assert.NotNull(f));
         Assert.All(GameManager.instance!.NextNextFieldRecords, f => Assert.NotNull(f));
+    }
+
+    // A preview past the player's best day ends by a retire; back at the title, the debug switches are
+    // as they were (a developer's own stay on, saving is back) and the title shows what the save holds.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_title_after_a_preview_shows_the_saved_best_day_and_the_switches_as_they_were(bool developerSwitches)
+    {
+        var game = BattleGame.Boot();
+        var gm = GameManager.instance!;
+        gm.Debug = new DebugSettings { IsCeat = developerSwitches };
+        gm.PlayRecord.recordScore = 40;
+        gm.ExpRecord.Exp = 7;
+        gm.Save();
+        var saved = game.Preferences.GetString(GameManager.PlayDataKey);
+
+        Assert.Null(BattlePreview.Install(game.Host, "JELLOP:60"));
+        game.Headless.RunUntilScene("Battle");
+        game.WaitForDecision();
+        Assert.True(gm.Debug is { IsCeat: true, IsNoSave: true });
+        game.Tap("settingButton", "settings");
+        game.Tap("retireButton", "retire");
+        game.Tap("YesButton", "confirm the retire");
+        Assert.Equal(60, gm.PlayRecord.recordScore);
+        game.Headless.RunUntil(() => game.Status.GameoverButton.Active, 2_000, "the game over fades in");
+        game.Tap("GameoverButton", "back to the title");
+        game.Headless.RunUntilScene("Title");
+        game.Headless.RunFrames(2);
+
+        Assert.Equal((developerSwitches, false), (gm.Debug.IsCeat, gm.Debug.IsNoSave));
+        Assert.Equal(developerSwitches, game.Headless.Find<Node>("cheatModeObject").Active);
+        var title = game.Headless.Scene.FindBehaviour<TitleDirector>()!;
+        Assert.Equal(UiKit.Text(TitleTexts.HighScore, "40"), title.recordText.Text);
+        Assert.Equal((40, 7), (gm.PlayRecord.recordScore, gm.ExpRecord.Exp));
+        Assert.Equal(saved, game.Preferences.GetString(GameManager.PlayDataKey));
     }
 
     [Fact]

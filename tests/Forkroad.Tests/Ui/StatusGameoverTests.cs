@@ -174,18 +174,72 @@ public class StatusGameoverTests
         Assert.Equal("clickClip", f.Shots().Last());
     }
 
-    [Fact]
-    public void RetiringFromTheSettingsEndsTheRunAsGivenUp()
+    /// <summary>The settings opened and their retire button tapped: the question is up, nothing has ended yet.</summary>
+    private static StatusFixture AskedToRetire()
     {
         var f = AtLevel(20, exp: 0);
-
         f.Game.Tap("settingButton");
         f.Game.Tap("retireButton");
 
+        Assert.Equal(UiKit.Text(StatusTexts.RetireCheck), f.Find<TextNode>("MainText").Text);
+        Assert.True(f.Find<ButtonNode>("YesButton").ActiveInHierarchy);
+        Assert.True(f.Panel.dialogObject.ActiveInHierarchy);
+        Assert.False(f.Panel.CanvasGameover.Active);
+        Assert.False(f.Panel.IsGameoverDone);
+        Assert.Equal(AdventureMode.DUNGEON, f.Run.Mode);
+        Assert.Equal(["clickClip", "clickClip"], f.Shots().TakeLast(2));
+        return f;
+    }
+
+    // The retire button asks first; only a Yes (tapped or Enter) ends the run as given up.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void RetiringFromTheSettingsEndsTheRunAsGivenUpOnceConfirmed(bool byKey)
+    {
+        var f = AskedToRetire();
+
+        if (byKey)
+            f.Game.PressKey(Key.Enter);
+        else
+            f.Game.Tap("YesButton");
+
+        Assert.Null(f.Game.Host.ActiveScene!.Root.Find<Node>("Dialog"));
         Assert.False(f.Panel.dialogObject.Active);
         Assert.True(f.Panel.CanvasGameover.Active);
         Assert.Equal(UiKit.Text("GAMEOVER3"), f.Panel.ReasonText.Text);
+        Assert.Equal(AdventureMode.NEWGAME, f.Run.Mode);
         Assert.Equal(10, f.Saved().ExpRecord.Exp);
-        Assert.Equal(["clickClip", "clickClip"], f.Shots().TakeLast(2));
+        Assert.Equal("clickClip", f.Shots().Last());
+    }
+
+    // No (tapped or Esc) takes back only the question: the settings stay open and the run goes on.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AnsweringNoLeavesTheSettingsOpenAndTheRunGoingOn(bool byKey)
+    {
+        var f = AskedToRetire();
+        var saved = f.Preferences.GetString(GameManager.PlayDataKey);
+
+        if (byKey)
+            f.Game.PressKey(Key.Escape);
+        else
+            f.Game.Tap("NoButton");
+
+        Assert.Null(f.Game.Host.ActiveScene!.Root.Find<Node>("Dialog"));
+        Assert.True(f.Panel.dialogObject.ActiveInHierarchy);
+        Assert.False(f.Panel.CanvasGameover.Active);
+        Assert.False(f.Panel.IsGameoverDone);
+        Assert.Equal(AdventureMode.DUNGEON, f.Run.Mode);
+        Assert.Equal(saved, f.Preferences.GetString(GameManager.PlayDataKey));
+        Assert.Equal("cancelClip", f.Shots().Last());
+
+        // The settings work as before: Esc now closes them, and the retire asks again.
+        f.Game.PressKey(Key.Escape);
+        Assert.False(f.Panel.dialogObject.Active);
+        f.Game.Tap("settingButton");
+        f.Game.Tap("retireButton");
+        Assert.True(f.Find<ButtonNode>("NoButton").ActiveInHierarchy);
     }
 }
