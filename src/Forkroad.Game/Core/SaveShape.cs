@@ -127,13 +127,13 @@ public static class SaveShape
         for (var i = 0; i < unit.Skills.Length; i++)
             unit.Skills[i] ??= "";
         var slots = unit.Skills.Length;
-        // Levels may be shorter than the skills (a slot beyond them is level 0); cool times are made per
-        // skill when first needed, so they are either missing or one per skill.
+        // Levels may be shorter than the skills (a slot beyond them is level 0); cool times are sized to
+        // the skills by the unit itself when it first uses them.
         unit.SkillLevels ??= [];
-        if (unit.CoolTime is not null)
-            unit.CoolTime = Fitted(unit.CoolTime, slots, () => 0);
-        if (unit.MaxCoolTime is not null || unit.CoolTime is not null)
-            unit.MaxCoolTime = Fitted(unit.MaxCoolTime, slots, () => 0);
+        // An older save may lack the largest cool times, or hold fewer of them than cool times.
+        var cool = unit.CoolTime?.Length ?? 0;
+        if (unit.MaxCoolTime is null || unit.MaxCoolTime.Length < cool)
+            unit.MaxCoolTime = new int[cool];
         unit.Equipment = Fitted(unit.Equipment, EquipmentPlaces, () => EquipmentID.NONE);
         for (var i = 0; i < unit.Equipment.Length; i++)
         {

@@ -10,9 +10,21 @@ public sealed partial class UnitRecord
     /// <summary>The most skill slots a hero can have.</summary>
     public const int MaxSkillSlots = 12;
 
-    private int[] CoolTimes => CoolTime ??= new int[Skills.Length];
+    // One per skill slot; a list of another length (an unfought unit stores an empty one, an old or
+    // damaged save may hold any) is resized when the rules first use it, keeping what it holds.
+    private int[] CoolTimes => CoolTime = PerSlot(CoolTime);
 
-    private int[] MaxCoolTimes => MaxCoolTime ??= new int[Skills.Length];
+    private int[] MaxCoolTimes => MaxCoolTime = PerSlot(MaxCoolTime);
+
+    private int[] PerSlot(int[]? values)
+    {
+        if (values is not null && values.Length == Skills.Length)
+            return values;
+        var sized = new int[Skills.Length];
+        if (values is not null)
+            Array.Copy(values, sized, Math.Min(values.Length, sized.Length));
+        return sized;
+    }
 
     /// <summary>Sets a slot's cool time; the largest since the slot was last ready is kept for the cooling display.</summary>
     public void SetCoolTime(int no, int value)
@@ -39,13 +51,33 @@ public sealed partial class UnitRecord
         return max == 0 ? 0f : (float)CoolTimes[no] / max;
     }
 
-    public void ResetCoolTimeAll()
+    /// <summary>
+    /// The slots the hero has used since the turn began. A skill's cool-time effect never readies them
+    /// again within the turn, so skills that keep the turn cannot ready each other (or themselves) forever.
+    /// A property, so it is not stored: a turn is never saved half done.
+    /// </summary>
+    private HashSet<int> UsedThisTurn { get; } = [];
+
+    /// <summary>Notes that slot <paramref name="no"/> was used in this turn.</summary>
+    public void SetUsedThisTurn(int no) => UsedThisTurn.Add(no);
+
+    /// <summary>A new turn: every slot may be readied again.</summary>
+    public void ResetUsedThisTurn() => UsedThisTurn.Clear();
+
+    /// <summary>Readies every slot; a skill's effect (<paramref name="bySkill"/>) leaves the slots used this turn cooling.</summary>
+    public void ResetCoolTimeAll(bool bySkill = false)
     {
         for (var no = 0; no < Skills.Length; no++)
-            SetCoolTime(no, 0);
+        {
+            if (!bySkill || !UsedThisTurn.Contains(no))
+                SetCoolTime(no, 0);
+        }
     }
 
-    /// <summary>Cools every slot by <paramref name="recovery"/> turns, except empty ones and every slot holding <paramref name="callSkill"/>.</summary>
+    /// <summary>
+    /// Cools every slot by <paramref name="recovery"/> turns, except empty ones; a skill's effect
+    /// (<paramref name="callSkill"/> given) also spares every slot holding it and the slots used this turn.
+    /// </summary>
     public void SetCoolTimeAll(int recovery, string? callSkill)
     {
         for (var no = 0; no < Skills.Length; no++)
@@ -55,7 +87,7 @@ public sealed partial class UnitRecord
         }
     }
 
-    /// <summary>Makes one random cooling skill other than <paramref name="callSkill"/> ready; its slot, or −1 when none is cooling.</summary>
+    /// <summary>Makes one random cooling skill other than <paramref name="callSkill"/>, and not used this turn, ready; its slot, or −1 when none is cooling.</summary>
     public int SetCoolTimeRandom(string? callSkill)
     {
         var candidates = new List<int>();
@@ -88,7 +120,7 @@ public sealed partial class UnitRecord
     }
 
     private bool IsOtherSkill(int no, string? callSkill) =>
-        !string.IsNullOrEmpty(Skills[no]) && (callSkill is null || Skills[no] != callSkill);
+        !string.IsNullOrEmpty(Skills[no]) && (callSkill is null || (Skills[no] != callSkill && !UsedThisTurn.Contains(no)));
 
     public void SetPetCoolTime() => PetCT = PetSkillCT(Pet);
 

@@ -136,10 +136,36 @@ public sealed class TitleDirector : Behaviour
         StartRoutine(ChangeWorld());
     }
 
-    /// <summary>The help window is shown while its button is held.</summary>
-    public void ButtonDownHelp() => WindowHelpObject.Active = true;
+    /// <summary>A press shorter than this is a click, which leaves the help open until the next click.</summary>
+    public const float HelpClickSeconds = 0.5f;
 
-    public void ButtonUpHelp() => WindowHelpObject.Active = false;
+    private double _helpPressedAt;
+    private bool _helpPinned;
+
+    /// <summary>
+    /// The help window is shown while its button is held; a quick click keeps it open until the
+    /// button is clicked again (on a desktop a click would otherwise show nothing).
+    /// </summary>
+    public void ButtonDownHelp()
+    {
+        _helpPressedAt = Host.Time;
+        WindowHelpObject.Active = true;
+    }
+
+    /// <summary>Closes a help window a click has opened.</summary>
+    public void ButtonCloseHelp()
+    {
+        _helpPinned = false;
+        WindowHelpObject.Active = false;
+    }
+
+    public void ButtonUpHelp()
+    {
+        var click = Host.Time - _helpPressedAt < HelpClickSeconds;
+        // A click opens a closed window for good, and closes one a click opened.
+        _helpPinned = click && !_helpPinned;
+        WindowHelpObject.Active = _helpPinned;
+    }
 
     public void ButtonCloud()
     {

@@ -59,6 +59,7 @@ public static class TitleScene
 
         CanvasTitleController.Build(scene, ui);
         var helpWindow = ui.Add(HelpWindow());
+        var helpClose = helpWindow.Get<ButtonNode>("WindowHelpClose");
         // The news window covers the whole screen, outside the safe-area container, so its veil also
         // keeps the start key from reaching the buttons beneath it.
         var (updateWindow, updateClose) = UpdateWindow(scene.Root);
@@ -84,6 +85,7 @@ public static class TitleScene
         blue.OnClick = director.ButtonBlue;
         help.OnPress = director.ButtonDownHelp;
         help.OnRelease = director.ButtonUpHelp;
+        helpClose.OnClick = director.ButtonCloseHelp;
         cloud.OnClick = director.ButtonCloud;
         privacy.OnClick = director.ButtonPrivacyPolicy;
         news.OnClick = () => director.ButtonUpdateInfo(true);
@@ -101,6 +103,8 @@ public static class TitleScene
         var text = window.Add(UiKit.Label("WindowHelpText", m, m + 80, w - 2 * m, h - 2 * m - 80, UiKit.Text(TitleTexts.HelpText),
             UiSizes.FontSmall + 2, TextAlign.Left));
         text.VAlign = VerticalAlign.Top;
+        // A click anywhere on the help closes it once a click has opened it.
+        window.Add(new ButtonNode("WindowHelpClose", 0, 0, w, h) { Tint = Color.Clear });
         return window;
     }
 

@@ -40,7 +40,7 @@ public class IndigestibleSaveTests
         Assert.NotNull(TestGame.Manager.PlayRecord);
         var hero = TestGame.Manager.PlayRecord.HeroRecord;
         Assert.Equal(6, hero.Specs.Length);
-        Assert.True(hero.CoolTime is null || hero.MaxCoolTime!.Length >= hero.CoolTime.Length);
+        Assert.All(Enumerable.Range(0, hero.Skills.Length), no => Assert.InRange(hero.GetCoolTime(no), 0, int.MaxValue));
         Assert.All(hero.Specs, s => Assert.InRange(s, 0, SaveShape.SpecLimit));
     }
 

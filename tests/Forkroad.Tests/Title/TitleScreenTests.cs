@@ -189,6 +189,21 @@ public class TitleScreenTests
     }
 
     [Fact]
+    public void AClickOnHowToPlayKeepsTheHelpOpenUntilTheNextClick()
+    {
+        var game = TitleGame.Boot();
+        var help = game.Find<Node>("WindowHelp");
+
+        game.Tap("ButtonHelp");
+        game.RunFor(1);
+        Assert.True(help.ActiveInHierarchy);
+
+        game.Tap("WindowHelpClose");
+        Assert.False(help.ActiveInHierarchy);
+        Assert.Equal("Title", game.Scene.Name);
+    }
+
+    [Fact]
     public void TheNewsButtonOpensAndClosesTheWindowWithClicks()
     {
         var game = TitleGame.Boot();
