@@ -43,6 +43,7 @@ public sealed partial class GameManager : Behaviour
             Host.Platform.Log.Enabled = false;
         if (!BecomeInstance(this))
             return;
+        Host.PreferencesWriteFailed += ReportSaveFailure;
         Debug = DebugSettings.Load(Host.Platform);
         LoadCatalogs();
         Load();

@@ -20,8 +20,11 @@ public static class WidgetTexts
     public const string DebugBuild = "DEBUG_BUILD";
     public const string CheatMode = "CHEAT_MODE";
 
+    /// <summary>The message when the save could not be written, with the reason.</summary>
+    public const string SaveFailed = "SAVE_FAILED";
+
     /// <summary>Every identifier above and every tutorial page, for the table check.</summary>
     public static IEnumerable<string> All =>
-        new[] { Yes, No, Ok, TutorialCheck, TutorialNext, ReviewMessage, ReviewYes, ReviewNo, SettingBgm, SettingSe, DebugBuild, CheatMode }
+        new[] { Yes, No, Ok, TutorialCheck, TutorialNext, ReviewMessage, ReviewYes, ReviewNo, SettingBgm, SettingSe, DebugBuild, CheatMode, SaveFailed }
             .Concat(TutorialPages.Making).Concat(TutorialPages.Adventure).Concat(TutorialPages.Battle);
 }
