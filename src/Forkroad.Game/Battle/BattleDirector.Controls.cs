@@ -32,6 +32,7 @@ public sealed partial class BattleDirector
         SoundManager.instance?.PlayClick();
         SkillButtonObject.Active = false;
         heroRecord.UsedSkillNo = no;
+        heroRecord.SetUsedThisTurn(no);
         heroRecord.SetCT(no);
         var keepsTurn = (!skill.isSkillTurn && !heroRecord.IsCondition(StatusDown.FORCE_TURN)) || heroRecord.IsCondition(StatusUp.NOTURN);
         Action next = keepsTurn ? HeroAction : EnemyTurn;

@@ -7,9 +7,10 @@ namespace Forkroad.Game.Battle;
 
 public sealed partial class BattleDirector
 {
-    /// <summary>The hero's turn begins: its start effects, then its decision point.</summary>
+    /// <summary>The hero's turn begins: no slot counts as used yet, its start effects, then its decision point.</summary>
     public void HeroTurn()
     {
+        heroRecord.ResetUsedThisTurn();
         BattleLog?.SetLogColor(HeroTurnColor);
         Log("TURN", heroRecord.GetName());
         StartRoutine(SkillDirector.TurnStartEffect(heroRecord, HeroAction));

@@ -35,7 +35,7 @@ public sealed partial class SkillDirector
                 return true;
             case SkillOptionID.COOLTIME_ALLRESET:
                 Log(option.ID.ToString());
-                target.ResetCoolTimeAll();
+                target.ResetCoolTimeAll(bySkill: true);
                 return true;
             case SkillOptionID.COOLTIME_RANDOMUP:
             {
