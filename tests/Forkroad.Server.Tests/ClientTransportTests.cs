@@ -147,6 +147,36 @@ public sealed class ClientTransportTests
         Assert.Equal("", game.Platform.Preferences.GetString(NetworkManager.UniqueIDKey));
     }
 
+    /// <summary>
+    /// A server that holds its answer, before its headers or after them, does not hold the client: the one
+    /// deadline covers the whole exchange and the callback gets 300 once it has passed, not before.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task AServerThatStallsFailsAsNoConnectionAfterTheDeadline(bool stallAfterHeaders)
+    {
+        await using var server = new HoldingServer(stallAfterHeaders);
+        using var game = new ClientGame(server.BaseAddress);
+        var deadline = CloudExchange.Deadline;
+        CloudExchange.Deadline = TimeSpan.FromSeconds(1);
+        try
+        {
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            var (code, answer) = game.Await<ResponseDataDownload>(done => game.Manager.DataDownload("ID", "pass", done), "download from a stalled server");
+
+            Assert.Equal(CloudExchange.ConnectionFailure, code);
+            Assert.Null(answer);
+            Assert.Equal(1, server.Requests);
+            Assert.InRange(clock.Elapsed, TimeSpan.FromSeconds(0.9), TimeSpan.FromSeconds(10));
+            Assert.Single(game.Log.Errors);
+        }
+        finally
+        {
+            CloudExchange.Deadline = deadline;
+        }
+    }
+
     /// <summary>A loopback port nobody listens on: taken from the system, then given back.</summary>
     private static int ClosedPort()
     {

@@ -21,19 +21,24 @@ public static class CloudExchange
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     // One client for the process: it pools connections and is safe to share between requests.
-    private static readonly HttpClient Http = new() { Timeout = TimeSpan.FromSeconds(20) };
+    private static readonly HttpClient Http = new() { Timeout = Timeout.InfiniteTimeSpan };
+
+    /// <summary>How long one exchange may take, from sending the request to the last byte of the answer.</summary>
+    public static TimeSpan Deadline { get; set; } = TimeSpan.FromSeconds(20);
 
     public static async Task<Outcome> PostAsync(string url, byte[] body)
     {
+        // One deadline for the whole exchange: a server that sends its headers and then stalls must not hold the screen.
+        using var deadline = new CancellationTokenSource(Deadline);
         HttpResponseMessage response;
         try
         {
             var content = new ByteArrayContent(body);
             content.Headers.ContentType = new MediaTypeHeaderValue("application/json");
             using var message = new HttpRequestMessage(HttpMethod.Post, url) { Content = content };
-            response = await Http.SendAsync(message, HttpCompletionOption.ResponseHeadersRead).ConfigureAwait(false);
+            response = await Http.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, deadline.Token).ConfigureAwait(false);
         }
-        catch (Exception e) when (e is HttpRequestException or TaskCanceledException or InvalidOperationException or UriFormatException)
+        catch (Exception e) when (e is HttpRequestException or OperationCanceledException or InvalidOperationException or UriFormatException)
         {
             return new Outcome(ConnectionFailure, "", e.Message);
         }
@@ -44,8 +49,12 @@ public static class CloudExchange
                 return new Outcome(HttpError, "", $"the server answered HTTP {status}");
             try
             {
-                var bytes = await response.Content.ReadAsByteArrayAsync().ConfigureAwait(false);
+                var bytes = await response.Content.ReadAsByteArrayAsync(deadline.Token).ConfigureAwait(false);
                 return new Outcome(status, StrictUtf8.GetString(bytes), null);
+            }
+            catch (Exception e) when (deadline.IsCancellationRequested && e is HttpRequestException or IOException or OperationCanceledException)
+            {
+                return new Outcome(ConnectionFailure, "", $"no complete answer within {Deadline.TotalSeconds:0.#} s");
             }
             catch (Exception e) when (e is HttpRequestException or IOException or TaskCanceledException or DecoderFallbackException)
             {
