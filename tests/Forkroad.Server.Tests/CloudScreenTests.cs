@@ -1,5 +1,8 @@
 using Forkroad.Engine;
+using Forkroad.Game.Cloud;
 using Forkroad.Game.Core;
+using Forkroad.Game.Services;
+using Forkroad.Protocol;
 
 namespace Forkroad.Server.Tests;
 
@@ -192,5 +195,134 @@ public sealed class CloudScreenTests : IAsyncLifetime
 
         Assert.Contains(CloudScreen.Text("CLOUD_BROKENDATA"), screen.DialogText);
         Assert.Equal(9, screen.Manager.PlayRecord.recordScore);
+    }
+
+    /// <summary>The buttons that send a request, and whether each asks Yes or No first.</summary>
+    private static readonly (string Button, bool Asks)[] RequestButtons =
+        [("ButtonUpload", true), ("ButtonDownload", true), ("ButtonReportUpload", false), ("ReportDownloadButton", false)];
+
+    /// <summary>A screen on the backup menu with an identifier already given, every field filled, pointed at the server.</summary>
+    private static CloudScreen OpenMenu(string baseAddress, string language = "English")
+    {
+        var preferences = new MemoryPreferences();
+        preferences.SetString(NetworkManager.UniqueIDKey, "KEPTID");
+        var screen = new CloudScreen(baseAddress, preferences, language);
+        screen.Game.Tap("ButtonCloud");
+        screen.Game.Type("PassField", "2468");
+        screen.Game.Type("MemoField", "a note");
+        screen.Game.Type("ReportNo", "3");
+        return screen;
+    }
+
+    private static void Press(CloudScreen screen, string button)
+    {
+        screen.Game.Tap(button);
+        if (RequestButtons.Single(b => b.Button == button).Asks)
+            screen.Game.Tap("YesButton");
+    }
+
+    /// <summary>Steps frames with real pauses for a while, giving an answer on its way time to be handled.</summary>
+    private static void StepFor(CloudScreen screen, TimeSpan time)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (clock.Elapsed < time)
+        {
+            screen.Game.Step();
+            Thread.Sleep(1);
+        }
+    }
+
+    /// <summary>
+    /// While a request is under way its button says so and no request button can be pressed; even a press
+    /// that reaches one sends nothing more. The buttons come back, with their captions, once the answer
+    /// or the failure has been handled.
+    /// </summary>
+    [Theory]
+    [InlineData("ButtonUpload", "CLOUD_SENDING", "English", false)]
+    [InlineData("ButtonDownload", "CLOUD_RECEIVING", "Japanese", false)]
+    [InlineData("ButtonReportUpload", "CLOUD_SENDING", "Japanese", true)]
+    [InlineData("ReportDownloadButton", "CLOUD_RECEIVING", "English", true)]
+    public async Task ARequestUnderWayShowsOnItsButtonAndASecondPressSendsNothing(string button, string working, string language, bool fails)
+    {
+        await using var server = new HoldingServer(stallAfterHeaders: fails);
+        using var screen = OpenMenu(server.BaseAddress, language);
+        var captions = RequestButtons.ToDictionary(b => b.Button, b => screen.Game.Find<TextNode>(b.Button + "Text").Text);
+        var deadline = CloudExchange.Deadline;
+        CloudExchange.Deadline = TimeSpan.FromSeconds(fails ? 1 : 10);
+        try
+        {
+            Press(screen, button);
+            screen.WaitFor(() => server.Requests == 1, "the request arrives");
+
+            Assert.Equal(CloudScreen.Text(working), screen.Game.Find<TextNode>(button + "Text").Text);
+            Assert.NotEqual(captions[button], CloudScreen.Text(working));
+            foreach (var (other, asks) in RequestButtons)
+            {
+                var node = screen.Game.Find<ButtonNode>(other);
+                Assert.False(node.CanPress, $"{other} can be pressed while a request is under way");
+                node.OnClick!();
+                if (asks && screen.Game.TryFind<ButtonNode>("YesButton") is { ActiveInHierarchy: true })
+                    screen.Game.Tap("YesButton");
+            }
+            if (!fails)
+            {
+                StepFor(screen, TimeSpan.FromMilliseconds(300));
+                Assert.Equal(1, server.Requests);
+                server.Answer("""{"statusCode":"500","result":{}}""");
+            }
+            screen.WaitForDialog("the answer is handled");
+
+            if (fails)
+                Assert.Equal(CloudScreen.Text("CLOUD_NOCONNECTION"), screen.DialogText);
+            Assert.Equal(1, server.Requests);
+            foreach (var (other, _) in RequestButtons)
+            {
+                Assert.True(screen.Game.Find<ButtonNode>(other).Interactable, $"{other} did not come back");
+                Assert.Equal(captions[other], screen.Game.Find<TextNode>(other + "Text").Text);
+            }
+        }
+        finally
+        {
+            CloudExchange.Deadline = deadline;
+        }
+    }
+
+    /// <summary>
+    /// An answer that comes after the player left the cloud screen is dropped: the record, the identifier
+    /// and the saved copy stay as they were and the title shows no dialog.
+    /// </summary>
+    [Theory]
+    [InlineData("ButtonDownload")]
+    [InlineData("ButtonUpload")]
+    [InlineData("ButtonReportUpload")]
+    [InlineData("ReportDownloadButton")]
+    public async Task AnAnswerAfterTheScreenClosedChangesNothing(string button)
+    {
+        await using var server = new HoldingServer();
+        using var screen = OpenMenu(server.BaseAddress);
+        screen.Manager.PlayRecord.recordScore = 31;
+        screen.Manager.Save();
+        var saved = screen.Preferences.GetString(GameManager.PlayDataKey);
+        var other = RecordJson.Read<GameRecord>(saved);
+        other.recordScore = 777;
+        var copy = new ResponseDataDownload { statusCode = "0" };
+        copy.result.id = "OTHERID";
+        copy.result.data = RecordJson.Write(other);
+
+        Press(screen, button);
+        screen.WaitFor(() => server.Requests == 1, "the request arrives");
+        screen.Game.Tap("ButtonSubClose");
+        screen.Game.Tap("ButtonMainClose");
+        screen.Game.RunUntilScene("Title");
+        // One answer that every request would act on: a success with a record and an identifier.
+        server.Answer(RecordJson.Write(copy));
+        screen.WaitFor(() => server.Answered == 1, "the answer is sent");
+        StepFor(screen, TimeSpan.FromMilliseconds(500));
+
+        Assert.Equal("Title", screen.Game.Scene.Name);
+        Assert.Null(screen.DialogText);
+        Assert.Equal(31, screen.Manager.PlayRecord.recordScore);
+        Assert.Equal("KEPTID", screen.UniqueID);
+        Assert.Equal(saved, screen.Preferences.GetString(GameManager.PlayDataKey));
     }
 }

@@ -16,6 +16,7 @@ internal sealed class HoldingServer : IAsyncDisposable
     private readonly List<TcpClient> _clients = [];
     private readonly bool _stallAfterHeaders;
     private int _requests;
+    private int _answered;
 
     /// <param name="stallAfterHeaders">Sends "200" headers promising a body at once, and never the body.</param>
     public HoldingServer(bool stallAfterHeaders = false)
@@ -30,6 +31,9 @@ internal sealed class HoldingServer : IAsyncDisposable
 
     /// <summary>How many requests arrived in full.</summary>
     public int Requests => Volatile.Read(ref _requests);
+
+    /// <summary>How many answers were written out in full.</summary>
+    public int Answered => Volatile.Read(ref _answered);
 
     /// <summary>Answers every held request (and any later one) with 200 and this text.</summary>
     public void Answer(string text) => _answer.TrySetResult(text);
@@ -68,6 +72,7 @@ internal sealed class HoldingServer : IAsyncDisposable
             var body = Encoding.UTF8.GetBytes(text);
             await WriteAsync(stream, $"HTTP/1.1 200 OK\r\nContent-Type: application/json\r\nContent-Length: {body.Length}\r\nConnection: close\r\n\r\n");
             await stream.WriteAsync(body, _stop.Token);
+            Interlocked.Increment(ref _answered);
         }
         catch (Exception e) when (e is OperationCanceledException or IOException or SocketException or ObjectDisposedException)
         {

@@ -2,6 +2,7 @@ using System.Globalization;
 using Forkroad.Engine;
 using Forkroad.Game.Core;
 using Forkroad.Game.Services;
+using Forkroad.Protocol;
 
 namespace Forkroad.Game.Cloud;
 
@@ -12,13 +13,16 @@ public sealed partial class CloudDirector
 
     public void ButtonReportUpload()
     {
+        if (_underWay is not null)
+            return;
         SoundManager.instance?.PlayClick();
         if (_memoField.Text.Length == 0)
         {
             ShowMessage(Text("ERRORREPORT"));
             return;
         }
-        Network.ReportUpload(UniqueID, _memoField.Text, RecordJson.Write(Game.PlayRecord), (code, answer) =>
+        var memo = _memoField.Text;
+        Request<ResponseReportUpload>("ButtonReportUpload", CloudTexts.Sending, done => Network.ReportUpload(UniqueID, memo, RecordJson.Write(Game.PlayRecord), done), (code, answer) =>
         {
             if (code >= 300 || answer is null)
                 ShowConnectionFailure(code);
@@ -36,11 +40,13 @@ public sealed partial class CloudDirector
     /// <summary>Debug builds only: fetches a report by its number into memory.</summary>
     public void ButtonReportDownload()
     {
+        if (_underWay is not null)
+            return;
         SoundManager.instance?.PlayClick();
         // A number that does not read as one is ignored.
         if (!int.TryParse(_reportNo.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var no))
             return;
-        Network.ReportDownload(no, (code, answer) =>
+        Request<ResponseReportDownload>("ReportDownloadButton", CloudTexts.Receiving, done => Network.ReportDownload(no, done), (code, answer) =>
         {
             if (code >= 300 || answer is null)
             {
@@ -60,6 +66,8 @@ public sealed partial class CloudDirector
 
     public void ButtonUpload()
     {
+        if (_underWay is not null)
+            return;
         SoundManager.instance?.PlayClick();
         Ask(Text("CHECKUPLOAD"), () =>
         {
@@ -68,7 +76,8 @@ public sealed partial class CloudDirector
                 ShowMessage(Text("ERRORPASSCORD"));
                 return;
             }
-            Network.DataUpload(UniqueID, _passField.Text, RecordJson.Write(Game.PlayRecord), (code, answer) =>
+            var pass = _passField.Text;
+            Request<ResponseDataUpload>("ButtonUpload", CloudTexts.Sending, done => Network.DataUpload(UniqueID, pass, RecordJson.Write(Game.PlayRecord), done), (code, answer) =>
             {
                 if (code >= 300 || answer is null)
                     ShowConnectionFailure(code);
@@ -95,6 +104,8 @@ public sealed partial class CloudDirector
 
     public void ButtonDownload()
     {
+        if (_underWay is not null)
+            return;
         SoundManager.instance?.PlayClick();
         Ask(Text("CHECKDOWNLOAD"), () =>
         {
@@ -103,7 +114,8 @@ public sealed partial class CloudDirector
                 ShowMessage(Text("ERRORPASSCORD"));
                 return;
             }
-            Network.DataDownload(_idField.Text, _passField.Text, (code, answer) =>
+            var (id, pass) = (_idField.Text, _passField.Text);
+            Request<ResponseDataDownload>("ButtonDownload", CloudTexts.Receiving, done => Network.DataDownload(id, pass, done), (code, answer) =>
             {
                 if (code >= 300 || answer is null)
                     ShowConnectionFailure(code);
@@ -126,6 +138,47 @@ public sealed partial class CloudDirector
                     ShowMessage(Text("FAILEDDOWNLOAD") + "\n" + answer.statusCode);
             });
         });
+    }
+
+    /// <summary>The buttons that send a request; while one is under way none of them takes a press.</summary>
+    private static readonly string[] RequestButtons = ["ButtonUpload", "ButtonDownload", "ButtonReportUpload", "ReportDownloadButton"];
+
+    /// <summary>The button of the request under way, or null when none is.</summary>
+    private ButtonNode? _underWay;
+
+    private string _underWayCaption = "";
+
+    /// <summary>
+    /// Sends one request at a time: its button says it is working and no request button takes a press
+    /// until the answer (or the failure) has been handled. An answer for a screen already left is dropped,
+    /// as nothing it would do belongs to the screen now shown.
+    /// </summary>
+    private void Request<TAnswer>(string buttonName, string workingText, Action<Action<long, TAnswer?>> send, Action<long, TAnswer?> handle)
+        where TAnswer : class
+    {
+        if (_underWay is not null || IsDestroyed)
+            return;
+        var root = Scene!.Root;
+        _underWay = root.Get<ButtonNode>(buttonName);
+        var caption = root.Get<TextNode>(buttonName + "Text");
+        _underWayCaption = caption.Text;
+        caption.Text = Text(workingText);
+        SetRequestButtons(false);
+        send((code, answer) =>
+        {
+            if (IsDestroyed)
+                return;
+            caption.Text = _underWayCaption;
+            _underWay = null;
+            SetRequestButtons(true);
+            handle(code, answer);
+        });
+    }
+
+    private void SetRequestButtons(bool interactable)
+    {
+        foreach (var name in RequestButtons)
+            Scene!.Root.Get<ButtonNode>(name).Interactable = interactable;
     }
 
     /// <summary>A downloaded record that does not read replaces nothing.</summary>

@@ -64,6 +64,9 @@ public sealed partial class CloudDirector : Behaviour
         }
         Network.StartUp("", (code, answer) =>
         {
+            // Left meanwhile: the title (or wherever the player went) is not sent anywhere by this answer.
+            if (IsDestroyed)
+                return;
             if (code <= 299 && answer is not null)
             {
                 UniqueID = answer.result.id;

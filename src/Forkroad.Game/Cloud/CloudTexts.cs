@@ -18,5 +18,11 @@ public static class CloudTexts
     /// <summary>The same with exactly one second left.</summary>
     public const string UploadWaitOne = "CLOUD_UPLOADWAIT_ONE";
 
-    public static IReadOnlyList<string> All { get; } = [NoConnection, ServerTrouble, ErrorCode, UploadWait, UploadWaitOne];
+    /// <summary>The caption of a button whose request is sending.</summary>
+    public const string Sending = "CLOUD_SENDING";
+
+    /// <summary>The caption of a button whose request is fetching.</summary>
+    public const string Receiving = "CLOUD_RECEIVING";
+
+    public static IReadOnlyList<string> All { get; } = [NoConnection, ServerTrouble, ErrorCode, UploadWait, UploadWaitOne, Sending, Receiving];
 }
