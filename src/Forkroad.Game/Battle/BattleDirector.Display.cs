@@ -66,6 +66,8 @@ public sealed partial class BattleDirector
         {
             conditionPlate.Active = _conditionRows.Count > 0;
             conditionPlate.Height = _conditionRows.Count * step + 2 * BattleScene.ConditionRowGap;
+            if (conditionPlate.Children.OfType<ButtonNode>().FirstOrDefault() is { } hover)
+                hover.Height = conditionPlate.Height;
         }
     }
 

@@ -41,6 +41,8 @@ public static partial class BattleScene
         (d.enemyPoisonObject, d.enemyPoisonText, d.enemyPoisonIcon) = Pool(info, "enemyPoison", 24 + PoolWidth + 8, poolY, PoisonSprite, () => d.ButtonInfoPoison(1), () => d.ButtonHideInfo());
 
         d.conditionPlate = info.Add(new ImageNode("conditionPlate", 8, 154, 296, 0) { Tint = Plate, Active = false });
+        // Reads out the list with the turns or uses left to a resting mouse; it is sized with the plate.
+        d.conditionPlate.Add(new ButtonNode("enemyConditionButton", 0, 0, d.conditionPlate.Width, 0) { Tint = Color.Clear });
         d.infoParent = info.Add(new Node("infoParent", 16, 160, 280, FieldHeight - 168));
         d.conditionInfo = new InfoTemplate { Size = ConditionIconSize, TextWidth = 220 };
     }
@@ -85,6 +87,7 @@ public static partial class BattleScene
             ("poisonButton", () => d.PoisonInfo(0)),
             ("enemyPoisonButton", () => d.PoisonInfo(1)),
             ("karakuriButton", BattleDirector.KarakuriInfo),
+            ("enemyConditionButton", () => StatusController.ConditionsInfo(d.enemyRecord)),
         ];
         foreach (var (button, info) in controls)
             c.ExplainOnHover(root.Get<ButtonNode>(button), info);

@@ -50,6 +50,7 @@ public static class QuestScene
         buttonC.Active = false;
 
         var status = StatusPanel.Build(scene, root);
+        status.ExplainSlotsOnHover(StatusController.HeroSkillInfo, StatusController.HeroItemInfo, StatusController.HeroPetInfo);
         var effectLayer = root.Add(new Node("EffectLayer", 0, 0, w, Canvas.Height));
         var effects = scene.Add(new CanvasEffectController(effectLayer, status.heroHPText, null,
             new TextNode("ValueEffect", 0, 0, 240, 64) { FontSize = 48, Face = UiSprites.DigitFace }));

@@ -89,6 +89,7 @@ public static class RewardScene
         ExplainOnHover(status, d.ChangeEquipes, d.EquipmentSlotInfo);
         ExplainOnHover(status, d.ChangeSkills, d.SkillSlotInfo);
         ExplainOnHover(status, d.LevelupSkills, d.SkillSlotInfo);
+        status.ExplainSlotsOnHover(d.SkillSlotInfo, StatusController.HeroItemInfo, StatusController.HeroPetInfo);
         scene.Add(d);
     }
 

@@ -68,8 +68,16 @@ public sealed class PetDirector : Behaviour
             statusController.TouchDownButton(null, null);
             return;
         }
-        var info = skillParams.GetInfo(gm.HeroRecord, skillLevel);
-        statusController.TouchDownButton(info[0], info[1]);
+        statusController.TouchDownButton(PetSkillInfo(no));
+    }
+
+    /// <summary>Pet <paramref name="no"/>'s move at its roster level, as a long press or a resting mouse reads it; nothing without a move.</summary>
+    public SlotInfo PetSkillInfo(int no)
+    {
+        if (GameManager.instance is not { } gm || no < 0 || no >= petdates.Count)
+            return SlotInfo.None;
+        var id = petdates[no];
+        return gm.SkillData.GetPetSkill(id) is { } skill ? SlotInfo.Of(skill.GetInfo(gm.HeroRecord, gm.ExpRecord.GetPetLevel(id))) : SlotInfo.None;
     }
 
     /// <summary>A tap (released within half a second) picks pet <paramref name="no"/>, or drops it when it was picked.</summary>
@@ -121,7 +129,11 @@ public sealed class PetDirector : Behaviour
             var button = ButtonPetController.Build(Scene!, GridTransform, PetScene.ButtonName(i), cell.X, cell.Y, gm.EnemyData, grid.Size);
             var owned = roster.Find(p => p.ID == id);
             if (owned is not null)
+            {
                 button.SetButton(i, id, gm.ExpRecord.GetPetLevel(id), true, ButtonPetDown, ButtonPetUp);
+                var no = i;
+                statusController.ExplainOnHover(button.Button, () => PetSkillInfo(no));
+            }
             else
                 button.SetButton(i, id, 0, false, null, null);
             buttonObjects.Add(button);

@@ -1,4 +1,5 @@
 using Forkroad.Engine;
+using Forkroad.Game.Core;
 
 namespace Forkroad.Game.Ui;
 
@@ -40,6 +41,30 @@ public sealed partial class StatusController
         if (pet is not null)
             ExplainOnHover(petButton.Button, pet);
     }
+
+    /// <summary>
+    /// The hero's own slots as the map reads them, for screens that only show the panel (the event and
+    /// reward screens): skill slot <paramref name="no"/> at its level; nothing for an empty slot.
+    /// </summary>
+    public static SlotInfo HeroSkillInfo(int no)
+    {
+        if (GameManager.instance is not { } gm)
+            return SlotInfo.None;
+        var hero = gm.HeroRecord;
+        var id = hero.Skills is { } skills && no >= 0 && no < skills.Length ? skills[no] : "";
+        var level = hero.SkillLevels is { } levels && no >= 0 && no < levels.Length ? levels[no] : 0;
+        return !string.IsNullOrEmpty(id) && gm.SkillData.GetSkill(id) is { } skill ? SlotInfo.Of(skill.GetInfo(hero, level)) : SlotInfo.None;
+    }
+
+    /// <summary>The carried item at level 0; nothing without one.</summary>
+    public static SlotInfo HeroItemInfo() =>
+        GameManager.instance is { } gm && gm.AdventureRecord.Item is { Length: > 0 } id && gm.SkillData.GetItem(id) is { } item
+            ? SlotInfo.Of(item.GetInfo(gm.HeroRecord, 0)) : SlotInfo.None;
+
+    /// <summary>The pet's move at the hero's pet level; nothing without a pet.</summary>
+    public static SlotInfo HeroPetInfo() =>
+        GameManager.instance is { } gm && gm.HeroRecord.Pet is { Length: > 0 } id && gm.SkillData.GetPetSkill(id) is { } skill
+            ? SlotInfo.Of(skill.GetInfo(gm.HeroRecord, gm.HeroRecord.GetPetLevel())) : SlotInfo.None;
 
     private void UpdateHover()
     {

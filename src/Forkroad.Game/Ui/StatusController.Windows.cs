@@ -52,6 +52,19 @@ public sealed partial class StatusController
         ShowOnTop(infoObject);
     }
 
+    /// <summary>
+    /// The condition list of <paramref name="unit"/> as one explanation, for a resting mouse: the list's
+    /// title, then each row's text in list order (or the list's "no condition" line).
+    /// </summary>
+    public static SlotInfo ConditionsInfo(UnitRecord? unit)
+    {
+        if (GameManager.instance is not { } gm)
+            return SlotInfo.None;
+        var rows = unit is null ? [] : ConditionEntries(unit)
+            .Select(e => ConditionText(gm.ConditionData.GetConditionParams(e.Key)?.GetInfo() ?? e.Key, e.Value)).ToList();
+        return new SlotInfo(UiKit.Text(StatusTexts.Conditions), rows.Count == 0 ? UiKit.Text(StatusTexts.NoCondition) : string.Join("\n", rows));
+    }
+
     /// <summary>A condition's description, then the turns left (a value above 0) or the uses left (0 or below).</summary>
     public static string ConditionText(string description, int value) =>
         description + "\n" + (value > 0

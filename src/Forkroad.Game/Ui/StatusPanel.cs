@@ -1,4 +1,5 @@
 using Forkroad.Engine;
+using Forkroad.Game.Core;
 using Forkroad.Game.Services;
 
 namespace Forkroad.Game.Ui;
@@ -131,6 +132,7 @@ public static partial class StatusPanel
             Tint = Color.Clear,
             OnClick = () => c.ButtonCondition(0),
         });
+        c.ExplainOnHover(conditions, () => StatusController.ConditionsInfo(GameManager.instance?.HeroRecord));
         c.conditionObject = conditions.Add(new Node("conditionObject", 0, 2, conditions.Width, RowCHeight - 4));
         c.conditionIcon = new InfoTemplate { Size = RowCHeight - 4 };
     }

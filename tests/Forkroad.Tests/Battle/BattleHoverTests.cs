@@ -103,4 +103,22 @@ public class BattleHoverTests
         Assert.False(game.PanelShown);
         Assert.Null(game.InfoWindow);
     }
+
+    [Fact]
+    public void Resting_on_the_enemys_conditions_reads_them_out_with_the_turns_left()
+    {
+        var game = BattleGame.Start("JELLOP", level: 1, arrange: g =>
+        {
+            g.PlainEnemy();
+            g.Enemy.ConditionGoods = [new ConditionGood(StatusUp.CHEER, 3)];
+            g.Enemy.ConditionBads = [new ConditionBad(StatusDown.FREEZE, -2)];
+        });
+        game.WaitForDecision();
+        string Line(string id, int value) => StatusController.ConditionText(BattleGame.Manager.ConditionData.GetConditionParams(id)!.GetInfo(), value);
+
+        game.Headless.Hover("enemyConditionButton");
+        game.Headless.RunFor(StatusController.HoverSeconds);
+
+        Assert.Equal((UiKit.Text(StatusTexts.Conditions), Line("CHEER", 3) + "\n" + Line("FREEZE", -2)), game.InfoWindow);
+    }
 }

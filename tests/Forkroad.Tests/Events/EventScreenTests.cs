@@ -164,4 +164,31 @@ public class EventScreenTests
         Assert.Equal("SPIDER", again.Field.EnemyRecord.ID);
         Assert.Equal("", again.Field.EventID);
     }
+
+    [Theory]
+    [InlineData("skillButton1")]
+    [InlineData("itemButton")]
+    [InlineData("petButton")]
+    public void The_panels_slots_explain_themselves_to_a_resting_mouse(string button)
+    {
+        var g = EventGame.Boot();
+        g.NewRun(level: 16, Plain, area: "WOODS");
+        g.Hero.Skills = ["ATTACK", "FIREBALL"];
+        g.Hero.SkillLevels = [0, 2];
+        g.Run.Item = "HERB";
+        g.Hero.Pet = "JELLOP";
+        g.Open("NUTS");
+        var expected = button switch
+        {
+            "skillButton1" => g.Manager.SkillData.GetSkill("FIREBALL")!.GetInfo(g.Hero, 2),
+            "itemButton" => g.Manager.SkillData.GetItem("HERB")!.GetInfo(g.Hero, 0),
+            _ => g.Manager.SkillData.GetPetSkill("JELLOP")!.GetInfo(g.Hero, g.Hero.GetPetLevel()),
+        };
+
+        g.Game.Hover(button);
+        g.Game.RunFor(Forkroad.Game.Ui.StatusController.HoverSeconds);
+
+        Assert.True(g.Game.Find<Node>("ButtonInfoObject").Active);
+        Assert.Equal((expected[0], expected[1]), (g.Game.Find<TextNode>("ButtonNameText").Text, g.Game.Find<TextNode>("ButtonInfoText").Text));
+    }
 }

@@ -129,4 +129,21 @@ public class RewardSkillTests
         g.Tap("ChangeSkills3");
         Assert.Equal("FIREBALL", g.Hero.Skills[3]);
     }
+
+    [Fact]
+    public void The_panels_skill_slots_explain_themselves_to_a_resting_mouse()
+    {
+        var g = RewardGame.Open(r => r.Skills = ["FIREBALL", "KICK", "PARRY"], setup: m =>
+        {
+            m.Hero.Skills = ["ATTACK", "PARRY"];
+            m.Hero.SkillLevels = [0, 3];
+        });
+        var expected = g.Manager.SkillData.GetSkill("PARRY")!.GetInfo(g.Hero, 3);
+
+        g.Game.Hover("skillButton1");
+        g.Game.RunFor(Forkroad.Game.Ui.StatusController.HoverSeconds);
+
+        Assert.True(g.Game.Find<Node>("ButtonInfoObject").Active);
+        Assert.Equal((expected[0], expected[1]), (g.Game.Find<TextNode>("ButtonNameText").Text, g.Game.Find<TextNode>("ButtonInfoText").Text));
+    }
 }

@@ -178,4 +178,22 @@ public class PetScreenTests
         Assert.Equal("Pet", blue.Scene.Name);
         Assert.Equal(GameManager.GetAnotherWorldColor(), blue.Find<ImageNode>(ScreenBackdrop.PlateName).Tint);
     }
+
+    [Fact]
+    public void AResting_mouse_explains_an_owned_pets_move_and_a_locked_one_nothing()
+    {
+        var (game, director) = Open([new PetRecord("HORNHARE", 2)]);
+        var gm = TitleGame.Manager;
+        var info = gm.SkillData.GetPetSkill("HORNHARE")!.GetInfo(gm.HeroRecord, 2);
+
+        game.Hover(PetScene.ButtonName(IndexOf(director, "HORNHARE")));
+        game.RunFor(StatusController.HoverSeconds);
+        Assert.True(game.Find<Node>("ButtonInfoObject").Active);
+        Assert.Equal((info[0], info[1]), (game.Find<TextNode>("ButtonNameText").Text, game.Find<TextNode>("ButtonInfoText").Text));
+        Assert.Equal(-1, director.selectNo);
+
+        game.Hover(PetScene.ButtonName(IndexOf(director, "JELLOP")));
+        game.RunFor(1);
+        Assert.False(game.Find<Node>("ButtonInfoObject").Active);
+    }
 }

@@ -120,4 +120,29 @@ public class StatusConditionTests
         Assert.Empty(f.Panel.infoParent.Children);
         Assert.True(f.Panel.noConditionText!.Active);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Resting_on_the_icons_reads_out_the_condition_list(bool afflicted)
+    {
+        var f = StatusFixture.Open(s =>
+        {
+            if (afflicted)
+                Afflict(s.Hero);
+        });
+        f.Game.Tap("conditionButton");
+        var rows = f.Panel.ConditionRows.Select(r => r.InfoText!.Text).ToList();
+        var expected = rows.Count == 0 ? UiKit.Text(StatusTexts.NoCondition) : string.Join("\n", rows);
+        Assert.Equal(afflicted ? 3 : 0, rows.Count);
+        f.Game.Tap("conditionCloseButton");
+
+        f.Game.Hover("conditionButton");
+        f.Game.RunFor(StatusController.HoverSeconds);
+
+        Assert.True(f.Panel.isHoverInfo);
+        Assert.Equal(UiKit.Text(StatusTexts.Conditions), f.Panel.ButtonNameText.Text);
+        Assert.Equal(expected, f.Panel.ButtonInfoText.Text);
+        Assert.False(f.Panel.infoObject.Active, "a hover does not open the list");
+    }
 }
