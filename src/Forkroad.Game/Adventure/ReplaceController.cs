@@ -9,8 +9,11 @@ namespace Forkroad.Game.Adventure;
 /// <summary>
 /// The skill slot replacement panel of the map. The player taps the current slots in the order
 /// wanted; each tap moves that slot's skill (level and cool time with it) to the next free place of
-/// the new order. Confirm rewrites the hero's slots, leaving slots never tapped empty at the back;
-/// cancel takes back the last placement, or closes the panel when nothing is placed.
+/// the new order. Only the usable slots take places in the new order, but a skill left beyond them
+/// (a lost ring takes its slot away) is shown too, so it can be moved forward. Confirm is offered once
+/// every skill or every usable place is placed; it rewrites the hero's slots, skills never tapped
+/// following in their order beyond the usable ones and the rest left empty; cancel takes back the
+/// last placement, or closes the panel when nothing is placed.
 /// </summary>
 public sealed class ReplaceController : Behaviour
 {
@@ -70,7 +73,8 @@ public sealed class ReplaceController : Behaviour
     /// <summary>Places current slot <paramref name="no"/> at the next free place; a slot already placed stays where it is.</summary>
     public void ButtonSelect(int no)
     {
-        if (no < 0 || no >= OldSlotDatas.Length || OldSlotDatas[no].Replace != 0 || replaceNo >= NewSlotDatas.Length)
+        if (no < 0 || no >= OldSlotDatas.Length || no >= ShownOldSlots() || OldSlotDatas[no].Replace != 0
+            || replaceNo >= Math.Min(NewSlotDatas.Length, Hero.GetSkillSlotNum()))
             return;
         SoundManager.instance?.PlayClick();
         NewSlotDatas[replaceNo] = OldSlotDatas[no].Copy(no);
@@ -103,9 +107,12 @@ public sealed class ReplaceController : Behaviour
         hero.CoolTime = Fit(hero.CoolTime, length);
         hero.MaxCoolTime = Fit(hero.MaxCoolTime, length);
         hero.SkillLevels = Fit(hero.SkillLevels, length);
+        var order = NewSlotDatas.Take(replaceNo)
+            .Concat(OldSlotDatas.Where(s => s.Replace == 0 && s.ID.Length > 0).Select(s => s.Copy(0)))
+            .ToArray();
         for (var i = 0; i < length; i++)
         {
-            var slot = i < NewSlotDatas.Length ? NewSlotDatas[i] : null;
+            var slot = i < order.Length ? order[i] : null;
             hero.Skills[i] = slot?.ID ?? "";
             hero.CoolTime[i] = slot?.CT ?? 0;
             hero.MaxCoolTime[i] = slot?.MaxCT ?? 0;
@@ -118,6 +125,7 @@ public sealed class ReplaceController : Behaviour
     private void Show()
     {
         var usable = Hero.GetSkillSlotNum();
+        var shown = ShownOldSlots();
         for (var i = 0; i < OldSlots.Length; i++)
         {
             var slot = OldSlotDatas[i];
@@ -125,7 +133,7 @@ public sealed class ReplaceController : Behaviour
                 OldSlots[i].Init(null, "");
             else
                 ShowSlot(OldSlots[i], slot);
-            OldSlots[i].Button.Active = i < usable;
+            OldSlots[i].Button.Active = i < shown;
         }
         for (var i = 0; i < NewSlots.Length; i++)
         {
@@ -135,7 +143,14 @@ public sealed class ReplaceController : Behaviour
                 NewSlots[i].Init(null, "");
             NewSlots[i].Button.Active = i < usable;
         }
-        ButtonOKObject.Active = !OldSlotDatas.Any(s => s.Replace == 0 && s.ID.Length > 0);
+        ButtonOKObject.Active = replaceNo >= Math.Min(usable, NewSlotDatas.Length) || !OldSlotDatas.Any(s => s.Replace == 0 && s.ID.Length > 0);
+    }
+
+    /// <summary>The current slots shown: the usable ones, and up to the last skill left beyond them.</summary>
+    private int ShownOldSlots()
+    {
+        var last = Array.FindLastIndex(OldSlotDatas, s => s.ID.Length > 0);
+        return Math.Max(Hero.GetSkillSlotNum(), last + 1);
     }
 
     private void ShowSlot(ButtonController button, SkillSlot slot)

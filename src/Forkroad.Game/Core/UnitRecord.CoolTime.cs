@@ -64,18 +64,18 @@ public sealed partial class UnitRecord
     /// <summary>A new turn: every slot may be readied again.</summary>
     public void ResetUsedThisTurn() => UsedThisTurn.Clear();
 
-    /// <summary>Readies every slot; a skill's effect (<paramref name="bySkill"/>) leaves the slots used this turn cooling.</summary>
+    /// <summary>Readies every usable slot; a skill's effect (<paramref name="bySkill"/>) leaves the slots used this turn cooling.</summary>
     public void ResetCoolTimeAll(bool bySkill = false)
     {
         for (var no = 0; no < Skills.Length; no++)
         {
-            if (!bySkill || !UsedThisTurn.Contains(no))
+            if (IsUsableSlot(no) && (!bySkill || !UsedThisTurn.Contains(no)))
                 SetCoolTime(no, 0);
         }
     }
 
     /// <summary>
-    /// Cools every slot by <paramref name="recovery"/> turns, except empty ones; a skill's effect
+    /// Cools every usable slot by <paramref name="recovery"/> turns, except empty ones; a skill's effect
     /// (<paramref name="callSkill"/> given) also spares every slot holding it and the slots used this turn.
     /// </summary>
     public void SetCoolTimeAll(int recovery, string? callSkill)
@@ -87,7 +87,7 @@ public sealed partial class UnitRecord
         }
     }
 
-    /// <summary>Makes one random cooling skill other than <paramref name="callSkill"/>, and not used this turn, ready; its slot, or −1 when none is cooling.</summary>
+    /// <summary>Makes one random cooling skill in a usable slot, other than <paramref name="callSkill"/>, and not used this turn, ready; its slot, or −1 when none is cooling.</summary>
     public int SetCoolTimeRandom(string? callSkill)
     {
         var candidates = new List<int>();
@@ -103,13 +103,13 @@ public sealed partial class UnitRecord
         return slot;
     }
 
-    /// <summary>Adds <paramref name="value"/> turns to one random skill, ready or not; its slot, or −1 with no skill.</summary>
+    /// <summary>Adds <paramref name="value"/> turns to one random skill in a usable slot, ready or not; its slot, or −1 with no skill.</summary>
     public int SetRandomCTUp(int value)
     {
         var candidates = new List<int>();
         for (var no = 0; no < Skills.Length; no++)
         {
-            if (!string.IsNullOrEmpty(Skills[no]))
+            if (!string.IsNullOrEmpty(Skills[no]) && IsUsableSlot(no))
                 candidates.Add(no);
         }
         if (candidates.Count == 0)
@@ -120,7 +120,7 @@ public sealed partial class UnitRecord
     }
 
     private bool IsOtherSkill(int no, string? callSkill) =>
-        !string.IsNullOrEmpty(Skills[no]) && (callSkill is null || (Skills[no] != callSkill && !UsedThisTurn.Contains(no)));
+        !string.IsNullOrEmpty(Skills[no]) && IsUsableSlot(no) && (callSkill is null || (Skills[no] != callSkill && !UsedThisTurn.Contains(no)));
 
     public void SetPetCoolTime() => PetCT = PetSkillCT(Pet);
 
@@ -150,8 +150,16 @@ public sealed partial class UnitRecord
     }
 
     /// <summary>
+    /// Whether slot <paramref name="no"/> takes part in the rules: any slot of an enemy, only the usable
+    /// ones of the hero. A skill left beyond them (a lost ring takes its slot away) sleeps there, neither
+    /// letting the hero act nor chosen, cooled or lengthened by any effect, until the slot comes back
+    /// or the player moves the skill forward.
+    /// </summary>
+    public bool IsUsableSlot(int no) => no >= 0 && no < Skills.Length && (!IsHero || no < GetSkillSlotNum());
+
+    /// <summary>
     /// Whether the unit may act this turn. A frozen unit loses the action (and one use of the freeze);
-    /// the hero also needs a ready skill in any slot, or a ready pet.
+    /// the hero also needs a ready skill in a usable slot, or a ready pet.
     /// </summary>
     public bool GetIsActionable()
     {
@@ -165,7 +173,7 @@ public sealed partial class UnitRecord
             return true;
         for (var no = 0; no < Skills.Length; no++)
         {
-            if (!string.IsNullOrEmpty(Skills[no]) && GetCoolTime(no) == 0)
+            if (!string.IsNullOrEmpty(Skills[no]) && GetCoolTime(no) == 0 && IsUsableSlot(no))
                 return true;
         }
         return !string.IsNullOrEmpty(Pet) && PetCT == 0;

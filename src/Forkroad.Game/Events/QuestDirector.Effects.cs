@@ -30,21 +30,21 @@ public sealed partial class QuestDirector
             RaiseSpec(no, min, max);
     }
 
-    /// <summary>Every slot that holds a skill gains <paramref name="levels"/> levels.</summary>
+    /// <summary>Every usable slot that holds a skill gains <paramref name="levels"/> levels.</summary>
     internal void RaiseEverySkill(int levels)
     {
         var skillLevels = SkillLevels();
         for (var no = 0; no < Hero.Skills.Length; no++)
         {
-            if (!string.IsNullOrEmpty(Hero.Skills[no]))
+            if (!string.IsNullOrEmpty(Hero.Skills[no]) && Hero.IsUsableSlot(no))
                 skillLevels[no] += levels;
         }
     }
 
-    /// <summary>One slot holding a skill, drawn evenly among them, gains <paramref name="levels"/> levels; returns its skill's name.</summary>
+    /// <summary>One usable slot holding a skill, drawn evenly among them, gains <paramref name="levels"/> levels; returns its skill's name.</summary>
     internal string? RaiseRandomSkill(int levels)
     {
-        var filled = Enumerable.Range(0, Hero.Skills.Length).Where(no => !string.IsNullOrEmpty(Hero.Skills[no])).ToArray();
+        var filled = Enumerable.Range(0, Hero.Skills.Length).Where(no => !string.IsNullOrEmpty(Hero.Skills[no]) && Hero.IsUsableSlot(no)).ToArray();
         if (filled.Length == 0)
         {
             PlatformLog.Error("The hero holds no skill to raise.");
@@ -56,12 +56,12 @@ public sealed partial class QuestDirector
         return Manager.SkillData.GetSkill(skillID)?.GetName() ?? skillID;
     }
 
-    /// <summary>Every slot that holds a skill cools <paramref name="turns"/> turns longer.</summary>
+    /// <summary>Every usable slot that holds a skill cools <paramref name="turns"/> turns longer.</summary>
     internal void DelayEverySkill(int turns)
     {
         for (var no = 0; no < Hero.Skills.Length; no++)
         {
-            if (!string.IsNullOrEmpty(Hero.Skills[no]))
+            if (!string.IsNullOrEmpty(Hero.Skills[no]) && Hero.IsUsableSlot(no))
                 Hero.SetCoolTime(no, Hero.GetCoolTime(no) + turns);
         }
     }

@@ -41,4 +41,24 @@ public class BattleTurnTests
         Assert.Contains("Jellop's turn", game.Log);
         Assert.Equal("Hero's turn", game.Log[^1]);
     }
+
+    [Fact]
+    public void A_ready_skill_left_beyond_the_usable_slots_after_the_ring_is_lost_does_not_keep_the_hero_acting()
+    {
+        // No ring: six usable slots, all cooling one turn; FIREBALL in slot 6 is ready but out of reach.
+        var game = BattleGame.Start("JELLOP", level: 1, skills: ["PUNCH", "KICK", "AVOID", "COUNTER", "FIRSTAID", "FLURRY", "FIREBALL"],
+            arrange: g =>
+            {
+                for (var no = 0; no < 6; no++)
+                    g.Hero.SetCoolTime(no, 1);
+            });
+
+        game.WaitForDecision();
+
+        // The first turn passed to the enemy; the panel opens on the next one, with the usable slots ready.
+        Assert.True(game.PanelShown);
+        Assert.Equal(["Hero's turn", "Jellop's turn"], game.Log[..2]);
+        Assert.Equal("Hero's turn", game.Log[^1]);
+        Assert.Equal(0, game.Hero.GetCoolTime(0));
+    }
 }

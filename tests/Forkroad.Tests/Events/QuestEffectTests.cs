@@ -142,6 +142,40 @@ public class QuestEffectTests
         Assert.Equal(EventGame.Text("QUEST_BOOK_A_SUCCESS", name), g.Info);
     }
 
+    [Fact]
+    public void TheBookNeverRaisesASkillLeftBeyondTheUsableSlots()
+    {
+        // No ring: six usable slots, so FIREBALL in slot 6 is out of the draw.
+        var g = QuestSteer.Open("BOOK", 'A', success: true);
+        g.Hero.Skills = ["PUNCH", "", "AVOID", "", "", "", "FIREBALL", "", "", "", "", ""];
+        var mark = g.Random.Mark;
+
+        g.Tap("ButtonA");
+
+        var draw = Assert.Single(g.Random.Since(mark));
+        Assert.Equal((0, 2), (draw.Min, draw.Max));
+        Assert.Equal(0, g.Hero.SkillLevels![6]);
+    }
+
+    [Theory]
+    // quest, answer, then slot 0's level and cool time: the usable slot takes the effect, slot 6 does not
+    [InlineData("STORM", 'B', 1, 3)]
+    [InlineData("RAIN", 'A', 0, 0)]
+    [InlineData("RAIN", 'B', 0, 5)]
+    public void ASkillLeftBeyondTheUsableSlotsKeepsItsLevelAndCoolTimeThroughQuests(string quest, char letter, int level0, int coolTime0)
+    {
+        var g = QuestSteer.Open(quest, letter, success: true);
+        g.Hero.Skills[6] = "FIREBALL";
+        g.Hero.SkillLevels![6] = 1;
+        g.Hero.SetCoolTime(6, 3);
+        g.Hero.SetCoolTime(0, 3);
+
+        g.Tap("Button" + letter);
+
+        Assert.Equal((level0, coolTime0), (g.Hero.SkillLevels[0], g.Hero.GetCoolTime(0)));
+        Assert.Equal((1, 3), (g.Hero.SkillLevels[6], g.Hero.GetCoolTime(6)));
+    }
+
     [Theory]
     [InlineData(3, 4)]
     [InlineData(4, 4)]

@@ -1,5 +1,6 @@
 using Forkroad.Engine;
 using Forkroad.Game.Adventure;
+using Forkroad.Game.Core;
 
 namespace Forkroad.Tests.Road;
 
@@ -98,6 +99,56 @@ public class SlotReplaceTests
         g.Tap("OldSlots2");
         g.Tap("ReplaceOkButton");
         Assert.Equal(["", "PUNCH", "KICK", "AVOID", "", ""], g.Hero.Skills[..6]);
+    }
+
+    /// <summary>
+    /// A second-world hero with seven skills whose ring wears out on the next step: slot 6 (FIREBALL,
+    /// cooling 2) is left beyond the six usable slots; the panel is opened after the step.
+    /// </summary>
+    private static MapGame OpenPanelAfterTheRingIsLost()
+    {
+        var g = MapGame.Start(world: AdventureWorld.BLUE, open: false, setup: m =>
+        {
+            string[] skills = ["PUNCH", "KICK", "AVOID", "COUNTER", "FIRSTAID", "FLURRY", "FIREBALL"];
+            for (var i = 0; i < skills.Length; i++)
+                m.Hero.Skills[i] = skills[i];
+            m.Hero.Equipment[0] = EquipmentID.RING;
+            m.Hero.EquipmentRemits[0] = 1;
+            m.Hero.SetCoolTime(6, 2);
+        });
+        g.Open("Adventure");
+        g.ClearAhead();
+        g.Walk(0);
+        Assert.False(g.Hero.GetIsEquipment(EquipmentID.RING));
+        Assert.Equal(6, g.Hero.GetSkillSlotNum());
+        g.Tap("ReplaceButton");
+        return g;
+    }
+
+    [Fact]
+    public void ASkillLeftBeyondTheUsableSlotsIsShownAndCanBeMovedForward()
+    {
+        var g = OpenPanelAfterTheRingIsLost();
+        Assert.True(g.Shown("OldSlots6"));
+        Assert.Equal("skill_fireball", g.Find<ImageNode>("OldSlots6Icon").Sprite);
+        Assert.False(g.Shown("OldSlots7"));
+        Assert.False(g.Shown("NewSlots6"));
+
+        foreach (var no in new[] { 6, 0, 1, 2, 3 })
+            g.Tap("OldSlots" + no);
+        Assert.False(g.Shown("ReplaceOkButton"));
+        g.Tap("OldSlots4");
+        // Every usable place is taken: confirm is offered and no seventh placement is made.
+        Assert.True(g.Shown("ReplaceOkButton"));
+        g.Tap("OldSlots5");
+        Assert.Equal(6, Panel(g).replaceNo);
+        Assert.Equal(0, Panel(g).OldSlotDatas[5].Replace);
+
+        g.Tap("ReplaceOkButton");
+        // The skill never placed keeps its place beyond the usable slots, not lost.
+        Assert.Equal(["FIREBALL", "PUNCH", "KICK", "AVOID", "COUNTER", "FIRSTAID", "FLURRY", ""], g.Hero.Skills[..8]);
+        Assert.Equal(2, g.Hero.GetCoolTime(0));
+        Assert.Equal("skill_fireball", g.Find<ImageNode>("skillButton0Icon").Sprite);
     }
 
     [Fact]

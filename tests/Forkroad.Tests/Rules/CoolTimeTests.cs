@@ -127,7 +127,8 @@ public class CoolTimeTests
     {
         var hero = Hero();
         hero.SetCoolTime(0, 3);
-        hero.SetCoolTime(11, 2);
+        // The last usable slot of six; a slot beyond them is left alone (see SlotAndActionTests).
+        hero.SetCoolTime(5, 2);
 
         hero.ResetCoolTimeAll();
 

@@ -117,14 +117,46 @@ public class SlotAndActionTests
     }
 
     [Fact]
-    public void A_ready_skill_beyond_the_usable_slots_still_lets_the_hero_act()
+    public void A_ready_skill_beyond_the_usable_slots_does_not_let_the_hero_act()
     {
         var hero = Hero();
         for (var no = 0; no < 3; no++)
             hero.SetCoolTime(no, 2);
         hero.Skills[11] = "KICK";
 
-        Assert.True(hero.GetIsActionable());
+        Assert.False(hero.GetIsActionable());
+    }
+
+    [Theory]
+    // With the ring slot 6 is the seventh usable slot; without it the skill there sleeps.
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_skill_beyond_the_usable_slots_is_left_alone_by_every_cool_time_rule(bool ring)
+    {
+        var random = new ScriptedRandom(0, 0);
+        var hero = Hero(random);
+        if (ring)
+            hero.Equipment[3] = EquipmentID.RING;
+        for (var no = 0; no < hero.Skills.Length; no++)
+            hero.Skills[no] = "";
+        hero.Skills[6] = "KICK";
+        hero.SetCoolTime(6, 3);
+
+        var picked = (hero.SetCoolTimeRandom("PUNCH"), hero.GetCoolTime(6));
+        hero.SetCoolTime(6, 3);
+        hero.SetCoolTimeAll(1, null);
+        var cooled = hero.GetCoolTime(6);
+        var lengthened = (hero.SetRandomCTUp(2), hero.GetCoolTime(6));
+        hero.ResetCoolTimeAll();
+        var readied = hero.GetCoolTime(6);
+        var acts = hero.GetIsActionable();
+
+        Assert.Equal(ring ? (6, 0) : (-1, 3), picked);
+        Assert.Equal(ring ? 2 : 3, cooled);
+        Assert.Equal(ring ? (6, 4) : (-1, 3), lengthened);
+        Assert.Equal(ring ? 0 : 3, readied);
+        Assert.Equal(ring, acts);
+        Assert.Equal(ring ? 0 : 2, random.Left);
     }
 
     [Fact]
