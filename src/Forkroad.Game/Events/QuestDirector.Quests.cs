@@ -50,6 +50,6 @@ public sealed partial class QuestDirector
         var stem = "QUEST_" + quest.Id + "_" + letter + (success ? "_SUCCESS" : "_FAIL");
         ShowResult(Text(outcome.InfoId ?? stem, value), Text(outcome.CaptionId ?? stem + "RESULT"));
         if (outcome.ToReward)
-            actionC = RewardEvent;
+            AwaitReward();
     }
 }

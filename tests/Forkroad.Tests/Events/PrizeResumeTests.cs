@@ -4,7 +4,7 @@ using Forkroad.Game.Core;
 namespace Forkroad.Tests.Events;
 
 /// <summary>
-/// The game is closed after a lesson or a ware was paid for, or a chest opened, but before C: a new
+/// The game is closed after a lesson or a ware was paid for, a chest opened or a quest's prize found, but before C: a new
 /// host on the same preferences resumes from the title on the reward screen with that prize.
 /// </summary>
 public class PrizeResumeTests
@@ -29,6 +29,8 @@ public class PrizeResumeTests
     [InlineData("SHISHO", "rewardSpec", "Specs0", "Quest")]
     [InlineData("AKINDO", "rewardItem", "GetItemButton", "Adventure")]
     [InlineData("CHEST", "rewardGold", "GetGoldButton", "Adventure")]
+    // A quest whose outcome leads to the field's reward (both of its outcomes find a purse).
+    [InlineData("LOSTITEM", "rewardGold", "GetGoldButton", "Adventure")]
     public void APrizeLeftBehindCIsOfferedAfterARestart(string eventID, string panel, string take, string after)
     {
         var first = EventGame.Boot();
@@ -72,7 +74,7 @@ public class PrizeResumeTests
                 Assert.Equal(prize.Item, again.Run.Item);
                 break;
             default:
-                Assert.Equal(gold + 12, again.Run.Gold);
+                Assert.Equal(gold + (isChest ? 12 : prize.Gold), again.Run.Gold);
                 break;
         }
     }

@@ -85,7 +85,9 @@ public class QuestOutcomeTests
 
         var saved = g.Saved;
         Assert.Equal("", saved.FieldRecord!.EventID);
-        Assert.Equal(next == Fight ? AdventureMode.BATTLE : AdventureMode.DUNGEON, saved.AdventureRecord!.Mode);
+        // A prize waiting behind C is saved as the reward screen, so a restart before C still offers it.
+        var savedMode = next switch { Fight => AdventureMode.BATTLE, Prize => AdventureMode.REWARD, _ => AdventureMode.DUNGEON };
+        Assert.Equal(savedMode, saved.AdventureRecord!.Mode);
         Assert.Equal(g.Hero.HP, saved.HeroRecord.HP);
 
         g.Tap("ButtonC");
