@@ -37,6 +37,11 @@ public sealed partial class GameManager : Behaviour
 
     private IPreferences Preferences => Host.Platform.Preferences;
 
+    private EarlierSaves? _earlierSaves;
+
+    /// <summary>The generations of the save a player can go back to from the title.</summary>
+    public EarlierSaves EarlierSaves => _earlierSaves ??= new EarlierSaves(Preferences, Host.Platform.Clock);
+
     public override void Awake()
     {
         if (!Host.Platform.Device.IsDebugBuild)
@@ -94,6 +99,29 @@ public sealed partial class GameManager : Behaviour
             Preferences.SetString(BackupPlayDataKey, _lastSavedText);
         Preferences.SetString(PlayDataKey, text);
         _lastSavedText = text;
+        EarlierSaves.OfferAutosave(text, PlayRecord);
+    }
+
+    /// <summary>Keeps the record as it is now among the earlier saves, before something replaces or sends it.</summary>
+    public void KeepEarlierSave(EarlierSaveKind kind) =>
+        EarlierSaves.Keep(kind, RecordJson.Write(PlayRecord), PlayRecord);
+
+    /// <summary>
+    /// Goes back to <paramref name="save"/>: the record now in use is kept first (so the restore can be
+    /// undone), then the earlier one is read by the save reader and saved. A text that no longer reads
+    /// replaces nothing.
+    /// </summary>
+    public bool RestoreEarlierSave(EarlierSave save, out string problem)
+    {
+        if (!TryParse(save.Text, out var record, out problem))
+        {
+            PlatformLog.Error("The earlier save could not be read: " + problem);
+            return false;
+        }
+        KeepEarlierSave(EarlierSaveKind.BeforeRestore);
+        PlayRecord = record;
+        Save();
+        return true;
     }
 
     public void ResetGame()
