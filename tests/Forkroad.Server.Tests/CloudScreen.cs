@@ -30,7 +30,7 @@ internal sealed class CloudScreen : IDisposable
     public GameManager Manager => GameManager.instance!;
     public string UniqueID => Preferences.GetString(NetworkManager.UniqueIDKey);
 
-    public static string Text(string id, string? r1 = null) => LocalizeManager.CurrentTable.GetLocalize(id, r1);
+    public static string Text(string id, string? r1 = null, string? r2 = null) => LocalizeManager.CurrentTable.GetLocalize(id, r1, r2);
 
     /// <summary>The text of the dialog on top, or null when none is open.</summary>
     public string? DialogText =>

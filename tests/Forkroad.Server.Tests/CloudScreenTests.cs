@@ -151,6 +151,60 @@ public sealed class CloudScreenTests : IAsyncLifetime
         Assert.Equal(77, screen.Manager.ExpRecord.Exp);
         Assert.Equal(123, RecordJson.Read<GameRecord>(screen.Preferences.GetString(GameManager.PlayDataKey)).recordScore);
         Assert.Equal(id, screen.UniqueID);
+        // The sent record stayed restorable on the device, and so did the fresh one the download replaced.
+        var earlier = screen.Manager.EarlierSaves.All.Where(s => s.IsKept).Select(s => (s.Kind, s.BestDay, s.Exp));
+        Assert.Equal([(EarlierSaveKind.BeforeDownload, 0, 10), (EarlierSaveKind.BeforeUpload, 123, 77)], earlier);
+    }
+
+    /// <summary>
+    /// A copy behind the device's (on the best day, or as far but with fewer runs) is named as older
+    /// before it replaces anything; no keeps the device's record, yes replaces it and keeps it among
+    /// the earlier saves. A copy that is not behind replaces without the question.
+    /// </summary>
+    [Theory]
+    [InlineData("English", 12, 3, 180, 40, "CLOUD_OLDERBEST", "12", "180")]
+    [InlineData("Japanese", 12, 3, 180, 40, "CLOUD_OLDERBEST", "12", "180")]
+    [InlineData("English", 180, 3, 180, 40, "CLOUD_OLDERRUNS", "3", "40")]
+    [InlineData("English", 200, 3, 180, 40, null, null, null)]
+    [InlineData("English", 180, 40, 180, 40, null, null, null)]
+    public void AnOlderCloudCopyIsNamedBeforeItReplacesTheDevicesRecord(
+        string language, int copyBest, int copyRuns, int deviceBest, int deviceRuns, string? question, string? copyFigure, string? deviceFigure)
+    {
+        using var screen = new CloudScreen(_server.BaseAddress, language: language);
+        screen.WaitFor(() => screen.UniqueID.Length > 0, "identifier given");
+        var uploaded = false;
+        var copy = RecordJson.Write(new GameRecord { recordScore = copyBest, PlayNum = copyRuns });
+        Forkroad.Game.Cloud.NetworkManager.instance!.DataUpload(screen.UniqueID, "1357", copy, (_, _) => uploaded = true);
+        screen.WaitFor(() => uploaded, "copy stored");
+        screen.Manager.PlayRecord.recordScore = deviceBest;
+        screen.Manager.PlayRecord.PlayNum = deviceRuns;
+        screen.Game.Tap("ButtonCloud");
+        screen.Game.Type("PassField", "1357");
+
+        void Download()
+        {
+            screen.Game.Tap("ButtonDownload");
+            screen.Game.Tap("YesButton");
+            screen.WaitForDialog("download");
+        }
+
+        Download();
+        if (question is not null)
+        {
+            Assert.Equal(CloudScreen.Text(question, copyFigure, deviceFigure), screen.DialogText);
+            screen.Game.Tap("NoButton");
+            Assert.Null(screen.DialogText);
+            Assert.Equal((deviceBest, deviceRuns), (screen.Manager.PlayRecord.recordScore, screen.Manager.PlayRecord.PlayNum));
+            Assert.DoesNotContain(screen.Manager.EarlierSaves.All, s => s.Kind == EarlierSaveKind.BeforeDownload);
+
+            Download();
+            Assert.Equal(CloudScreen.Text(question, copyFigure, deviceFigure), screen.DialogText);
+            screen.Game.Tap("YesButton");
+        }
+        Assert.Equal(CloudScreen.Text("DATADOWNLOAD"), screen.DialogText);
+        Assert.Equal((copyBest, copyRuns), (screen.Manager.PlayRecord.recordScore, screen.Manager.PlayRecord.PlayNum));
+        var kept = Assert.Single(screen.Manager.EarlierSaves.All, s => s.Kind == EarlierSaveKind.BeforeDownload);
+        Assert.Equal((deviceBest, deviceRuns), (kept.BestDay, kept.Runs));
     }
 
     [Fact]

@@ -57,6 +57,7 @@ public sealed partial class CloudDirector
                 return;
             if (!TryReadRecord(answer.result.data, out var record))
                 return;
+            Game.KeepEarlierSave(EarlierSaveKind.BeforeDownload);
             Game.PlayRecord = record;
             UniqueID = answer.result.id;
             SetTextID(UniqueID);
@@ -83,7 +84,9 @@ public sealed partial class CloudDirector
                     ShowConnectionFailure(code);
                 else if (answer.statusCode == "0")
                 {
-                    // The record now lives on the server only; the device starts over.
+                    // The record now lives on the server only; the device starts over, keeping the sent
+                    // record among the earlier saves until the player removes it.
+                    Game.KeepEarlierSave(EarlierSaveKind.BeforeUpload);
                     Host.Platform.Preferences.DeleteKey(GameManager.PlayDataKey);
                     Game.Load();
                     ShowMessage(Text("UPLOADED"));
@@ -126,11 +129,11 @@ public sealed partial class CloudDirector
                         ShowMessage(Text("FAILEDDOWNLOAD") + "\n" + Text("CLOUD_BROKENDATA"));
                         return;
                     }
-                    UniqueID = answer.result.id;
-                    SetTextID(UniqueID);
-                    Game.PlayRecord = record;
-                    Game.Save();
-                    ShowMessage(Text("DATADOWNLOAD"));
+                    var id = answer.result.id;
+                    if (CloudCopy.OlderThan(record, Game.PlayRecord) is { } older)
+                        Ask(older, () => TakeDownloaded(id, record));
+                    else
+                        TakeDownloaded(id, record);
                 }
                 else if (answer.statusCode is "200" or RefusedIdentifier)
                     ShowMessage(Text("ERRORIDPASS"));
@@ -138,6 +141,17 @@ public sealed partial class CloudDirector
                     ShowMessage(Text("FAILEDDOWNLOAD") + "\n" + answer.statusCode);
             });
         });
+    }
+
+    /// <summary>A downloaded copy replaces the device's record, which stays among the earlier saves.</summary>
+    private void TakeDownloaded(string id, GameRecord record)
+    {
+        UniqueID = id;
+        SetTextID(UniqueID);
+        Game.KeepEarlierSave(EarlierSaveKind.BeforeDownload);
+        Game.PlayRecord = record;
+        Game.Save();
+        ShowMessage(Text("DATADOWNLOAD"));
     }
 
     /// <summary>The buttons that send a request; while one is under way none of them takes a press.</summary>

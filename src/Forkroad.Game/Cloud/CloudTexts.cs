@@ -24,5 +24,11 @@ public static class CloudTexts
     /// <summary>The caption of a button whose request is fetching.</summary>
     public const string Receiving = "CLOUD_RECEIVING";
 
-    public static IReadOnlyList<string> All { get; } = [NoConnection, ServerTrouble, ErrorCode, UploadWait, UploadWaitOne, Sending, Receiving];
+    /// <summary>A downloaded copy behind the device's on the best day, before it replaces anything.</summary>
+    public const string OlderBest = "CLOUD_OLDERBEST";
+
+    /// <summary>A downloaded copy as far on the best day but with fewer runs played.</summary>
+    public const string OlderRuns = "CLOUD_OLDERRUNS";
+
+    public static IReadOnlyList<string> All { get; } = [NoConnection, ServerTrouble, ErrorCode, UploadWait, UploadWaitOne, Sending, Receiving, OlderBest, OlderRuns];
 }
