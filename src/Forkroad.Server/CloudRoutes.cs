@@ -28,7 +28,7 @@ public static class CloudRoutes
             Handle<RequestDataDownload, ResponseDataDownload>(http, cloud.DataDownload, status => new() { statusCode = status }));
     }
 
-    private static async Task Handle<TRequest, TAnswer>(HttpContext http, Func<TRequest, Task<Answer<TAnswer>>> operation, Func<string, TAnswer> refusal)
+    private static async Task Handle<TRequest, TAnswer>(HttpContext http, Func<TRequest, ClientAddress, Task<Answer<TAnswer>>> operation, Func<string, TAnswer> refusal)
         where TRequest : class, new()
         where TAnswer : class
     {
@@ -53,7 +53,7 @@ public static class CloudRoutes
             await Write(http, StatusCodes.Status400BadRequest, refusal(CloudStatus.BadRequest));
             return;
         }
-        var answer = await operation(request);
+        var answer = await operation(request, ClientAddress.Of(http));
         await Write(http, answer.HttpStatus, answer.Body);
     }
 

@@ -22,7 +22,7 @@ public sealed class CloudService(ICloudStore store, PassHasher hasher, IOptions<
 
     private bool IsAccessKey(string key) => Secrets.SameKey(key, _options.AccessKey);
 
-    public async Task<Answer<ResponseStartUp>> StartUp(RequestStartUp request)
+    public async Task<Answer<ResponseStartUp>> StartUp(RequestStartUp request, ClientAddress client)
     {
         if (!IsAccessKey(request.key))
             return new(StatusCodes.Status401Unauthorized, new() { statusCode = CloudStatus.WrongKey });
@@ -38,7 +38,7 @@ public sealed class CloudService(ICloudStore store, PassHasher hasher, IOptions<
         throw new InvalidOperationException("No free identifier was found in eight draws.");
     }
 
-    public async Task<Answer<ResponseReportUpload>> ReportUpload(RequestReportUpload request)
+    public async Task<Answer<ResponseReportUpload>> ReportUpload(RequestReportUpload request, ClientAddress client)
     {
         ResponseReportUpload Reply(string status) => new() { statusCode = status, result = { id = request.requestID.id } };
         if (!IsAccessKey(request.key))
@@ -64,7 +64,7 @@ public sealed class CloudService(ICloudStore store, PassHasher hasher, IOptions<
         return Answer<ResponseReportUpload>.Ok(stored);
     }
 
-    public async Task<Answer<ResponseReportDownload>> ReportDownload(RequestReportDownload request)
+    public async Task<Answer<ResponseReportDownload>> ReportDownload(RequestReportDownload request, ClientAddress client)
     {
         if (!Secrets.SameKey(request.key, _options.AdminKey))
         {
@@ -79,7 +79,7 @@ public sealed class CloudService(ICloudStore store, PassHasher hasher, IOptions<
         return Answer<ResponseReportDownload>.Ok(new() { statusCode = CloudStatus.Success, result = { id = report.Id, data = report.Data } });
     }
 
-    public async Task<Answer<ResponseDataUpload>> DataUpload(RequestDataUpload request)
+    public async Task<Answer<ResponseDataUpload>> DataUpload(RequestDataUpload request, ClientAddress client)
     {
         ResponseDataUpload Reply(string status) => new() { statusCode = status, result = { id = request.requestID.id } };
         if (!IsAccessKey(request.key))
@@ -128,7 +128,7 @@ public sealed class CloudService(ICloudStore store, PassHasher hasher, IOptions<
         return Answer<ResponseDataUpload>.Ok(Reply(CloudStatus.WrongIdOrPass));
     }
 
-    public async Task<Answer<ResponseDataDownload>> DataDownload(RequestDataDownload request)
+    public async Task<Answer<ResponseDataDownload>> DataDownload(RequestDataDownload request, ClientAddress client)
     {
         if (!IsAccessKey(request.key))
             return new(StatusCodes.Status401Unauthorized, new() { statusCode = CloudStatus.WrongKey });
