@@ -66,6 +66,9 @@ public sealed class EarlierSaves
 
     private List<EarlierSave> Saves => _saves ??= ReadList();
 
+    /// <summary>Reads the list from the preferences again at next use (after something else wrote it there).</summary>
+    public void Reload() => _saves = null;
+
     /// <summary>Takes <paramref name="text"/> as a new generation when the newest one is a minute old or more.</summary>
     public void OfferAutosave(string text, GameRecord record)
     {

@@ -5,8 +5,8 @@ namespace Forkroad.Game.Title;
 
 /// <summary>
 /// Lays out the title screen over the road's first scene: the game's drawn name, the best run, the start
-/// button (or the two world buttons), the help, news, cloud and privacy buttons, the corner marks,
-/// the help window shown while its button is held, and the news window.
+/// button (or the two world buttons), the help, news, cloud, privacy and earlier-saves buttons, the
+/// corner marks, the help window shown while its button is held, the news window and the window of earlier saves.
 /// </summary>
 public static class TitleScene
 {
@@ -56,6 +56,9 @@ public static class TitleScene
         var cloud = buttons.Add(UiKit.TextButton("ButtonCloud", m, MenuTop + rowH + UiSizes.Gap, w, rowH, UiKit.Text(TitleTexts.Cloud)));
         var privacy = buttons.Add(UiKit.TextButton("ButtonPrivacyPolicy", right, MenuTop + rowH + UiSizes.Gap, w, rowH,
             UiKit.Text(TitleTexts.Privacy), fontSize: UiSizes.FontBody));
+        // The earlier saves sit alone on a third row, centred under the two columns.
+        var earlier = buttons.Add(UiKit.TextButton("ButtonEarlier", UiKit.CentreX(w), MenuTop + 2 * (rowH + UiSizes.Gap), w, rowH,
+            UiKit.Text(TitleTexts.Earlier)));
 
         CanvasTitleController.Build(scene, ui);
         var helpWindow = ui.Add(HelpWindow());
@@ -63,6 +66,7 @@ public static class TitleScene
         // The news window covers the whole screen, outside the safe-area container, so its veil also
         // keeps the start key from reaching the buttons beneath it.
         var (updateWindow, updateClose) = UpdateWindow(scene.Root);
+        var earlierWindow = EarlierSavesWindow.Build(scene, scene.Root);
 
         // The developer panel sits above everything; it opens only in debug builds.
         Services.DebugManager.Build(scene, scene.Root);
@@ -90,6 +94,7 @@ public static class TitleScene
         privacy.OnClick = director.ButtonPrivacyPolicy;
         news.OnClick = () => director.ButtonUpdateInfo(true);
         updateClose.OnClick = () => director.ButtonUpdateInfo(false);
+        earlier.OnClick = () => earlierWindow.Show(true);
     }
 
     private static ImageNode HelpWindow()

@@ -20,6 +20,22 @@ public static class TitleTexts
     public const string UpdateText = "TITLE_UPDATE_TEXT";
     public const string Close = "TITLE_CLOSE";
 
+    public const string Earlier = "EARLIER_TITLE";
+    public const string EarlierNone = "EARLIER_NONE";
+    public const string EarlierAutosave = "EARLIER_AUTOSAVE";
+    public const string EarlierBeforeUpload = "EARLIER_BEFORE_UPLOAD";
+    public const string EarlierBeforeDownload = "EARLIER_BEFORE_DOWNLOAD";
+    public const string EarlierBeforeRestore = "EARLIER_BEFORE_RESTORE";
+    public const string EarlierFigures = "EARLIER_FIGURES";
+    public const string EarlierRestore = "EARLIER_RESTORE";
+    public const string EarlierRemove = "EARLIER_REMOVE";
+    public const string EarlierPrevious = "EARLIER_PREVIOUS";
+    public const string EarlierNext = "EARLIER_NEXT";
+    public const string EarlierAskRestore = "EARLIER_ASK_RESTORE";
+    public const string EarlierAskRemove = "EARLIER_ASK_REMOVE";
+    public const string EarlierRestored = "EARLIER_RESTORED";
+    public const string EarlierBroken = "EARLIER_BROKEN";
+
     public const string MakingTitle = "MAKING_TITLE";
     public const string MakingExp = "MAKING_EXP";
     public const string Next = "MAKING_NEXT";
@@ -34,6 +50,8 @@ public static class TitleTexts
     public static IReadOnlyList<string> Own { get; } =
     [
         Prompt, Resume, WorldChoice, WorldNormal, WorldBlue, Help, HelpText, Cloud, CloudMissing, Privacy,
-        Update, UpdateHead, UpdateText, Close, MakingTitle, MakingExp, Next, Back, PetTitle, PetHint, PetChosen, PetAlone,
+        Update, UpdateHead, UpdateText, Close, Earlier, EarlierNone, EarlierAutosave, EarlierBeforeUpload, EarlierBeforeDownload,
+        EarlierBeforeRestore, EarlierFigures, EarlierRestore, EarlierRemove, EarlierPrevious, EarlierNext, EarlierAskRestore,
+        EarlierAskRemove, EarlierRestored, EarlierBroken, MakingTitle, MakingExp, Next, Back, PetTitle, PetHint, PetChosen, PetAlone,
     ];
 }

@@ -26,6 +26,7 @@ public sealed class ScreenTour(HeadlessHost game, AdventureWorld world)
         {
             new("title", () => Open("Title", veteran: false)),
             new("title-worlds", () => { Open("Title", veteran: true); Tap("ButtonStart"); }),
+            new("title-earlier", () => { Open("Title", veteran: true); EarlierSaves(); Tap("ButtonEarlier"); }),
             new("growth", () => { Veteran(); Open("Making"); }),
             new("growth-tutorial", () => { Veteran(); Manager.PlayRecord.IsTutorial = true; Open("Making"); }),
             new("pet", () => { Veteran(); NewRun(); Open("Pet"); }),
@@ -94,6 +95,37 @@ public sealed class ScreenTour(HeadlessHost game, AdventureWorld world)
         record.ExpRecord.Specs = [4, 2, 3, 5, 2, 1];
         foreach (var pet in new[] { "JELLOP", "HORNHARE", "TIMBERWOLF", "BOGTOAD", "KINGJELLOP", "CAVEBAT", "SNOWMAN" })
             record.ExpRecord.AddPet(pet);
+    }
+
+    /// <summary>
+    /// A list of earlier saves of every kind, on fixed dates so every tour shows the same rows (in the
+    /// player's zone); seven of them, so the window turns to a second page.
+    /// </summary>
+    private void EarlierSaves()
+    {
+        var prefs = game.Host.Platform.Preferences;
+        prefs.SetString(Core.EarlierSaves.Key, "");
+        var clock = new ManualClock(new DateTime(2026, 4, 18, 9, 30, 0, DateTimeKind.Utc));
+        var list = new Core.EarlierSaves(prefs, clock);
+        (EarlierSaveKind Kind, int Best, int Runs, int Exp)[] entries =
+        [
+            (EarlierSaveKind.Autosave, 96, 21, 340), (EarlierSaveKind.BeforeUpload, 120, 26, 410),
+            (EarlierSaveKind.Autosave, 131, 28, 95), (EarlierSaveKind.BeforeDownload, 64, 9, 1200),
+            (EarlierSaveKind.Autosave, 150, 33, 20), (EarlierSaveKind.BeforeRestore, 180, 40, 1250),
+            (EarlierSaveKind.Autosave, 180, 41, 1330),
+        ];
+        foreach (var (kind, best, runs, exp) in entries)
+        {
+            clock.Advance(TimeSpan.FromMinutes(47));
+            var record = new GameRecord { recordScore = best, PlayNum = runs };
+            record.ExpRecord.Exp = exp;
+            var text = RecordJson.Write(record);
+            if (kind == EarlierSaveKind.Autosave)
+                list.OfferAutosave(text, record);
+            else
+                list.Keep(kind, text, record);
+        }
+        Manager.EarlierSaves.Reload();
     }
 
     private void NewRun(int level = 12)

@@ -16,7 +16,9 @@ internal static class TitleGame
     public static readonly string[] RunScenes = ["Adventure", "Battle", "Reward", "Quest"];
 
     /// <param name="seenNews">Marks this version as seen before booting, so the news window stays shut.</param>
-    public static HeadlessHost Boot(IPreferences? preferences = null, bool withCloud = false, bool seenNews = true, IDeviceInfo? device = null)
+    /// <param name="clock">The platform's clock; the real one when null.</param>
+    public static HeadlessHost Boot(IPreferences? preferences = null, bool withCloud = false, bool seenNews = true, IDeviceInfo? device = null,
+        IClock? clock = null)
     {
         preferences ??= new MemoryPreferences();
         device ??= new DeviceInfo { IsDebugBuild = true };
@@ -32,7 +34,7 @@ internal static class TitleGame
             registry.Register(name, _ => { });
         if (withCloud)
             registry.Register("Cloud", _ => { });
-        var game = new HeadlessHost(new GameHost(registry, Platform.CreateHeadless(7, preferences, device)));
+        var game = new HeadlessHost(new GameHost(registry, Platform.CreateHeadless(7, preferences, device, clock)));
         game.Host.Boot(GameScenes.FirstScene);
         game.RunUntilScene("Title", maxFrames: 600);
         return game;
