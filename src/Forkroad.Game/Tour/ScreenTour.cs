@@ -27,6 +27,7 @@ public sealed class ScreenTour(HeadlessHost game, AdventureWorld world)
             new("title", () => Open("Title", veteran: false)),
             new("title-worlds", () => { Open("Title", veteran: true); Tap("ButtonStart"); }),
             new("title-earlier", () => { Open("Title", veteran: true); EarlierSaves(); Tap("ButtonEarlier"); }),
+            new("title-earlier-restore", () => { Open("Title", veteran: true); EarlierSaves(); Tap("ButtonEarlier"); Tap(Title.EarlierSavesWindow.RowName(0) + "Restore"); }),
             new("growth", () => { Veteran(); Open("Making"); }),
             new("growth-tutorial", () => { Veteran(); Manager.PlayRecord.IsTutorial = true; Open("Making"); }),
             new("pet", () => { Veteran(); NewRun(); Open("Pet"); }),
@@ -58,6 +59,14 @@ public sealed class ScreenTour(HeadlessHost game, AdventureWorld world)
         stops.Add(new("reward-skills", () => Reward(r => r.Skills = ["FIREBALL", "PARRY", "FIRSTAID"])));
         stops.Add(new("reward-pet", () => Reward(r => r.Pet = "HORNHARE")));
         stops.Add(new("cloud", () => Open("Cloud", 1.5)));
+        stops.Add(new("cloud-older", () =>
+        {
+            Open("Cloud", 1.5);
+            Tap("ButtonCloud");
+            var question = Cloud.CloudCopy.OlderThan(new GameRecord { recordScore = 12 }, new GameRecord { recordScore = 180 })!;
+            Manager.Dialog.Create(game.Host.ActiveScene!).SetButton(question, () => { });
+            game.RunFor(0.5);
+        }));
         stops.Add(new("ad-interstitial", () => ShowAd("interstitial")));
         stops.Add(new("ad-rewarded", () => ShowAd("rewarded")));
         return stops;
