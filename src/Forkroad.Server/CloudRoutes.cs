@@ -11,8 +11,6 @@ namespace Forkroad.Server;
 /// </summary>
 public static class CloudRoutes
 {
-    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
-
     public static void MapCloud(this WebApplication app)
     {
         var folder = "/" + CloudEndpoints.Domain;
@@ -28,29 +26,30 @@ public static class CloudRoutes
             Handle<RequestDataDownload, ResponseDataDownload>(http, cloud.DataDownload, status => new() { statusCode = status }));
     }
 
-    private static async Task Handle<TRequest, TAnswer>(HttpContext http, Func<TRequest, ClientAddress, Task<Answer<TAnswer>>> operation, Func<string, TAnswer> refusal)
+    private static async Task Handle<TRequest, TAnswer>(HttpContext http, Func<TRequest, ClientAddress, Task<Answer<TAnswer>>> operation, Func<string, TAnswer> refuse)
         where TRequest : class, new()
         where TAnswer : class
     {
         var limit = http.RequestServices.GetRequiredService<IOptions<CloudOptions>>().Value.MaxBodyBytes;
-        var body = await ReadBody(http, limit);
+        var (body, refusal) = await ReadBody(http, limit);
         if (http.RequestAborted.IsCancellationRequested)
             return;
         if (body is null)
         {
-            // What is left of the body is not read, so this connection cannot carry another request.
+            // What is left of the body is not read (or cannot be), so this connection cannot carry another request.
             http.Response.Headers.Connection = "close";
-            await Write(http, StatusCodes.Status413PayloadTooLarge, refusal(CloudStatus.TooLarge));
+            var status = refusal == StatusCodes.Status413PayloadTooLarge ? CloudStatus.TooLarge : CloudStatus.BadRequest;
+            await Write(http, refusal, refuse(status));
             return;
         }
-        TRequest request;
-        try
+        if (!RequestText.IsJsonType(http.Request.ContentType))
         {
-            request = RecordJson.Read<TRequest>(StrictUtf8.GetString(body));
+            await Write(http, StatusCodes.Status415UnsupportedMediaType, refuse(CloudStatus.BadRequest));
+            return;
         }
-        catch (Exception e) when (e is RecordFormatException or DecoderFallbackException)
+        if (!RequestText.TryRead<TRequest>(body, out var request))
         {
-            await Write(http, StatusCodes.Status400BadRequest, refusal(CloudStatus.BadRequest));
+            await Write(http, StatusCodes.Status400BadRequest, refuse(CloudStatus.BadRequest));
             return;
         }
         var answer = await operation(request, ClientAddress.Of(http));
@@ -58,14 +57,17 @@ public static class CloudRoutes
     }
 
     /// <summary>
-    /// The whole body, or null when it is longer than <paramref name="limit"/> bytes. A body a little
-    /// too long is read to its end first, so the client hears the refusal instead of a reset connection.
+    /// The whole body, or null with the HTTP status to refuse it with: 413 when it is longer than
+    /// <paramref name="limit"/> bytes, or the status the server gave a body it could not take apart
+    /// (a broken chunk, say). A body a little too long is read to its end first, so the client hears
+    /// the refusal instead of a reset connection.
     /// </summary>
-    private static async Task<byte[]?> ReadBody(HttpContext http, int limit)
+    private static async Task<(byte[]? Body, int Refusal)> ReadBody(HttpContext http, int limit)
     {
+        var tooLarge = ((byte[]?)null, StatusCodes.Status413PayloadTooLarge);
         var drainCap = DrainCap(limit);
         if (http.Request.ContentLength > drainCap)
-            return null;
+            return tooLarge;
         using var buffer = new MemoryStream();
         var chunk = new byte[16 * 1024];
         long total = 0;
@@ -75,22 +77,28 @@ public static class CloudRoutes
             {
                 var read = await http.Request.Body.ReadAsync(chunk, http.RequestAborted);
                 if (read == 0)
-                    return total > limit ? null : buffer.ToArray();
+                    return total > limit ? tooLarge : (buffer.ToArray(), 0);
                 total += read;
                 if (total > drainCap)
-                    return null;
+                    return tooLarge;
                 if (total <= limit)
                     buffer.Write(chunk, 0, read);
             }
         }
-        catch (BadHttpRequestException e) when (e.StatusCode == StatusCodes.Status413PayloadTooLarge)
+        catch (BadHttpRequestException e)
         {
-            return null;
+            return (null, e.StatusCode is >= 400 and < 500 ? e.StatusCode : StatusCodes.Status400BadRequest);
         }
         catch (Exception e) when (e is OperationCanceledException or IOException && http.RequestAborted.IsCancellationRequested)
         {
             // The client went away in the middle of its body; there is no one left to answer.
-            return null;
+            return tooLarge;
+        }
+        catch (IOException)
+        {
+            // The connection is still there but its body cannot be taken apart: the server's chunk
+            // reader reports a chunk size too large for any number this way, not as a bad request.
+            return (null, StatusCodes.Status400BadRequest);
         }
     }
 
