@@ -1,8 +1,8 @@
 namespace Forkroad.Protocol;
 
 /// <summary>
-/// The `statusCode` texts of the cloud service. The game's cloud screen tells apart "0", "200" and
-/// "300"; every other value is shown to the player as it stands. Answers about the request itself
+/// The `statusCode` texts of the cloud service. The game's cloud screen tells apart "0", "200",
+/// "300" and "430"; every other value is shown to the player as it stands. Answers about the request itself
 /// (a bad key, a malformed or oversized body) also carry the matching HTTP error status.
 /// </summary>
 public static class CloudStatus
@@ -35,4 +35,10 @@ public static class CloudStatus
 
     /// <summary>Too many wrong pass codes for this identifier; try again later.</summary>
     public const string Locked = "429";
+
+    /// <summary>
+    /// The server's limits refused the request (too many requests from one address, or an identifier or
+    /// address holding all it may); nothing was stored; try again later. Sent with HTTP 429.
+    /// </summary>
+    public const string Limited = "430";
 }

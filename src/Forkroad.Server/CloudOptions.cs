@@ -35,6 +35,27 @@ public sealed class CloudOptions
     /// <summary>The window in which wrong pass codes are counted, and how long a lock lasts.</summary>
     public int LockoutSeconds { get; set; } = 900;
 
+    /// <summary>Start-ups one client address may make per minute, on average.</summary>
+    public int StartUpsPerMinute { get; set; } = 20;
+
+    /// <summary>Start-ups one client address may make at once before the per-minute rate applies.</summary>
+    public int StartUpBurst { get; set; } = 10;
+
+    /// <summary>Uploads (copies and reports together) one client address may make per minute, on average.</summary>
+    public int UploadsPerMinute { get; set; } = 30;
+
+    /// <summary>Uploads one client address may make at once before the per-minute rate applies.</summary>
+    public int UploadBurst { get; set; } = 15;
+
+    /// <summary>New identifiers one client address may be given within a day.</summary>
+    public int MaxIdsPerAddressPerDay { get; set; } = 200;
+
+    /// <summary>Reports one identifier may hold.</summary>
+    public int MaxReportsPerId { get; set; } = 100;
+
+    /// <summary>UTF-8 bytes one identifier may hold: its copy's record and its reports' notes and records together.</summary>
+    public long MaxBytesPerId { get; set; } = 4L << 20;
+
     /// <summary>Every problem with the settings, each naming its setting; empty when they can be used.</summary>
     public List<string> Problems()
     {
@@ -57,6 +78,20 @@ public sealed class CloudOptions
             problems.Add($"{Section}:MaxWrongAttempts must be at least 1.");
         if (LockoutSeconds < 1)
             problems.Add($"{Section}:LockoutSeconds must be at least 1.");
+        if (StartUpsPerMinute < 1)
+            problems.Add($"{Section}:StartUpsPerMinute must be at least 1.");
+        if (StartUpBurst < 1)
+            problems.Add($"{Section}:StartUpBurst must be at least 1.");
+        if (UploadsPerMinute < 1)
+            problems.Add($"{Section}:UploadsPerMinute must be at least 1.");
+        if (UploadBurst < 1)
+            problems.Add($"{Section}:UploadBurst must be at least 1.");
+        if (MaxIdsPerAddressPerDay < 1)
+            problems.Add($"{Section}:MaxIdsPerAddressPerDay must be at least 1.");
+        if (MaxReportsPerId < 0)
+            problems.Add($"{Section}:MaxReportsPerId must be 0 or more.");
+        if (MaxBytesPerId < 1024)
+            problems.Add($"{Section}:MaxBytesPerId must be at least 1024.");
         return problems;
     }
 }

@@ -15,16 +15,22 @@ public static class CloudRoutes
     {
         var folder = "/" + CloudEndpoints.Domain;
         app.MapPost(folder + CloudEndpoints.StartUp, (HttpContext http, CloudService cloud) =>
-            Handle<RequestStartUp, ResponseStartUp>(http, cloud.StartUp, status => new() { statusCode = status }));
+            Handle<RequestStartUp, ResponseStartUp>(http, cloud.StartUp, status => new() { statusCode = status }))
+            .Limited(CloudLimits.StartUpPolicy, new ResponseStartUp { statusCode = CloudStatus.Limited });
         app.MapPost(folder + CloudEndpoints.ReportUpload, (HttpContext http, CloudService cloud) =>
-            Handle<RequestReportUpload, ResponseReportUpload>(http, cloud.ReportUpload, status => new() { statusCode = status }));
+            Handle<RequestReportUpload, ResponseReportUpload>(http, cloud.ReportUpload, status => new() { statusCode = status }))
+            .Limited(CloudLimits.UploadPolicy, new ResponseReportUpload { statusCode = CloudStatus.Limited });
         app.MapPost(folder + CloudEndpoints.ReportDownload, (HttpContext http, CloudService cloud) =>
             Handle<RequestReportDownload, ResponseReportDownload>(http, cloud.ReportDownload, status => new() { statusCode = status }));
         app.MapPost(folder + CloudEndpoints.DataUpload, (HttpContext http, CloudService cloud) =>
-            Handle<RequestDataUpload, ResponseDataUpload>(http, cloud.DataUpload, status => new() { statusCode = status }));
+            Handle<RequestDataUpload, ResponseDataUpload>(http, cloud.DataUpload, status => new() { statusCode = status }))
+            .Limited(CloudLimits.UploadPolicy, new ResponseDataUpload { statusCode = CloudStatus.Limited });
         app.MapPost(folder + CloudEndpoints.DataDownload, (HttpContext http, CloudService cloud) =>
             Handle<RequestDataDownload, ResponseDataDownload>(http, cloud.DataDownload, status => new() { statusCode = status }));
     }
+
+    private static void Limited<TAnswer>(this RouteHandlerBuilder endpoint, string policy, TAnswer refusal) where TAnswer : class =>
+        endpoint.RequireRateLimiting(policy).WithMetadata(new CloudLimits.LimitedAnswer(RecordJson.Write(refusal)));
 
     private static async Task Handle<TRequest, TAnswer>(HttpContext http, Func<TRequest, ClientAddress, Task<Answer<TAnswer>>> operation, Func<string, TAnswer> refuse)
         where TRequest : class, new()

@@ -18,6 +18,7 @@ public static class CloudServer
         builder.Services.AddSingleton<ICloudStore>(services => CreateStore(services.GetRequiredService<IOptions<CloudOptions>>().Value, builder.Environment));
         builder.Services.AddSingleton(services => new PassHasher(services.GetRequiredService<IOptions<CloudOptions>>().Value.PassIterations));
         builder.Services.AddSingleton<CloudService>();
+        builder.Services.AddCloudLimits();
         configure?.Invoke(builder);
 
         var options = new CloudOptions();
@@ -35,6 +36,8 @@ public static class CloudServer
             http.Response.ContentType = "application/json; charset=utf-8";
             await http.Response.WriteAsync("""{"statusCode":"500","result":{}}""");
         }));
+        app.UseRouting();
+        app.UseRateLimiter();
         app.MapCloud();
         app.Services.GetRequiredService<ICloudStore>().InitializeAsync().GetAwaiter().GetResult();
         return app;

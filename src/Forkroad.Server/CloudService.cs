@@ -8,7 +8,8 @@ namespace Forkroad.Server;
 /// <summary>
 /// What the five operations do. Outcomes a real player can meet (success, a wrong pass code, a
 /// wait, a locked identifier) are answered with HTTP 200 and a `statusCode`; requests no game
-/// would send (a wrong key, values out of range) also get the matching HTTP error status.
+/// would send (a wrong key, values out of range) also get the matching HTTP error status, and a
+/// refusal by the server's limits gets HTTP 429.
 /// </summary>
 public sealed class CloudService(ICloudStore store, PassHasher hasher, IOptions<CloudOptions> options, TimeProvider clock, ILogger<CloudService> log)
 {
@@ -19,6 +20,14 @@ public sealed class CloudService(ICloudStore store, PassHasher hasher, IOptions<
 
     private long Now => clock.GetUtcNow().ToUnixTimeMilliseconds();
     private long IntervalMs => _options.IntervalSeconds * 1000L;
+
+    private StoreCaps Caps => new(_options.MaxReportsPerId, _options.MaxBytesPerId, _options.MaxIdsPerAddressPerDay, AddressWindowMs);
+
+    /// <summary>The window in which identifiers given to one address are counted.</summary>
+    private const long AddressWindowMs = 24 * 60 * 60 * 1000L;
+
+    /// <summary>A refusal by the server's limits: HTTP 429 with its own status, nothing stored.</summary>
+    private static Answer<T> Limited<T>(T body) => new(StatusCodes.Status429TooManyRequests, body);
 
     private bool IsAccessKey(string key) => Secrets.SameKey(key, _options.AccessKey);
 
@@ -32,8 +41,14 @@ public sealed class CloudService(ICloudStore store, PassHasher hasher, IOptions<
         for (var attempt = 0; attempt < 8; attempt++)
         {
             var id = Secrets.NewIdentifier();
-            if (await store.TryCreateIdentifierAsync(id, Now))
-                return Answer<ResponseStartUp>.Ok(new() { statusCode = CloudStatus.Success, result = { id = id } });
+            switch (await store.TryCreateIdentifierAsync(id, client.Value, Now, Caps))
+            {
+                case CreateResult.Created:
+                    return Answer<ResponseStartUp>.Ok(new() { statusCode = CloudStatus.Success, result = { id = id } });
+                case CreateResult.Capped:
+                    log.LogWarning("No new identifier for {Client}: it was given {Cap} within a day", client, _options.MaxIdsPerAddressPerDay);
+                    return Limited(new ResponseStartUp { statusCode = CloudStatus.Limited });
+            }
         }
         throw new InvalidOperationException("No free identifier was found in eight draws.");
     }
@@ -50,7 +65,12 @@ public sealed class CloudService(ICloudStore store, PassHasher hasher, IOptions<
             return Answer<ResponseReportUpload>.Ok(Reply(CloudStatus.UnknownId));
         var report = new NewReport(state.Id, request.requestApp.app, request.requestApp.version, request.requestID.os,
             request.requestID.device, request.memo, request.data);
-        var outcome = await store.AddReportAsync(report, Now, IntervalMs);
+        var outcome = await store.AddReportAsync(report, Now, IntervalMs, Caps);
+        if (outcome.Result == WriteResult.Capped)
+        {
+            log.LogWarning("A report for {Id} was refused: the identifier holds all it may", state.Id);
+            return Limited(Reply(CloudStatus.Limited));
+        }
         if (outcome.Result == WriteResult.TooSoon)
         {
             var wait = Reply(CloudStatus.Wait);
@@ -113,9 +133,12 @@ public sealed class CloudService(ICloudStore store, PassHasher hasher, IOptions<
             if (state.WrongPasses > 0)
                 await store.ClearWrongPassesAsync(state.Id);
             var write = new CopyWrite(state.Id, hash, request.data, request.requestApp.app, request.requestApp.version);
-            var outcome = await store.StoreCopyAsync(write, copy?.PassHash, Now, IntervalMs);
+            var outcome = await store.StoreCopyAsync(write, copy?.PassHash, Now, IntervalMs, Caps);
             switch (outcome.Result)
             {
+                case WriteResult.Capped:
+                    log.LogWarning("A copy for {Id} was refused: with its reports it would hold more than {Cap} bytes", state.Id, _options.MaxBytesPerId);
+                    return Limited(Reply(CloudStatus.Limited));
                 case WriteResult.Stored:
                     var stored = Reply(CloudStatus.Success);
                     stored.result.interval = _options.IntervalSeconds;

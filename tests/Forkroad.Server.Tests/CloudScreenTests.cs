@@ -39,6 +39,53 @@ public sealed class CloudScreenTests : IAsyncLifetime
         Assert.Equal("", screen.UniqueID);
     }
 
+    /// <summary>
+    /// The server's limits refused the request (HTTP 429, with the limited answer or a bare text from
+    /// something in front of the server): the player is told to try again later, not that the connection
+    /// failed, and nothing on the device changes.
+    /// </summary>
+    [Theory]
+    [InlineData("StartUp", """{"statusCode":"430","result":{"id":""}}""", "English")]
+    [InlineData("StartUp", "Too Many Requests", "Japanese")]
+    [InlineData("ButtonUpload", """{"statusCode":"430","result":{"id":"KEPTID","interval":0}}""", "English")]
+    [InlineData("ButtonDownload", "Too Many Requests", "English")]
+    [InlineData("ButtonReportUpload", """{"statusCode":"430","result":{"id":"KEPTID"}}""", "Japanese")]
+    [InlineData("ReportDownloadButton", """{"statusCode":"430","result":{}}""", "English")]
+    public async Task ALimitedAnswerSaysToTryLaterAndChangesNothing(string request, string answer, string language)
+    {
+        await using var stub = await StubServer.StartAsync(429, answer);
+        CloudScreen screen;
+        if (request == "StartUp")
+        {
+            screen = new CloudScreen(stub.BaseAddress, language: language);
+            screen.WaitForDialog("start up");
+        }
+        else
+        {
+            screen = OpenMenu(stub.BaseAddress, language);
+            screen.Manager.PlayRecord.recordScore = 31;
+            Press(screen, request);
+            screen.WaitForDialog("limited request");
+        }
+        using (screen)
+        {
+            Assert.Equal(CloudScreen.Text(CloudTexts.TryLater), screen.DialogText);
+            Assert.Null(screen.DialogDetail);
+            Assert.Single(stub.Requests);
+            if (request == "StartUp")
+            {
+                screen.CloseDialog();
+                screen.Game.RunUntilScene("Title");
+                Assert.Equal("", screen.UniqueID);
+            }
+            else
+            {
+                Assert.Equal(31, screen.Manager.PlayRecord.recordScore);
+                Assert.Equal("KEPTID", screen.UniqueID);
+            }
+        }
+    }
+
     [Fact]
     public void AnUploadThatCannotReachTheServerKeepsTheRecordAndSaysToCheckTheConnection()
     {

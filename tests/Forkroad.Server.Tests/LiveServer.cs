@@ -38,6 +38,9 @@ internal sealed class LiveServer : IAsyncDisposable
             ["Cloud:MaxBodyBytes"] = "65536",
             ["Cloud:MaxWrongAttempts"] = "5",
             ["Cloud:LockoutSeconds"] = "900",
+            // Tests send bursts from one address; the tests of the limits set their own.
+            ["Cloud:StartUpBurst"] = "10000",
+            ["Cloud:UploadBurst"] = "10000",
         };
         settings?.Invoke(_settings);
     }

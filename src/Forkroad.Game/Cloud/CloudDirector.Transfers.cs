@@ -24,7 +24,9 @@ public sealed partial class CloudDirector
         var memo = _memoField.Text;
         Request<ResponseReportUpload>("ButtonReportUpload", CloudTexts.Sending, done => Network.ReportUpload(UniqueID, memo, RecordJson.Write(Game.PlayRecord), done), (code, answer) =>
         {
-            if (code >= 300 || answer is null)
+            if (IsLimited(code, answer?.statusCode))
+                ShowMessage(Text(CloudTexts.TryLater));
+            else if (code >= 300 || answer is null)
                 ShowConnectionFailure(code);
             else if (answer.statusCode == "0")
                 ShowMessage(Text("REPORTUPLOAD", Number(answer.result.reportno)));
@@ -48,6 +50,11 @@ public sealed partial class CloudDirector
             return;
         Request<ResponseReportDownload>("ReportDownloadButton", CloudTexts.Receiving, done => Network.ReportDownload(no, done), (code, answer) =>
         {
+            if (IsLimited(code, answer?.statusCode))
+            {
+                ShowMessage(Text(CloudTexts.TryLater));
+                return;
+            }
             if (code >= 300 || answer is null)
             {
                 ShowConnectionFailure(code);
@@ -80,7 +87,9 @@ public sealed partial class CloudDirector
             var pass = _passField.Text;
             Request<ResponseDataUpload>("ButtonUpload", CloudTexts.Sending, done => Network.DataUpload(UniqueID, pass, RecordJson.Write(Game.PlayRecord), done), (code, answer) =>
             {
-                if (code >= 300 || answer is null)
+                if (IsLimited(code, answer?.statusCode))
+                    ShowMessage(Text(CloudTexts.TryLater));
+                else if (code >= 300 || answer is null)
                     ShowConnectionFailure(code);
                 else if (answer.statusCode == "0")
                 {
@@ -120,7 +129,9 @@ public sealed partial class CloudDirector
             var (id, pass) = (_idField.Text, _passField.Text);
             Request<ResponseDataDownload>("ButtonDownload", CloudTexts.Receiving, done => Network.DataDownload(id, pass, done), (code, answer) =>
             {
-                if (code >= 300 || answer is null)
+                if (IsLimited(code, answer?.statusCode))
+                    ShowMessage(Text(CloudTexts.TryLater));
+                else if (code >= 300 || answer is null)
                     ShowConnectionFailure(code);
                 else if (answer.statusCode == "0")
                 {

@@ -3,6 +3,7 @@ using Forkroad.Engine;
 using Forkroad.Game.Core;
 using Forkroad.Game.Services;
 using Forkroad.Game.Ui;
+using Forkroad.Protocol;
 
 namespace Forkroad.Game.Cloud;
 
@@ -73,7 +74,10 @@ public sealed partial class CloudDirector : Behaviour
                 SetTextID(UniqueID);
                 return;
             }
-            ShowConnectionFailure(code, () => GameManager.LoadScene("Title"));
+            if (IsLimited(code, answer?.statusCode))
+                ShowMessage(Text(CloudTexts.TryLater), () => GameManager.LoadScene("Title"));
+            else
+                ShowConnectionFailure(code, () => GameManager.LoadScene("Title"));
         });
     }
 
@@ -130,6 +134,9 @@ public sealed partial class CloudDirector : Behaviour
         window.Add(UiKit.Label(DetailName, dialog.MainText.X, top, dialog.MainText.Width, detailHeight,
             Text(CloudTexts.ErrorCode, Number(code)), UiSizes.FontSmall, color: UiPalette.InkDim));
     }
+
+    /// <summary>The server's limits refused the request: nothing was done, and later it will go through.</summary>
+    private static bool IsLimited(long code, string? status) => code == CloudExchange.Limited || status == CloudStatus.Limited;
 
     private DialogController ShowMessage(string text, Action? closed = null)
     {

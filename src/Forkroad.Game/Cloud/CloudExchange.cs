@@ -15,6 +15,9 @@ public static class CloudExchange
     /// <summary>The answer arrived but could not be processed.</summary>
     public const long DataFailure = 320;
 
+    /// <summary>The server is limiting requests (HTTP 429): nothing was done, try again later. The answer text is kept.</summary>
+    public const long Limited = 429;
+
     /// <summary>The result code, the answer text ("" on failure) and the failure's description for the log.</summary>
     public readonly record struct Outcome(long Code, string Text, string? Error);
 
@@ -45,12 +48,12 @@ public static class CloudExchange
         using (response)
         {
             var status = (int)response.StatusCode;
-            if (status >= 400)
+            if (status >= 400 && status != Limited)
                 return new Outcome(HttpError, "", $"the server answered HTTP {status}");
             try
             {
                 var bytes = await response.Content.ReadAsByteArrayAsync(deadline.Token).ConfigureAwait(false);
-                return new Outcome(status, StrictUtf8.GetString(bytes), null);
+                return new Outcome(status, StrictUtf8.GetString(bytes), status == Limited ? "the server is limiting requests (HTTP 429)" : null);
             }
             catch (Exception e) when (deadline.IsCancellationRequested && e is HttpRequestException or IOException or OperationCanceledException)
             {

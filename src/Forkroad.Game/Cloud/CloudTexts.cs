@@ -30,5 +30,8 @@ public static class CloudTexts
     /// <summary>A downloaded copy as far on the best day but with fewer runs played.</summary>
     public const string OlderRuns = "CLOUD_OLDERRUNS";
 
-    public static IReadOnlyList<string> All { get; } = [NoConnection, ServerTrouble, ErrorCode, UploadWait, UploadWaitOne, Sending, Receiving, OlderBest, OlderRuns];
+    /// <summary>The server's limits refused the request for now; nothing was done.</summary>
+    public const string TryLater = "CLOUD_TRYLATER";
+
+    public static IReadOnlyList<string> All { get; } = [NoConnection, ServerTrouble, ErrorCode, UploadWait, UploadWaitOne, Sending, Receiving, OlderBest, OlderRuns, TryLater];
 }

@@ -9,7 +9,8 @@ namespace Forkroad.Game.Cloud;
 /// The client of the game's web server: five operations, each one JSON request and one JSON answer.
 /// Every operation calls its callback exactly once, on the main thread, with the result code (the
 /// HTTP status of a completed exchange, or 300, 310, 320 for the transport failures) and the
-/// decoded answer, which is present exactly when the code is 299 or less.
+/// decoded answer, which is present when the code is 299 or less, and with 429 (the server's limits
+/// refused the request) when the server said so in a readable answer.
 /// </summary>
 public sealed class NetworkManager : Behaviour
 {
@@ -130,7 +131,19 @@ public sealed class NetworkManager : Behaviour
         if (exchange.Error is { } error)
             log.LogError($"NetworkManager.{routine}: {error}");
         TAnswer? answer = null;
-        if (code <= 299)
+        if (code == CloudExchange.Limited)
+        {
+            // Limited either way; the answer, when it reads, only adds the server's own status.
+            try
+            {
+                answer = RecordJson.Read<TAnswer>(exchange.Text);
+            }
+            catch (RecordFormatException)
+            {
+                answer = null;
+            }
+        }
+        else if (code <= 299)
         {
             try
             {
@@ -143,7 +156,7 @@ public sealed class NetworkManager : Behaviour
                 code = CloudExchange.DataFailure;
             }
         }
-        if (answer is not null)
+        if (answer is not null && code <= 299)
             onAnswer?.Invoke(answer);
         callback(code, answer);
     }

@@ -10,8 +10,11 @@ public interface ICloudStore : IDisposable
     /// <summary>Creates the tables when they do not exist yet.</summary>
     Task InitializeAsync();
 
-    /// <summary>Records a newly given-out identifier; false when it is taken already.</summary>
-    Task<bool> TryCreateIdentifierAsync(string id, long now);
+    /// <summary>
+    /// Records a newly given-out identifier for the client at <paramref name="createdBy"/>, unless it is
+    /// taken already or that address was given <see cref="StoreCaps.MaxIdsPerAddress"/> within the window.
+    /// </summary>
+    Task<CreateResult> TryCreateIdentifierAsync(string id, string createdBy, long now, StoreCaps caps);
 
     Task<IdentifierState?> GetIdentifierAsync(string id);
 
@@ -19,12 +22,13 @@ public interface ICloudStore : IDisposable
 
     /// <summary>
     /// Stores a copy when the identifier's upload interval has passed and the stored pass code hash
-    /// is still <paramref name="expectedHash"/> (null: no copy may exist yet).
+    /// is still <paramref name="expectedHash"/> (null: no copy may exist yet), and the new copy with
+    /// the identifier's reports stays within <see cref="StoreCaps.MaxBytesPerId"/>.
     /// </summary>
-    Task<WriteOutcome> StoreCopyAsync(CopyWrite copy, string? expectedHash, long now, long intervalMs);
+    Task<WriteOutcome> StoreCopyAsync(CopyWrite copy, string? expectedHash, long now, long intervalMs, StoreCaps caps);
 
-    /// <summary>Stores a report when the identifier's report interval has passed.</summary>
-    Task<WriteOutcome> AddReportAsync(NewReport report, long now, long intervalMs);
+    /// <summary>Stores a report when the identifier's report interval has passed and it stays within the identifier's caps.</summary>
+    Task<WriteOutcome> AddReportAsync(NewReport report, long now, long intervalMs, StoreCaps caps);
 
     Task<StoredReport?> GetReportAsync(long no);
 

@@ -12,6 +12,20 @@ public sealed class PostgresCloudStore(string connectionString) : SqlCloudStore
 
     protected override async Task<DbConnection> OpenAsync() => await _source.OpenConnectionAsync();
 
+    protected override string ByteLength(string column) => $"octet_length({column})";
+
+    protected override async Task<bool> HasColumnAsync(DbConnection db, string table, string column)
+    {
+        await using var command = Command(db, null,
+            "SELECT COUNT(*) FROM information_schema.columns WHERE table_schema = current_schema() AND table_name = @table AND column_name = @column",
+            ("@table", table), ("@column", column));
+        return Convert.ToInt64(await command.ExecuteScalarAsync()) > 0;
+    }
+
+    // Several processes may create identifiers at once: a lock per address, held to the end of the transaction.
+    protected override async Task LockAddressAsync(DbConnection db, DbTransaction tx, string address) =>
+        await Execute(db, tx, "SELECT pg_advisory_xact_lock(hashtextextended(@address, 0))", ("@address", address));
+
     public override void Dispose()
     {
         _source.Dispose();

@@ -1,4 +1,5 @@
 using System.Data.Common;
+using System.Text;
 
 namespace Forkroad.Server.Storage;
 
@@ -16,12 +17,36 @@ public abstract class SqlCloudStore : ICloudStore
     /// <summary>Held around every write; a single-file database lets one writer in at a time anyway.</summary>
     protected virtual ValueTask<IDisposable?> EnterWriteAsync() => ValueTask.FromResult<IDisposable?>(null);
 
+    /// <summary>The SQL for the length of a text column in UTF-8 bytes.</summary>
+    protected abstract string ByteLength(string column);
+
+    /// <summary>Whether <paramref name="table"/> has a column named <paramref name="column"/>.</summary>
+    protected abstract Task<bool> HasColumnAsync(DbConnection db, string table, string column);
+
+    /// <summary>
+    /// Makes every other transaction that creates an identifier for <paramref name="address"/> wait until
+    /// <paramref name="tx"/> ends, so counting and inserting are one step. A database that lets only one
+    /// writer in at a time needs nothing more.
+    /// </summary>
+    protected virtual Task LockAddressAsync(DbConnection db, DbTransaction tx, string address) => Task.CompletedTask;
+
     public virtual async Task InitializeAsync()
     {
         await using var db = await OpenAsync();
         foreach (var statement in Schema())
             await Execute(db, null, statement);
+        // Tables made before identifiers recorded who asked for them gain the column; old rows count for no address.
+        if (!await HasColumnAsync(db, "cloud_ids", "created_by"))
+            await Execute(db, null, "ALTER TABLE cloud_ids ADD COLUMN created_by TEXT NOT NULL DEFAULT ''");
+        foreach (var statement in Indexes)
+            await Execute(db, null, statement);
     }
+
+    private static readonly string[] Indexes =
+    [
+        "CREATE INDEX IF NOT EXISTS cloud_ids_by_creator ON cloud_ids (created_by, created_at)",
+        "CREATE INDEX IF NOT EXISTS reports_by_id ON reports (id)",
+    ];
 
     private IEnumerable<string> Schema() =>
     [
@@ -33,7 +58,8 @@ public abstract class SqlCloudStore : ICloudStore
             last_report_at BIGINT NOT NULL DEFAULT 0,
             wrong_passes INTEGER NOT NULL DEFAULT 0,
             wrong_since BIGINT NOT NULL DEFAULT 0,
-            locked_until BIGINT NOT NULL DEFAULT 0)
+            locked_until BIGINT NOT NULL DEFAULT 0,
+            created_by TEXT NOT NULL DEFAULT '')
         """,
         """
         CREATE TABLE IF NOT EXISTS saves (
@@ -58,12 +84,25 @@ public abstract class SqlCloudStore : ICloudStore
         """,
     ];
 
-    public async Task<bool> TryCreateIdentifierAsync(string id, long now)
+    public async Task<CreateResult> TryCreateIdentifierAsync(string id, string createdBy, long now, StoreCaps caps)
     {
         using var gate = await EnterWriteAsync();
         await using var db = await OpenAsync();
-        return await Execute(db, null, "INSERT INTO cloud_ids (id, created_at) VALUES (@id, @now) ON CONFLICT (id) DO NOTHING",
-            ("@id", id), ("@now", now)) == 1;
+        await using var tx = await db.BeginTransactionAsync();
+        await LockAddressAsync(db, tx, createdBy);
+        await using (var count = Command(db, tx, "SELECT COUNT(*) FROM cloud_ids WHERE created_by = @by AND created_at > @since",
+            ("@by", createdBy), ("@since", now - caps.AddressWindowMs)))
+        {
+            if (Convert.ToInt64(await count.ExecuteScalarAsync()) >= caps.MaxIdsPerAddress)
+                return CreateResult.Capped;
+        }
+        var created = await Execute(db, tx,
+            "INSERT INTO cloud_ids (id, created_at, created_by) VALUES (@id, @now, @by) ON CONFLICT (id) DO NOTHING",
+            ("@id", id), ("@now", now), ("@by", createdBy));
+        if (created != 1)
+            return CreateResult.Taken;
+        await tx.CommitAsync();
+        return CreateResult.Created;
     }
 
     public async Task<IdentifierState?> GetIdentifierAsync(string id)
@@ -87,13 +126,17 @@ public abstract class SqlCloudStore : ICloudStore
         return new StoredCopy(row.GetString(0), row.GetString(1), row.GetString(2), row.GetInt64(3));
     }
 
-    public async Task<WriteOutcome> StoreCopyAsync(CopyWrite copy, string? expectedHash, long now, long intervalMs)
+    public async Task<WriteOutcome> StoreCopyAsync(CopyWrite copy, string? expectedHash, long now, long intervalMs, StoreCaps caps)
     {
         using var gate = await EnterWriteAsync();
         await using var db = await OpenAsync();
         await using var tx = await db.BeginTransactionAsync();
         if (await ClaimSlot(db, tx, "last_upload_at", copy.Id, now, intervalMs) is { } wait)
             return WriteOutcome.TooSoon(wait);
+        // The slot's row stays locked until the end, so no other write of this identifier changes what is counted here.
+        var (_, reportBytes, _) = await Holdings(db, tx, copy.Id);
+        if (reportBytes + Encoding.UTF8.GetByteCount(copy.Data) > caps.MaxBytesPerId)
+            return WriteOutcome.Capped;
         var written = expectedHash is null
             ? await Execute(db, tx,
                 "INSERT INTO saves (id, pass_hash, data, app, version, updated_at) VALUES (@id, @hash, @data, @app, @version, @now) ON CONFLICT (id) DO NOTHING",
@@ -108,13 +151,17 @@ public abstract class SqlCloudStore : ICloudStore
         return WriteOutcome.Stored();
     }
 
-    public async Task<WriteOutcome> AddReportAsync(NewReport report, long now, long intervalMs)
+    public async Task<WriteOutcome> AddReportAsync(NewReport report, long now, long intervalMs, StoreCaps caps)
     {
         using var gate = await EnterWriteAsync();
         await using var db = await OpenAsync();
         await using var tx = await db.BeginTransactionAsync();
         if (await ClaimSlot(db, tx, "last_report_at", report.Id, now, intervalMs) is { } wait)
             return WriteOutcome.TooSoon(wait);
+        var (reports, reportBytes, copyBytes) = await Holdings(db, tx, report.Id);
+        var adding = Encoding.UTF8.GetByteCount(report.Memo) + Encoding.UTF8.GetByteCount(report.Data);
+        if (reports >= caps.MaxReportsPerId || copyBytes + reportBytes + adding > caps.MaxBytesPerId)
+            return WriteOutcome.Capped;
         await using var command = Command(db, tx,
             "INSERT INTO reports (id, app, version, os, device, memo, data, created_at) VALUES (@id, @app, @version, @os, @device, @memo, @data, @now) RETURNING report_no",
             ("@id", report.Id), ("@app", report.App), ("@version", report.Version), ("@os", report.Os), ("@device", report.Device),
@@ -164,6 +211,22 @@ public abstract class SqlCloudStore : ICloudStore
         await Execute(db, null, "UPDATE cloud_ids SET wrong_passes = 0, wrong_since = 0 WHERE id = @id AND wrong_passes > 0", ("@id", id));
     }
 
+    /// <summary>What an identifier holds: its reports, their bytes (notes and records) and its copy's bytes.</summary>
+    private async Task<(long Reports, long ReportBytes, long CopyBytes)> Holdings(DbConnection db, DbTransaction tx, string id)
+    {
+        await using var command = Command(db, tx,
+            $"""
+            SELECT
+                (SELECT COUNT(*) FROM reports WHERE id = @id),
+                (SELECT COALESCE(SUM({ByteLength("memo")} + {ByteLength("data")}), 0) FROM reports WHERE id = @id),
+                (SELECT COALESCE(SUM({ByteLength("data")}), 0) FROM saves WHERE id = @id)
+            """,
+            ("@id", id));
+        await using var row = await command.ExecuteReaderAsync();
+        await row.ReadAsync();
+        return (Convert.ToInt64(row.GetValue(0)), Convert.ToInt64(row.GetValue(1)), Convert.ToInt64(row.GetValue(2)));
+    }
+
     /// <summary>Takes the identifier's slot for a write of one kind; the milliseconds left when it is too soon.</summary>
     private static async Task<long?> ClaimSlot(DbConnection db, DbTransaction tx, string column, string id, long now, long intervalMs)
     {
@@ -179,13 +242,13 @@ public abstract class SqlCloudStore : ICloudStore
         return Math.Clamp(left, 1, Math.Max(intervalMs, 1));
     }
 
-    private static async Task<int> Execute(DbConnection db, DbTransaction? tx, string sql, params (string Name, object Value)[] parameters)
+    protected static async Task<int> Execute(DbConnection db, DbTransaction? tx, string sql, params (string Name, object Value)[] parameters)
     {
         await using var command = Command(db, tx, sql, parameters);
         return await command.ExecuteNonQueryAsync();
     }
 
-    private static DbCommand Command(DbConnection db, DbTransaction? tx, string sql, params (string Name, object Value)[] parameters)
+    protected static DbCommand Command(DbConnection db, DbTransaction? tx, string sql, params (string Name, object Value)[] parameters)
     {
         var command = db.CreateCommand();
         command.CommandText = sql;

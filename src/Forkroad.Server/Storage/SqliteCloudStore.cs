@@ -26,6 +26,16 @@ public sealed class SqliteCloudStore : SqlCloudStore
 
     protected override string ReportNumberColumn => "report_no INTEGER PRIMARY KEY AUTOINCREMENT";
 
+    // The text's bytes as stored: the database keeps its text in UTF-8.
+    protected override string ByteLength(string column) => $"length(CAST({column} AS BLOB))";
+
+    protected override async Task<bool> HasColumnAsync(DbConnection db, string table, string column)
+    {
+        await using var command = Command(db, null, "SELECT COUNT(*) FROM pragma_table_info(@table) WHERE name = @column",
+            ("@table", table), ("@column", column));
+        return Convert.ToInt64(await command.ExecuteScalarAsync()) > 0;
+    }
+
     protected override async Task<DbConnection> OpenAsync()
     {
         var db = new SqliteConnection(_connection);

@@ -11,12 +11,13 @@ public sealed record NewReport(string Id, string App, string Version, string Os,
 
 public sealed record StoredReport(long No, string Id, string App, string Version, string Os, string Device, string Memo, string Data, long CreatedAt);
 
-/// <summary>How a guarded write ended: stored (with the report number, if any), too soon, or the copy changed meanwhile.</summary>
+/// <summary>How a guarded write ended: stored (with the report number, if any), too soon, over a cap, or the copy changed meanwhile.</summary>
 public readonly record struct WriteOutcome(WriteResult Result, long ReportNo = -1, long WaitMs = 0)
 {
     public static WriteOutcome Stored(long reportNo = -1) => new(WriteResult.Stored, reportNo);
     public static WriteOutcome TooSoon(long waitMs) => new(WriteResult.TooSoon, WaitMs: waitMs);
     public static readonly WriteOutcome Changed = new(WriteResult.Changed);
+    public static readonly WriteOutcome Capped = new(WriteResult.Capped);
 }
 
 public enum WriteResult
@@ -24,4 +25,21 @@ public enum WriteResult
     Stored,
     TooSoon,
     Changed,
+
+    /// <summary>The write would take the identifier past what it may hold; nothing was stored.</summary>
+    Capped,
+}
+
+/// <summary>What the store may hold for one identifier and one client address.</summary>
+public sealed record StoreCaps(int MaxReportsPerId, long MaxBytesPerId, int MaxIdsPerAddress, long AddressWindowMs);
+
+public enum CreateResult
+{
+    Created,
+
+    /// <summary>The identifier exists already.</summary>
+    Taken,
+
+    /// <summary>The address was given all the identifiers it may have within the window.</summary>
+    Capped,
 }
