@@ -33,7 +33,10 @@ public static class CloudStatus
     /// <summary>The body is larger than the server accepts.</summary>
     public const string TooLarge = "413";
 
-    /// <summary>Too many wrong pass codes for this identifier; try again later.</summary>
+    /// <summary>The pass code is shorter than the server accepts for a new copy (HTTP 400); a copy stored earlier keeps its pass code.</summary>
+    public const string PassTooShort = "411";
+
+    /// <summary>Too many wrong pass codes for this identifier from this address, or from everywhere; try again later. Nothing was judged.</summary>
     public const string Locked = "429";
 
     /// <summary>

@@ -1,3 +1,5 @@
+using Forkroad.Server.Storage;
+
 namespace Forkroad.Server;
 
 /// <summary>
@@ -26,14 +28,35 @@ public sealed class CloudOptions
     public int MaxBodyBytes { get; set; } = 1 << 20;
     public int MaxMemoLength { get; set; } = 2000;
 
-    /// <summary>PBKDF2-SHA256 rounds for new pass code hashes; stored hashes keep the count they were made with.</summary>
-    public int PassIterations { get; set; } = 210_000;
+    /// <summary>PBKDF2-SHA256 rounds for new pass code hashes; a stored hash with fewer is made again when its owner next proves the pass code.</summary>
+    public int PassIterations { get; set; } = 600_000;
 
-    /// <summary>Wrong pass codes for one identifier within <see cref="LockoutSeconds"/> before it is locked.</summary>
+    /// <summary>The shortest pass code a copy may be first stored with; a copy stored earlier keeps its pass code.</summary>
+    public int MinPassLength { get; set; } = 6;
+
+    /// <summary>Wrong pass codes from one address on one identifier before each further guess from there waits.</summary>
     public int MaxWrongAttempts { get; set; } = 5;
 
-    /// <summary>The window in which wrong pass codes are counted, and how long a lock lasts.</summary>
-    public int LockoutSeconds { get; set; } = 900;
+    /// <summary>The first wait of such an address; it doubles with every wrong code after it, up to <see cref="MaxGuessDelaySeconds"/>.</summary>
+    public int GuessDelaySeconds { get; set; } = 1;
+
+    public int MaxGuessDelaySeconds { get; set; } = 300;
+
+    /// <summary>Wrong pass codes on one identifier from all addresses together before the identifier is locked for everyone.</summary>
+    public int MaxWrongAttemptsPerId { get; set; } = 30;
+
+    /// <summary>The first lock of such an identifier; it doubles with every wrong code after it, up to <see cref="MaxIdLockSeconds"/>.</summary>
+    public int IdLockSeconds { get; set; } = 30;
+
+    public int MaxIdLockSeconds { get; set; } = 900;
+
+    /// <summary>How long wrong pass codes are remembered after the last guess; counting starts afresh after that.</summary>
+    public int WrongPassMemorySeconds { get; set; } = 86_400;
+
+    public GuessRules GuessRules => new(
+        new GuessLimit(MaxWrongAttempts, GuessDelaySeconds * 1000L, MaxGuessDelaySeconds * 1000L),
+        new GuessLimit(MaxWrongAttemptsPerId, IdLockSeconds * 1000L, MaxIdLockSeconds * 1000L),
+        WrongPassMemorySeconds * 1000L);
 
     /// <summary>Start-ups one client address may make per minute, on average.</summary>
     public int StartUpsPerMinute { get; set; } = 20;
@@ -74,10 +97,18 @@ public sealed class CloudOptions
             problems.Add($"{Section}:MaxMemoLength must be at least 1.");
         if (PassIterations < 1)
             problems.Add($"{Section}:PassIterations must be at least 1.");
+        if (MinPassLength is < 1 or > 128)
+            problems.Add($"{Section}:MinPassLength must be from 1 to 128.");
         if (MaxWrongAttempts < 1)
             problems.Add($"{Section}:MaxWrongAttempts must be at least 1.");
-        if (LockoutSeconds < 1)
-            problems.Add($"{Section}:LockoutSeconds must be at least 1.");
+        if (MaxWrongAttemptsPerId < MaxWrongAttempts)
+            problems.Add($"{Section}:MaxWrongAttemptsPerId must be at least {Section}:MaxWrongAttempts.");
+        if (GuessDelaySeconds < 1 || MaxGuessDelaySeconds < GuessDelaySeconds)
+            problems.Add($"{Section}:GuessDelaySeconds must be at least 1 and {Section}:MaxGuessDelaySeconds at least that.");
+        if (IdLockSeconds < 1 || MaxIdLockSeconds < IdLockSeconds)
+            problems.Add($"{Section}:IdLockSeconds must be at least 1 and {Section}:MaxIdLockSeconds at least that.");
+        if (WrongPassMemorySeconds < Math.Max(MaxGuessDelaySeconds, MaxIdLockSeconds))
+            problems.Add($"{Section}:WrongPassMemorySeconds must be at least the longest wait.");
         if (StartUpsPerMinute < 1)
             problems.Add($"{Section}:StartUpsPerMinute must be at least 1.");
         if (StartUpBurst < 1)

@@ -109,8 +109,6 @@ public sealed class CloudService(ICloudStore store, PassHasher hasher, IOptions<
         var state = await KnownIdentifier(request.requestID.id);
         if (state is null)
             return Answer<ResponseDataUpload>.Ok(Reply(CloudStatus.UnknownId));
-        if (state.LockedUntil > Now)
-            return Answer<ResponseDataUpload>.Ok(Reply(CloudStatus.Locked));
         // Cheap check first, so a burst of uploads does not cost a hash each; the store checks again atomically.
         var left = state.LastUploadAt + IntervalMs - Now;
         if (left > 0 && state.LastUploadAt <= Now)
@@ -121,17 +119,21 @@ public sealed class CloudService(ICloudStore store, PassHasher hasher, IOptions<
             var copy = await store.GetCopyAsync(state.Id);
             string hash;
             if (copy is null)
+            {
+                if (request.pass.Length < _options.MinPassLength)
+                    return new(StatusCodes.Status400BadRequest, Reply(CloudStatus.PassTooShort));
                 hash = hasher.Hash(request.pass);
-            else if (hasher.Verify(request.pass, copy.PassHash))
-                hash = copy.PassHash;
+            }
             else
             {
                 // Only the pass code a copy was stored with may replace it.
-                await store.RecordWrongPassAsync(state.Id, Now, _options.MaxWrongAttempts, _options.LockoutSeconds * 1000L);
-                return Answer<ResponseDataUpload>.Ok(Reply(CloudStatus.WrongIdOrPass));
+                if (!await store.ClaimGuessAsync(state.Id, client.Value, Now, _options.GuessRules))
+                    return Answer<ResponseDataUpload>.Ok(Reply(CloudStatus.Locked));
+                if (!hasher.Verify(request.pass, copy.PassHash))
+                    return Answer<ResponseDataUpload>.Ok(Reply(CloudStatus.WrongIdOrPass));
+                await store.ReturnGuessAsync(state.Id, client.Value, Now, _options.GuessRules);
+                hash = hasher.IsWeakerThanNew(copy.PassHash) ? hasher.Hash(request.pass) : copy.PassHash;
             }
-            if (state.WrongPasses > 0)
-                await store.ClearWrongPassesAsync(state.Id);
             var write = new CopyWrite(state.Id, hash, request.data, request.requestApp.app, request.requestApp.version);
             var outcome = await store.StoreCopyAsync(write, copy?.PassHash, Now, IntervalMs, Caps);
             switch (outcome.Result)
@@ -165,18 +167,20 @@ public sealed class CloudService(ICloudStore store, PassHasher hasher, IOptions<
             hasher.VerifyNothing(request.pass);
             return wrong;
         }
-        if (state.LockedUntil > Now)
+        // The guess is counted before it is judged, so guesses sent at once cannot slip past the limit.
+        if (!await store.ClaimGuessAsync(state.Id, client.Value, Now, _options.GuessRules))
             return Answer<ResponseDataDownload>.Ok(new() { statusCode = CloudStatus.Locked });
         var copy = await store.GetCopyAsync(state.Id);
         var matches = copy is null ? hasher.VerifyNothing(request.pass) : hasher.Verify(request.pass, copy.PassHash);
         if (!matches)
-        {
-            await store.RecordWrongPassAsync(state.Id, Now, _options.MaxWrongAttempts, _options.LockoutSeconds * 1000L);
             return wrong;
+        await store.ReturnGuessAsync(state.Id, client.Value, Now, _options.GuessRules);
+        if (hasher.IsWeakerThanNew(copy!.PassHash))
+        {
+            // Made again at today's rounds; an upload that changed the copy meanwhile keeps its own hash.
+            await store.ReplacePassHashAsync(copy.Id, copy.PassHash, hasher.Hash(request.pass));
         }
-        if (state.WrongPasses > 0)
-            await store.ClearWrongPassesAsync(state.Id);
-        return Answer<ResponseDataDownload>.Ok(new() { statusCode = CloudStatus.Success, result = { id = copy!.Id, data = copy.Data } });
+        return Answer<ResponseDataDownload>.Ok(new() { statusCode = CloudStatus.Success, result = { id = copy.Id, data = copy.Data } });
     }
 
     private ResponseDataUpload WaitReply(Func<string, ResponseDataUpload> reply, long waitMs)

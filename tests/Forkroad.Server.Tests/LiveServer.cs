@@ -35,6 +35,8 @@ internal sealed class LiveServer : IAsyncDisposable
             ["Cloud:AdminKey"] = AdminKey,
             ["Cloud:IntervalSeconds"] = "0",
             ["Cloud:PassIterations"] = "1000",
+            // Most fixtures use short pass codes; the tests of the least length set their own.
+            ["Cloud:MinPassLength"] = "1",
             ["Cloud:MaxBodyBytes"] = "65536",
             ["Cloud:MaxWrongAttempts"] = "5",
             ["Cloud:LockoutSeconds"] = "900",
@@ -44,6 +46,9 @@ internal sealed class LiveServer : IAsyncDisposable
         };
         settings?.Invoke(_settings);
     }
+
+    /// <summary>Changes a setting for the next start, as an edited configuration would.</summary>
+    public void SetSetting(string key, string? value) => _settings[key] = value;
 
     public string Folder { get; }
     public string DatabasePath => Path.Combine(Folder, "cloud.db");
@@ -80,6 +85,9 @@ internal sealed class LiveServer : IAsyncDisposable
         await _app.DisposeAsync();
         _app = null;
     }
+
+    /// <summary>The running server's services, for calling an operation directly as a client at a chosen address.</summary>
+    public IServiceProvider Services => _app?.Services ?? throw new InvalidOperationException("The server is not running.");
 
     public string Url(string endpoint) => BaseAddress + "UserManager/" + endpoint;
 

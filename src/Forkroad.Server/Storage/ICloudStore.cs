@@ -32,8 +32,16 @@ public interface ICloudStore : IDisposable
 
     Task<StoredReport?> GetReportAsync(long no);
 
-    /// <summary>Counts a wrong pass code; the identifier is locked for <paramref name="lockMs"/> once <paramref name="maxAttempts"/> fall within that time.</summary>
-    Task RecordWrongPassAsync(string id, long now, int maxAttempts, long lockMs);
+    /// <summary>
+    /// Takes one pass code guess on <paramref name="id"/> from <paramref name="address"/> before the
+    /// code is judged, counting it as wrong in advance, in one atomic step; false when either the pair
+    /// or the identifier as a whole may not guess now. Guesses refused here are neither counted nor judged.
+    /// </summary>
+    Task<bool> ClaimGuessAsync(string id, string address, long now, GuessRules rules);
 
-    Task ClearWrongPassesAsync(string id);
+    /// <summary>A claimed guess that proved the pass code: the pair starts afresh and the identifier's count gets it back.</summary>
+    Task ReturnGuessAsync(string id, string address, long now, GuessRules rules);
+
+    /// <summary>Replaces a copy's pass code hash when it is still <paramref name="expectedHash"/>; false when it changed meanwhile.</summary>
+    Task<bool> ReplacePassHashAsync(string id, string expectedHash, string newHash);
 }

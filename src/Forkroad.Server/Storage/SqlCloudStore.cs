@@ -82,7 +82,22 @@ public abstract class SqlCloudStore : ICloudStore
             data TEXT NOT NULL,
             created_at BIGINT NOT NULL)
         """,
+        // Pass code guesses, one row per identifier and client address plus one per identifier
+        // (address "*") for guesses from everywhere. Rows untouched for a while count as fresh.
+        """
+        CREATE TABLE IF NOT EXISTS pass_guesses (
+            id TEXT NOT NULL,
+            address TEXT NOT NULL,
+            wrong BIGINT NOT NULL DEFAULT 0,
+            next_at BIGINT NOT NULL DEFAULT 0,
+            seen_at BIGINT NOT NULL DEFAULT 0,
+            PRIMARY KEY (id, address))
+        """,
+        "CREATE INDEX IF NOT EXISTS pass_guesses_seen ON pass_guesses (seen_at)",
     ];
+
+    /// <summary>The row that counts guesses on an identifier from every address.</summary>
+    public const string EveryAddress = "*";
 
     public async Task<CreateResult> TryCreateIdentifierAsync(string id, string createdBy, long now, StoreCaps caps)
     {
@@ -183,32 +198,77 @@ public abstract class SqlCloudStore : ICloudStore
             row.GetString(5), row.GetString(6), row.GetString(7), row.GetInt64(8));
     }
 
-    public async Task RecordWrongPassAsync(string id, long now, int maxAttempts, long lockMs)
+    private long _nextSweepAt;
+
+    public async Task<bool> ClaimGuessAsync(string id, string address, long now, GuessRules rules)
     {
         using var gate = await EnterWriteAsync();
         await using var db = await OpenAsync();
         await using var tx = await db.BeginTransactionAsync();
-        // Attempts older than the lock time no longer count: the window starts again with this one.
-        await using var count = Command(db, tx,
-            """
-            UPDATE cloud_ids SET
-                wrong_passes = CASE WHEN wrong_since <= @windowStart THEN 1 ELSE wrong_passes + 1 END,
-                wrong_since = CASE WHEN wrong_since <= @windowStart THEN @now ELSE wrong_since END
-            WHERE id = @id RETURNING wrong_passes
-            """,
-            ("@id", id), ("@now", now), ("@windowStart", now - lockMs));
-        var passes = await count.ExecuteScalarAsync();
-        if (passes is not null and not DBNull && Convert.ToInt64(passes) >= maxAttempts)
-            await Execute(db, tx, "UPDATE cloud_ids SET locked_until = @until, wrong_passes = 0, wrong_since = 0 WHERE id = @id",
-                ("@id", id), ("@until", now + lockMs));
+        // The pair's row first, then the identifier's: every claim locks them in that order.
+        if (!await ClaimRow(db, tx, id, address, now, rules.PerAddress, rules.MemoryMs)
+            || !await ClaimRow(db, tx, id, EveryAddress, now, rules.PerIdentifier, rules.MemoryMs))
+        {
+            await tx.RollbackAsync();
+            return false;
+        }
+        if (now >= Interlocked.Read(ref _nextSweepAt))
+        {
+            // Rows nobody guessed on for longer than the memory would count as fresh anyway.
+            Interlocked.Exchange(ref _nextSweepAt, now + Math.Min(rules.MemoryMs, 3_600_000));
+            await Execute(db, tx, "DELETE FROM pass_guesses WHERE seen_at < @forget", ("@forget", now - rules.MemoryMs));
+        }
         await tx.CommitAsync();
+        return true;
     }
 
-    public async Task ClearWrongPassesAsync(string id)
+    /// <summary>Counts one guess on a row when its wait is over, and sets the wait before the next.</summary>
+    private static async Task<bool> ClaimRow(DbConnection db, DbTransaction tx, string id, string address, long now, GuessLimit limit, long memoryMs)
+    {
+        await Execute(db, tx, "INSERT INTO pass_guesses (id, address, seen_at) VALUES (@id, @address, @now) ON CONFLICT (id, address) DO NOTHING",
+            ("@id", id), ("@address", address), ("@now", now));
+        // A wait reaching past the longest one is left from a clock that went back, and does not hold.
+        await using var claim = Command(db, tx,
+            """
+            UPDATE pass_guesses SET
+                wrong = CASE WHEN seen_at < @forget THEN 1 ELSE wrong + 1 END,
+                seen_at = @now
+            WHERE id = @id AND address = @address AND (next_at <= @now OR next_at > @latest)
+            RETURNING wrong
+            """,
+            ("@id", id), ("@address", address), ("@now", now), ("@forget", now - memoryMs), ("@latest", now + limit.MaxDelayMs));
+        var wrong = await claim.ExecuteScalarAsync();
+        if (wrong is null or DBNull)
+            return false;
+        var delay = limit.DelayAfter(Convert.ToInt64(wrong));
+        await Execute(db, tx, "UPDATE pass_guesses SET next_at = @next WHERE id = @id AND address = @address",
+            ("@id", id), ("@address", address), ("@next", delay > 0 ? now + delay : 0));
+        return true;
+    }
+
+    public async Task ReturnGuessAsync(string id, string address, long now, GuessRules rules)
     {
         using var gate = await EnterWriteAsync();
         await using var db = await OpenAsync();
-        await Execute(db, null, "UPDATE cloud_ids SET wrong_passes = 0, wrong_since = 0 WHERE id = @id AND wrong_passes > 0", ("@id", id));
+        await using var tx = await db.BeginTransactionAsync();
+        await Execute(db, tx, "UPDATE pass_guesses SET wrong = 0, next_at = 0, seen_at = @now WHERE id = @id AND address = @address",
+            ("@id", id), ("@address", address), ("@now", now));
+        // Wrong codes from elsewhere still count against the identifier; only this guess is given back.
+        await using var back = Command(db, tx,
+            "UPDATE pass_guesses SET wrong = wrong - 1 WHERE id = @id AND address = @address AND wrong > 0 RETURNING wrong",
+            ("@id", id), ("@address", EveryAddress));
+        var wrong = await back.ExecuteScalarAsync();
+        if (wrong is not null and not DBNull && rules.PerIdentifier.DelayAfter(Convert.ToInt64(wrong)) == 0)
+            await Execute(db, tx, "UPDATE pass_guesses SET next_at = 0 WHERE id = @id AND address = @address", ("@id", id), ("@address", EveryAddress));
+        await tx.CommitAsync();
+    }
+
+    public async Task<bool> ReplacePassHashAsync(string id, string expectedHash, string newHash)
+    {
+        using var gate = await EnterWriteAsync();
+        await using var db = await OpenAsync();
+        return await Execute(db, null, "UPDATE saves SET pass_hash = @hash WHERE id = @id AND pass_hash = @expected",
+            ("@id", id), ("@hash", newHash), ("@expected", expectedHash)) == 1;
     }
 
     /// <summary>What an identifier holds: its reports, their bytes (notes and records) and its copy's bytes.</summary>

@@ -43,3 +43,27 @@ public enum CreateResult
     /// <summary>The address was given all the identifiers it may have within the window.</summary>
     Capped,
 }
+
+/// <summary>
+/// How many guesses one row may take before it waits: <paramref name="Free"/> wrong codes cost nothing,
+/// each further guess waits <paramref name="BaseDelayMs"/>, doubled for every wrong code past that, up to
+/// <paramref name="MaxDelayMs"/>.
+/// </summary>
+public readonly record struct GuessLimit(int Free, long BaseDelayMs, long MaxDelayMs)
+{
+    /// <summary>The wait after the <paramref name="wrong"/>-th wrong code in a row.</summary>
+    public long DelayAfter(long wrong)
+    {
+        if (wrong < Free)
+            return 0;
+        var doublings = (int)Math.Min(wrong - Free, 40);
+        var delay = BaseDelayMs * (double)(1L << doublings);
+        return (long)Math.Min(delay, MaxDelayMs);
+    }
+}
+
+/// <summary>
+/// The limits on pass code guesses: one per identifier and client address, a looser one per identifier
+/// across all addresses, and how long a wrong code is remembered after the last guess on its row.
+/// </summary>
+public readonly record struct GuessRules(GuessLimit PerAddress, GuessLimit PerIdentifier, long MemoryMs);
