@@ -14,9 +14,10 @@ public sealed class PostgresStoreTests : IAsyncLifetime
 
     public async Task InitializeAsync()
     {
-        _admin = Environment.GetEnvironmentVariable(PostgresFactAttribute.Variable) ?? "";
-        if (_admin.Length == 0)
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable(PostgresFactAttribute.Variable))
+            && Environment.GetEnvironmentVariable(PostgresFactAttribute.RequireVariable) != "1")
             return;
+        _admin = PostgresFactAttribute.AdminConnection();
         await using (var db = new NpgsqlConnection(_admin))
         {
             await db.OpenAsync();
