@@ -20,6 +20,7 @@ public abstract class DurabilityTests(StoreKind kind)
         s["Cloud:IntervalSeconds"] = "0";
         s["Cloud:MaxBodyBytes"] = (1 << 20).ToString();
         s["Cloud:MaxWrongAttempts"] = "1000";
+        s["Cloud:MaxWrongAttemptsPerId"] = "1000";
     }
 
     protected async Task ParallelUploadsToOneIdentifierLeaveOneWholeCopyOfTheLastRound()
@@ -130,6 +131,8 @@ public abstract class DurabilityTests(StoreKind kind)
         {
             s["Cloud:IntervalSeconds"] = "60";
             s["Cloud:MaxWrongAttempts"] = "2";
+            s["Cloud:GuessDelaySeconds"] = "600";
+            s["Cloud:MaxGuessDelaySeconds"] = "600";
         }
         string kept, locked;
         await using (var first = await database.NewServer(Settings).StartAsync())
@@ -164,7 +167,11 @@ public abstract class DurabilityTests(StoreKind kind)
     protected async Task ADumpOfTheDatabaseHoldsNoPassCodeAndNoKey()
     {
         await using var database = await TestDatabase.CreateAsync(kind);
-        await using var server = await database.NewServer(s => s["Cloud:MaxWrongAttempts"] = "100").StartAsync();
+        await using var server = await database.NewServer(s =>
+        {
+            s["Cloud:MaxWrongAttempts"] = "100";
+            s["Cloud:MaxWrongAttemptsPerId"] = "100";
+        }).StartAsync();
         var secrets = new List<string> { LiveServer.AccessKey, LiveServer.AdminKey, "wrong-key-attempt" };
         var markers = new List<string>();
         for (var i = 0; i < 4; i++)

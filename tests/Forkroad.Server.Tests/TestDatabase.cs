@@ -52,7 +52,16 @@ internal abstract class TestDatabase : IAsyncDisposable
             var dump = new StringBuilder();
             // The raw bytes first (the main file and any journal beside it), before opening it writes anything.
             foreach (var file in Directory.GetFiles(_folder))
-                dump.Append(Encoding.Latin1.GetString(await File.ReadAllBytesAsync(file))).Append('\n');
+            {
+                // The write-ahead log comes and goes with the connections; one gone since the listing holds nothing.
+                try
+                {
+                    dump.Append(Encoding.Latin1.GetString(await File.ReadAllBytesAsync(file))).Append('\n');
+                }
+                catch (FileNotFoundException)
+                {
+                }
+            }
             await using var db = new SqliteConnection($"Data Source={FilePath};Mode=ReadOnly;Pooling=False");
             await db.OpenAsync();
             var tables = new List<string>();

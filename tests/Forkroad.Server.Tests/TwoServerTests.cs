@@ -13,7 +13,9 @@ public abstract class TwoServerTests(StoreKind kind)
     {
         s["Cloud:IntervalSeconds"] = "60";
         s["Cloud:MaxWrongAttempts"] = "4";
-        s["Cloud:LockoutSeconds"] = "600";
+        // After the fourth wrong code the guessing address waits ten minutes.
+        s["Cloud:GuessDelaySeconds"] = "600";
+        s["Cloud:MaxGuessDelaySeconds"] = "600";
     }
 
     protected async Task IdentifiersGivenOutInParallelByBothAreDistinctAndKnownToBoth()
@@ -74,7 +76,6 @@ public abstract class TwoServerTests(StoreKind kind)
 
         Assert.Equal(CloudStatus.Locked, (await a.Download(id, "right")).Answer.statusCode);
         Assert.Equal(CloudStatus.Locked, (await b.Download(id, "right")).Answer.statusCode);
-        Assert.Equal(CloudStatus.Locked, (await b.Upload(id, "right")).Answer.statusCode);
 
         a.Clock.Advance(TimeSpan.FromSeconds(601));
         Assert.Equal(CloudStatus.Locked, (await b.Download(id, "right")).Answer.statusCode);
