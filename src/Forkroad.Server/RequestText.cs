@@ -8,7 +8,7 @@ namespace Forkroad.Server;
 
 /// <summary>
 /// What a request body must be before it is read into its record: JSON media type, strict UTF-8,
-/// one JSON object without repeated members, shallow, and every string whole UTF-16 text.
+/// one JSON object without repeated members, shallow, and every string whole UTF-16 text without NUL.
 /// The record reader is the game's own; these checks add what a server facing anyone needs.
 /// </summary>
 public static class RequestText
@@ -49,7 +49,8 @@ public static class RequestText
             using var doc = JsonDocument.Parse(body, Strict);
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
                 return false;
-            CheckStrings(doc.RootElement);
+            if (!HasWholeStrings(doc.RootElement))
+                return false;
         }
         // The JSON reader meets a lone surrogate escape only when it turns a string into text,
         // and reports it as an invalid operation rather than as bad JSON.
@@ -68,25 +69,17 @@ public static class RequestText
         }
     }
 
-    /// <summary>Turns every member name and string into text, which throws for one that is not whole UTF-16.</summary>
-    private static void CheckStrings(JsonElement element)
+    /// <summary>
+    /// Turns every member name and string into text, which throws for one that is not whole UTF-16;
+    /// false for one holding a NUL character, which no player types and PostgreSQL cannot store.
+    /// </summary>
+    private static bool HasWholeStrings(JsonElement element) => element.ValueKind switch
     {
-        switch (element.ValueKind)
-        {
-            case JsonValueKind.String:
-                _ = element.GetString();
-                break;
-            case JsonValueKind.Object:
-                foreach (var member in element.EnumerateObject())
-                {
-                    _ = member.Name;
-                    CheckStrings(member.Value);
-                }
-                break;
-            case JsonValueKind.Array:
-                foreach (var item in element.EnumerateArray())
-                    CheckStrings(item);
-                break;
-        }
-    }
+        JsonValueKind.String => IsStorable(element.GetString()!),
+        JsonValueKind.Object => element.EnumerateObject().All(member => IsStorable(member.Name) && HasWholeStrings(member.Value)),
+        JsonValueKind.Array => element.EnumerateArray().All(HasWholeStrings),
+        _ => true,
+    };
+
+    private static bool IsStorable(string text) => !text.Contains('\0', StringComparison.Ordinal);
 }
