@@ -176,4 +176,22 @@ public sealed class PassGuessTests
         Assert.Equal(CloudStatus.Success, (await server.Upload(id, "abc", """{"Gold":9}""")).Answer.statusCode);
         Assert.Equal("""{"Gold":9}""", (await server.Download(id, "abc")).Answer.result.data);
     }
+
+    /// <summary>Without the test fixture's cheap overrides, a new copy's pass code is hashed as the server ships.</summary>
+    [Fact]
+    public async Task TheShippedSettingsHashAtSixHundredThousandRoundsAndAskForSixCharacters()
+    {
+        await using var server = await new LiveServer(s =>
+        {
+            s.Remove("Cloud:PassIterations");
+            s.Remove("Cloud:MinPassLength");
+        }).StartAsync();
+        var id = await server.NewId();
+
+        Assert.Equal("411", (await server.Upload(id, "12345")).Answer.statusCode);
+        Assert.Equal(CloudStatus.Success, (await server.Upload(id, "123456")).Answer.statusCode);
+
+        var stored = await server.Services.GetRequiredService<Storage.ICloudStore>().GetCopyAsync(id);
+        Assert.StartsWith("pbkdf2-sha256$600000$", stored!.PassHash);
+    }
 }
