@@ -16,8 +16,9 @@ using Microsoft.Extensions.Logging;
 namespace Forkroad.ServerBench;
 
 /// <summary>
-/// Starts the cloud server on 127.0.0.1 with a temporary SQLite file, fires concurrent requests of
-/// each scenario at it from the same process and prints requests per second and latency percentiles.
+/// Starts the cloud server on 127.0.0.1 with a temporary SQLite file (or a given PostgreSQL database),
+/// fires concurrent requests of each scenario at it from the same process and prints requests per
+/// second and latency percentiles, with the answers its per-address limits refused counted apart.
 /// </summary>
 public static class Program
 {
@@ -31,38 +32,34 @@ public static class Program
         var folder = Directory.CreateTempSubdirectory("forkroad-bench-").FullName;
         try
         {
-            await using var app = CloudServer.Create([], builder =>
-            {
-                builder.Configuration.AddInMemoryCollection(new Dictionary<string, string?>
-                {
-                    ["Cloud:DatabasePath"] = Path.Combine(folder, "bench.db"),
-                    ["Cloud:PostgresConnection"] = options.Postgres,
-                    ["Cloud:AccessKey"] = Key,
-                    ["Cloud:AdminKey"] = "",
-                    ["Cloud:IntervalSeconds"] = "0",
-                    ["Cloud:PassIterations"] = options.PassIterations.ToString(CultureInfo.InvariantCulture),
-                });
-                builder.WebHost.UseUrls("http://127.0.0.1:0");
-                builder.Logging.ClearProviders();
-            });
-            await app.StartAsync();
-            var baseUrl = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.Single().TrimEnd('/') + "/UserManager/";
+            await using var server = await Start(options, folder, options.Limits);
+            // Under the limits the identifiers and copies of the runs are set up through a second server
+            // without them on the same database, so setting up spends none of the measured address's allowance.
+            await using var setupServer = options.Limits ? await Start(options, folder, limits: false) : null;
+            var baseUrl = server.Url;
+            var setupUrl = setupServer?.Url ?? baseUrl;
             using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = options.Concurrency, UseProxy = false });
 
             var store = options.Postgres.Length > 0 ? "PostgreSQL" : "SQLite in a temporary folder";
             Console.WriteLine($"Cloud server on loopback, {store}; {options.Concurrency} concurrent clients in the same process,");
             Console.WriteLine($"{options.Seconds:0.#} s or {options.MaxRequests} requests per scenario; pass code hash: PBKDF2-SHA256, {options.PassIterations} rounds; {Environment.ProcessorCount} cores.");
+            Console.WriteLine(options.Limits
+                ? "Limits on: the shipped per-address rates, caps and guess limits, all clients from 127.0.0.1; identifiers and copies set up through a second server without limits."
+                : "Limits off: every per-address rate, cap and guess limit raised so that none is met (the server's own work).");
+            Console.WriteLine("Upload interval per identifier 0 s. refused: HTTP 429 or status 430 / 429; req/s and latencies count all answers.");
             Console.WriteLine();
-            Console.WriteLine($"{"scenario",-14} {"requests",9} {"errors",7} {"req/s",9} {"p50 ms",8} {"p99 ms",8} {"max ms",8}");
+            Console.WriteLine($"{"scenario",-14} {"requests",9} {"refused",8} {"errors",7} {"req/s",9} {"p50 ms",8} {"p99 ms",8} {"max ms",8}");
             foreach (var scenario in options.Scenarios)
             {
-                var prepared = await Prepare(http, baseUrl, scenario, options.Concurrency);
-                // A short unmeasured run first, so start-up costs (compilation, pools) stay out of the numbers.
-                await Run(http, baseUrl, prepared, options with { Seconds = Math.Min(1, options.Seconds / 5), MaxRequests = options.MaxRequests / 10 + 1 });
+                var prepared = await Prepare(http, setupUrl, scenario, options.Concurrency);
+                // A short unmeasured run first, so start-up costs (compilation, pools) stay out of the numbers;
+                // it goes to the server without limits, so a limited one meets the measured flood with full buckets.
+                // Under the limits it is one request a client: identifiers it gives out count against the address's daily cap.
+                var warmUp = options.Limits ? options.Concurrency : options.MaxRequests / 10 + 1;
+                await Run(http, setupUrl, prepared, options with { Seconds = Math.Min(1, options.Seconds / 5), MaxRequests = warmUp });
                 var result = await Run(http, baseUrl, prepared, options);
                 Console.WriteLine(result.Line(scenario));
             }
-            await app.StopAsync();
             return 0;
         }
         finally
@@ -83,7 +80,8 @@ public static class Program
             var (_, text) = await Post(http, baseUrl + CloudEndpoints.StartUp, RecordJson.Write(new RequestStartUp { key = Key }));
             var who = new RequestUniqueID { id = RecordJson.Read<ResponseStartUp>(text).result.id, app = "Forkroad", duid = "bench", os = "bench", device = "bench" };
             var app = new RequestAppInfo { app = "Forkroad", version = "1.0.0" };
-            var pass = "pass-" + i;
+            // At least the server's least pass code length.
+            var pass = "bench-pass-" + i;
             var upload = RecordJson.Write(new RequestDataUpload { key = Key, requestID = who, requestApp = app, pass = pass, data = Record });
             if (scenario == "data-download")
                 await Post(http, baseUrl + CloudEndpoints.DataUpload, upload);
@@ -107,6 +105,7 @@ public static class Program
     {
         var url = baseUrl + prepared.Endpoint;
         var remaining = options.MaxRequests;
+        var refused = 0;
         var errors = 0;
         var latencies = new List<long>[prepared.Bodies.Length];
         var deadline = Stopwatch.StartNew();
@@ -119,13 +118,63 @@ public static class Program
                 var started = Stopwatch.GetTimestamp();
                 var (status, text) = await Post(http, url, body);
                 mine.Add(Stopwatch.GetTimestamp() - started);
-                if (status != HttpStatusCode.OK || !text.StartsWith("""{"statusCode":"0",""", StringComparison.Ordinal))
+                if (status == HttpStatusCode.TooManyRequests || HasStatus(text, CloudStatus.Limited) || HasStatus(text, CloudStatus.Locked))
+                    Interlocked.Increment(ref refused);
+                else if (status != HttpStatusCode.OK || !HasStatus(text, CloudStatus.Success))
                     Interlocked.Increment(ref errors);
             }
         }));
         var elapsed = deadline.Elapsed.TotalSeconds;
         var all = latencies.SelectMany(l => l).Order().ToArray();
-        return new BenchResult(all, errors, elapsed);
+        return new BenchResult(all, refused, errors, elapsed);
+    }
+
+    private static bool HasStatus(string answer, string status) =>
+        answer.StartsWith("{\"statusCode\":\"" + status + "\",", StringComparison.Ordinal);
+
+    /// <summary>A running server with its base address.</summary>
+    private sealed record Server(WebApplication App, string Url) : IAsyncDisposable
+    {
+        public async ValueTask DisposeAsync()
+        {
+            await App.StopAsync();
+            await App.DisposeAsync();
+        }
+    }
+
+    /// <summary>
+    /// The cloud server on a free loopback port over the bench's database; without <paramref name="limits"/>
+    /// every per-address rate, cap and guess limit is raised out of reach, with them the shipped ones stand.
+    /// </summary>
+    private static async Task<Server> Start(BenchOptions options, string folder, bool limits)
+    {
+        var settings = new Dictionary<string, string?>
+        {
+            ["Cloud:DatabasePath"] = Path.Combine(folder, "bench.db"),
+            ["Cloud:PostgresConnection"] = options.Postgres,
+            ["Cloud:AccessKey"] = Key,
+            ["Cloud:AdminKey"] = "",
+            ["Cloud:IntervalSeconds"] = "0",
+            ["Cloud:PassIterations"] = options.PassIterations.ToString(CultureInfo.InvariantCulture),
+        };
+        if (!limits)
+        {
+            const string Huge = "1000000000";
+            foreach (var name in new[] { "StartUpBurst", "UploadBurst", "MaxIdsPerAddressPerDay", "MaxReportsPerId", "MaxWrongAttempts", "MaxWrongAttemptsPerId" })
+                settings["Cloud:" + name] = Huge;
+            // A billion tokens in each bucket outlast any run, whatever it refills meanwhile.
+            settings["Cloud:StartUpsPerMinute"] = settings["Cloud:UploadsPerMinute"] = "1000000";
+            settings["Cloud:MaxBytesPerId"] = (1L << 50).ToString(CultureInfo.InvariantCulture);
+        }
+        var app = CloudServer.Create([], builder =>
+        {
+            builder.Configuration.AddInMemoryCollection(settings);
+            builder.WebHost.UseUrls("http://127.0.0.1:0");
+            builder.Logging.ClearProviders();
+        });
+        await app.StartAsync();
+        var url = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.Single().TrimEnd('/') + "/UserManager/";
+        return new Server(app, url);
     }
 
     private static async Task<(HttpStatusCode, string)> Post(HttpClient http, string url, string body)
