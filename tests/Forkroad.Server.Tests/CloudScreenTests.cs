@@ -95,7 +95,7 @@ public sealed class CloudScreenTests : IAsyncLifetime
         Forkroad.Game.Cloud.NetworkManager.instance!.Host = "http://127.0.0.1:1/";
 
         screen.Game.Tap("ButtonCloud");
-        screen.Game.Type("PassField", "2468");
+        screen.Game.Type("PassField", "246813");
         screen.Game.Tap("ButtonUpload");
         screen.Game.Tap("YesButton");
         screen.WaitForDialog("upload without a server");
@@ -117,7 +117,7 @@ public sealed class CloudScreenTests : IAsyncLifetime
         using var screen = new CloudScreen(_server.BaseAddress, language: language);
         screen.WaitFor(() => screen.UniqueID.Length > 0, "identifier given");
         screen.Game.Tap("ButtonCloud");
-        screen.Game.Type("PassField", "2468");
+        screen.Game.Type("PassField", "246813");
         screen.Game.Tap("ButtonUpload");
         screen.Game.Tap("YesButton");
         screen.WaitForDialog("first upload");
@@ -134,6 +134,106 @@ public sealed class CloudScreenTests : IAsyncLifetime
         Assert.Contains(secondsLeft, screen.DialogText);
         Assert.NotEqual(CloudScreen.Text("UPLOADED"), screen.DialogText);
         Assert.Equal(55, screen.Manager.PlayRecord.recordScore);
+    }
+
+    /// <summary>
+    /// An upload's pass code shorter than the game's least length is refused on the device before anything is
+    /// sent: this server would store any length, yet it holds no copy afterwards and the device keeps its
+    /// record. The message gives the length; a code of exactly that length goes up.
+    /// </summary>
+    [Theory]
+    [InlineData("English", "1", false)]
+    [InlineData("English", "12345", false)]
+    [InlineData("Japanese", "あいうえお", false)]
+    [InlineData("English", "123456", true)]
+    public async Task AnUploadWithAShortPassCodeSaysTheLeastLengthAndSendsNothing(string language, string pass, bool stored)
+    {
+        using var screen = new CloudScreen(_server.BaseAddress, language: language);
+        screen.WaitFor(() => screen.UniqueID.Length > 0, "identifier given");
+        screen.Manager.PlayRecord.recordScore = 64;
+        screen.Game.Tap("ButtonCloud");
+        screen.Game.Type("PassField", pass);
+        screen.Game.Tap("ButtonUpload");
+        screen.Game.Tap("YesButton");
+        if (stored)
+        {
+            screen.WaitForDialog("upload");
+            Assert.Equal(CloudScreen.Text("UPLOADED"), screen.DialogText);
+        }
+        else
+        {
+            Assert.Equal(CloudScreen.Text(CloudTexts.PassTooShort, "6"), screen.DialogText);
+            Assert.Contains("6", screen.DialogText);
+            Assert.Equal(64, screen.Manager.PlayRecord.recordScore);
+            Assert.True(screen.Game.Find<ButtonNode>("ButtonUpload").Interactable);
+        }
+        var expected = stored ? CloudStatus.Success : CloudStatus.WrongIdOrPass;
+        Assert.Equal(expected, (await _server.Download(screen.UniqueID, pass)).Answer.statusCode);
+    }
+
+    /// <summary>
+    /// A server that refuses the pass code as too short (it may ask for more than the game knows) is answered
+    /// with the same message, naming the game's length; the device keeps its record. Any other refusal of
+    /// the request still reads as trouble with the server.
+    /// </summary>
+    [Theory]
+    [InlineData("English", "1234567", "8", null, true)]
+    [InlineData("Japanese", "1234567", "8", null, true)]
+    [InlineData("English", "", null, """{"statusCode":"411","result":{"id":"KEPTID","interval":0}}""", true)]
+    [InlineData("English", "", null, """{"statusCode":"400","result":{"id":"KEPTID","interval":0}}""", false)]
+    public async Task AServerRefusingThePassCodeAsTooShortShowsTheSameMessage(string language, string pass, string? serverLeast, string? stubAnswer, bool tooShort)
+    {
+        await using var server = serverLeast is null ? null : await new LiveServer(s => s["Cloud:MinPassLength"] = serverLeast).StartAsync();
+        await using var stub = stubAnswer is null ? null : await StubServer.StartAsync(400, stubAnswer);
+        using var screen = OpenMenu(server?.BaseAddress ?? stub!.BaseAddress, language);
+        if (server is not null)
+        {
+            screen.Preferences.SetString(NetworkManager.UniqueIDKey, await server.NewId());
+            screen.Game.Find<InputFieldNode>("PassField").Text = "";
+            screen.Game.Type("PassField", pass);
+        }
+        screen.Manager.PlayRecord.recordScore = 71;
+
+        Press(screen, "ButtonUpload");
+        screen.WaitForDialog("refused upload");
+
+        if (tooShort)
+        {
+            Assert.Equal(CloudScreen.Text(CloudTexts.PassTooShort, "6"), screen.DialogText);
+            Assert.Null(screen.DialogDetail);
+        }
+        else
+            AssertFailureShown(screen, "CLOUD_SERVERTROUBLE", CloudExchange.HttpError);
+        Assert.Equal(71, screen.Manager.PlayRecord.recordScore);
+        if (server is not null)
+            Assert.Equal(CloudStatus.WrongIdOrPass, (await server.Download(screen.UniqueID, pass)).Answer.statusCode);
+    }
+
+    /// <summary>
+    /// A copy stored while the server took shorter pass codes still comes down with its code: the screen does
+    /// not check a download's length, and the server, now asking for six, keeps the old code.
+    /// </summary>
+    [Fact]
+    public async Task ACopyWithAShortPassCodeStoredEarlierStillDownloads()
+    {
+        await using var server = await new LiveServer(s => s["Cloud:MinPassLength"] = "1").StartAsync();
+        var id = await server.NewId();
+        var copy = RecordJson.Write(new GameRecord { recordScore = 88 });
+        Assert.Equal(CloudStatus.Success, (await server.Upload(id, "1357", copy)).Answer.statusCode);
+        await server.StopAsync();
+        server.SetSetting("Cloud:MinPassLength", "6");
+        await server.StartAsync();
+
+        var preferences = new MemoryPreferences();
+        preferences.SetString(NetworkManager.UniqueIDKey, id);
+        using var screen = new CloudScreen(server.BaseAddress, preferences);
+        screen.Game.Tap("ButtonCloud");
+        screen.Game.Type("PassField", "1357");
+        Press(screen, "ButtonDownload");
+        screen.WaitForDialog("download");
+
+        Assert.Equal(CloudScreen.Text("DATADOWNLOAD"), screen.DialogText);
+        Assert.Equal(88, screen.Manager.PlayRecord.recordScore);
     }
 
     private static void AssertFailureShown(CloudScreen screen, string message, long code)
@@ -171,7 +271,7 @@ public sealed class CloudScreenTests : IAsyncLifetime
         Assert.Equal(CloudScreen.Text("ERRORPASSCORD"), screen.DialogText);
         screen.CloseDialog();
 
-        screen.Game.Type("PassField", "2468");
+        screen.Game.Type("PassField", "246813");
         screen.Game.Tap("ButtonUpload");
         screen.Game.Tap("YesButton");
         screen.WaitForDialog("upload");
@@ -189,7 +289,7 @@ public sealed class CloudScreenTests : IAsyncLifetime
         Assert.Equal(0, screen.Manager.PlayRecord.recordScore);
 
         screen.Game.Find<InputFieldNode>("PassField").Text = "";
-        screen.Game.Type("PassField", "2468");
+        screen.Game.Type("PassField", "246813");
         screen.Game.Tap("ButtonDownload");
         screen.Game.Tap("YesButton");
         screen.WaitForDialog("download");
@@ -309,7 +409,7 @@ public sealed class CloudScreenTests : IAsyncLifetime
         preferences.SetString(NetworkManager.UniqueIDKey, "KEPTID");
         var screen = new CloudScreen(baseAddress, preferences, language);
         screen.Game.Tap("ButtonCloud");
-        screen.Game.Type("PassField", "2468");
+        screen.Game.Type("PassField", "246813");
         screen.Game.Type("MemoField", "a note");
         screen.Game.Type("ReportNo", "3");
         return screen;

@@ -84,11 +84,18 @@ public sealed partial class CloudDirector
                 ShowMessage(Text("ERRORPASSCORD"));
                 return;
             }
+            if (PassCode.IsTooShort(_passField.Text))
+            {
+                ShowPassTooShort();
+                return;
+            }
             var pass = _passField.Text;
             Request<ResponseDataUpload>("ButtonUpload", CloudTexts.Sending, done => Network.DataUpload(UniqueID, pass, RecordJson.Write(Game.PlayRecord), done), (code, answer) =>
             {
                 if (IsLimited(code, answer?.statusCode))
                     ShowMessage(Text(CloudTexts.TryLater));
+                else if (answer?.statusCode == CloudStatus.PassTooShort)
+                    ShowPassTooShort();
                 else if (code >= 300 || answer is null)
                     ShowConnectionFailure(code);
                 else if (answer.statusCode == "0")
@@ -153,6 +160,12 @@ public sealed partial class CloudDirector
             });
         });
     }
+
+    /// <summary>
+    /// A pass code too short for a new copy, on the device or by the server's answer; the message gives the
+    /// game's least length even if the server asked for more.
+    /// </summary>
+    private void ShowPassTooShort() => ShowMessage(Text(CloudTexts.PassTooShort, Number(PassCode.MinLength)));
 
     /// <summary>A downloaded copy replaces the device's record, which stays among the earlier saves.</summary>
     private void TakeDownloaded(string id, GameRecord record)

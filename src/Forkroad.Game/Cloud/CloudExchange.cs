@@ -18,6 +18,12 @@ public static class CloudExchange
     /// <summary>The server is limiting requests (HTTP 429): nothing was done, try again later. The answer text is kept.</summary>
     public const long Limited = 429;
 
+    /// <summary>
+    /// The HTTP status of a request the server refused as sent (HTTP 400). It counts as <see cref="HttpError"/>,
+    /// but the answer text is kept: its status may say why, as for a pass code too short.
+    /// </summary>
+    private const int Refused = 400;
+
     /// <summary>The result code, the answer text ("" on failure) and the failure's description for the log.</summary>
     public readonly record struct Outcome(long Code, string Text, string? Error);
 
@@ -48,12 +54,15 @@ public static class CloudExchange
         using (response)
         {
             var status = (int)response.StatusCode;
-            if (status >= 400 && status != Limited)
+            if (status >= 400 && status != Limited && status != Refused)
                 return new Outcome(HttpError, "", $"the server answered HTTP {status}");
             try
             {
                 var bytes = await response.Content.ReadAsByteArrayAsync(deadline.Token).ConfigureAwait(false);
-                return new Outcome(status, StrictUtf8.GetString(bytes), status == Limited ? "the server is limiting requests (HTTP 429)" : null);
+                var text = StrictUtf8.GetString(bytes);
+                if (status == Refused)
+                    return new Outcome(HttpError, text, $"the server answered HTTP {status}");
+                return new Outcome(status, text, status == Limited ? "the server is limiting requests (HTTP 429)" : null);
             }
             catch (Exception e) when (deadline.IsCancellationRequested && e is HttpRequestException or IOException or OperationCanceledException)
             {
@@ -61,6 +70,8 @@ public static class CloudExchange
             }
             catch (Exception e) when (e is HttpRequestException or IOException or TaskCanceledException or DecoderFallbackException)
             {
+                if (status == Refused)
+                    return new Outcome(HttpError, "", $"the server answered HTTP {status}");
                 return new Outcome(DataFailure, "", e.Message);
             }
         }

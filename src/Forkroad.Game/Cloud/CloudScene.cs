@@ -1,3 +1,4 @@
+using System.Globalization;
 using Forkroad.Engine;
 using Forkroad.Game.Ui;
 
@@ -33,7 +34,9 @@ public static class CloudScene
         y += 160;
         sub.Add(UiKit.Label("PassFieldCaption", 60, y, w, 48, UiKit.Text("CLOUD_PASS"), UiSizes.FontSmall, TextAlign.Left));
         sub.Add(Field("PassField", 60, y + 48, w, 32));
-        y += 160;
+        sub.Add(UiKit.Label("PassFieldHint", 60, y + 48 + FieldHeight + 4, w, 36,
+            UiKit.Text(CloudTexts.PassHint, PassCode.MinLength.ToString(CultureInfo.InvariantCulture)), UiSizes.FontSmall, TextAlign.Left, UiPalette.InkDim));
+        y += 200;
         var half = (w - UiSizes.Gap) / 2;
         sub.Add(UiKit.TextButton("ButtonUpload", 60, y, half, UiSizes.ButtonHeight, UiKit.Text("CLOUD_UPLOAD")));
         sub.Add(UiKit.TextButton("ButtonDownload", 60 + half + UiSizes.Gap, y, half, UiSizes.ButtonHeight, UiKit.Text("CLOUD_DOWNLOAD")));

@@ -9,8 +9,9 @@ namespace Forkroad.Game.Cloud;
 /// The client of the game's web server: five operations, each one JSON request and one JSON answer.
 /// Every operation calls its callback exactly once, on the main thread, with the result code (the
 /// HTTP status of a completed exchange, or 300, 310, 320 for the transport failures) and the
-/// decoded answer, which is present when the code is 299 or less, and with 429 (the server's limits
-/// refused the request) when the server said so in a readable answer.
+/// decoded answer, which is present when the code is 299 or less, with 429 (the server's limits
+/// refused the request) when the server said so in a readable answer, and with 310 when the server
+/// refused the request as sent (HTTP 400) in a readable answer whose status says why.
 /// </summary>
 public sealed class NetworkManager : Behaviour
 {
@@ -131,9 +132,9 @@ public sealed class NetworkManager : Behaviour
         if (exchange.Error is { } error)
             log.LogError($"NetworkManager.{routine}: {error}");
         TAnswer? answer = null;
-        if (code == CloudExchange.Limited)
+        if (code == CloudExchange.Limited || (code == CloudExchange.HttpError && exchange.Text.Length > 0))
         {
-            // Limited either way; the answer, when it reads, only adds the server's own status.
+            // Limited or refused either way; the answer, when it reads, only adds the server's own status.
             try
             {
                 answer = RecordJson.Read<TAnswer>(exchange.Text);

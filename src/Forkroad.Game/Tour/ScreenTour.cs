@@ -59,6 +59,7 @@ public sealed class ScreenTour(HeadlessHost game, AdventureWorld world)
         stops.Add(new("reward-skills", () => Reward(r => r.Skills = ["FIREBALL", "PARRY", "FIRSTAID"])));
         stops.Add(new("reward-pet", () => Reward(r => r.Pet = "HORNHARE")));
         stops.Add(new("cloud", () => Open("Cloud", 1.5)));
+        stops.Add(new("cloud-menu", () => { Open("Cloud", 1.5); Tap("ButtonCloud"); }));
         stops.Add(new("cloud-older", () =>
         {
             Open("Cloud", 1.5);
