@@ -137,38 +137,30 @@ public sealed class CloudScreenTests : IAsyncLifetime
     }
 
     /// <summary>
-    /// An upload's pass code shorter than the game's least length is refused on the device before anything is
-    /// sent: this server would store any length, yet it holds no copy afterwards and the device keeps its
-    /// record. The message gives the length; a code of exactly that length goes up.
+    /// A short pass code is left to the server: a copy stored while the server took shorter codes can still
+    /// be replaced from the screen with its own code, though the server now asks six of a new copy.
     /// </summary>
-    [Theory]
-    [InlineData("English", "1", false)]
-    [InlineData("English", "12345", false)]
-    [InlineData("Japanese", "あいうえお", false)]
-    [InlineData("English", "123456", true)]
-    public async Task AnUploadWithAShortPassCodeSaysTheLeastLengthAndSendsNothing(string language, string pass, bool stored)
+    [Fact]
+    public async Task ACopyWithAShortPassCodeCanStillBeReplacedFromTheScreen()
     {
-        using var screen = new CloudScreen(_server.BaseAddress, language: language);
-        screen.WaitFor(() => screen.UniqueID.Length > 0, "identifier given");
-        screen.Manager.PlayRecord.recordScore = 64;
-        screen.Game.Tap("ButtonCloud");
-        screen.Game.Type("PassField", pass);
-        screen.Game.Tap("ButtonUpload");
-        screen.Game.Tap("YesButton");
-        if (stored)
-        {
-            screen.WaitForDialog("upload");
-            Assert.Equal(CloudScreen.Text("UPLOADED"), screen.DialogText);
-        }
-        else
-        {
-            Assert.Equal(CloudScreen.Text(CloudTexts.PassTooShort, "6"), screen.DialogText);
-            Assert.Contains("6", screen.DialogText);
-            Assert.Equal(64, screen.Manager.PlayRecord.recordScore);
-            Assert.True(screen.Game.Find<ButtonNode>("ButtonUpload").Interactable);
-        }
-        var expected = stored ? CloudStatus.Success : CloudStatus.WrongIdOrPass;
-        Assert.Equal(expected, (await _server.Download(screen.UniqueID, pass)).Answer.statusCode);
+        await using var server = await new LiveServer().StartAsync();
+        var id = await server.NewId();
+        Assert.Equal(CloudStatus.Success, (await server.Upload(id, "1357")).Answer.statusCode);
+        await server.StopAsync();
+        server.SetSetting("Cloud:MinPassLength", "6");
+        await server.StartAsync();
+
+        using var screen = OpenMenu(server.BaseAddress, "English");
+        screen.Preferences.SetString(NetworkManager.UniqueIDKey, id);
+        screen.Manager.PlayRecord.recordScore = 88;
+        screen.Game.Find<InputFieldNode>("PassField").Text = "";
+        screen.Game.Type("PassField", "1357");
+        Press(screen, "ButtonUpload");
+        screen.WaitForDialog("upload over the old copy");
+
+        Assert.Equal(CloudScreen.Text("UPLOADED"), screen.DialogText);
+        var (_, copy) = await server.Download(id, "1357");
+        Assert.Equal(88, RecordJson.Read<GameRecord>(copy.result.data).recordScore);
     }
 
     /// <summary>
@@ -177,8 +169,9 @@ public sealed class CloudScreenTests : IAsyncLifetime
     /// the request still reads as trouble with the server.
     /// </summary>
     [Theory]
+    [InlineData("English", "12345", "6", null, true)]
+    [InlineData("Japanese", "あいうえお", "6", null, true)]
     [InlineData("English", "1234567", "8", null, true)]
-    [InlineData("Japanese", "1234567", "8", null, true)]
     [InlineData("English", "", null, """{"statusCode":"411","result":{"id":"KEPTID","interval":0}}""", true)]
     [InlineData("English", "", null, """{"statusCode":"400","result":{"id":"KEPTID","interval":0}}""", false)]
     public async Task AServerRefusingThePassCodeAsTooShortShowsTheSameMessage(string language, string pass, string? serverLeast, string? stubAnswer, bool tooShort)

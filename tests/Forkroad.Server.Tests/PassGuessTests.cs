@@ -40,9 +40,10 @@ public sealed class PassGuessTests
         var answers = await Task.WhenAll(Enumerable.Range(0, 100).Select(i => server.Download(id, i == rightAt ? Right : "wrong-" + i)));
 
         var statuses = answers.Select(a => a.Answer.statusCode).ToList();
-        // At most the limit of wrong codes is judged; a right code judged among them gives its attempt back,
-        // so it may come on top of them, once.
-        Assert.InRange(statuses.Count(s => s == CloudStatus.WrongIdOrPass), 1, 5);
+        // At most the limit of wrong codes is judged. The owner's right code, judged somewhere among them,
+        // starts the address afresh: the limit then holds again from it, so at most twice the limit in all.
+        var wrongJudged = statuses.Count(s => s == CloudStatus.WrongIdOrPass);
+        Assert.InRange(wrongJudged, 1, rightAt < 0 ? 5 : 10);
         Assert.InRange(statuses.Count(s => s == CloudStatus.Success), 0, 1);
         Assert.All(statuses, s => Assert.Contains(s, new[] { CloudStatus.Locked, CloudStatus.WrongIdOrPass, CloudStatus.Success }));
     }

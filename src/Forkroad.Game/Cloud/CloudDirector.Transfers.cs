@@ -84,11 +84,8 @@ public sealed partial class CloudDirector
                 ShowMessage(Text("ERRORPASSCORD"));
                 return;
             }
-            if (PassCode.IsTooShort(_passField.Text))
-            {
-                ShowPassTooShort();
-                return;
-            }
+            // A short pass code still goes up: a copy stored before the least length keeps its shorter code, so
+            // only the server knows whether this one may; it refuses a new copy's (the hint says the length).
             var pass = _passField.Text;
             Request<ResponseDataUpload>("ButtonUpload", CloudTexts.Sending, done => Network.DataUpload(UniqueID, pass, RecordJson.Write(Game.PlayRecord), done), (code, answer) =>
             {
