@@ -6,8 +6,8 @@ namespace Forkroad.Game.Battle;
 
 /// <summary>
 /// Shows the outcomes of the skill rules on a screen: effects with their sounds over the two units'
-/// spots, and the floating numbers. The log lines were written while the rules ran. Any of the parts
-/// may be absent; then that part is simply not seen.
+/// spots, and the floating numbers. The log lines were written while the rules ran. Any of the screen pieces
+/// may be absent; then that piece is simply not seen.
 /// </summary>
 public sealed class SkillPlayback(Scene? scene, Node? effectLayer, Node? heroAnchor, Node? enemyAnchor, CanvasEffectController? numbers)
 {
