@@ -1,4 +1,5 @@
 using Forkroad.Game.Battle;
+using Forkroad.Game.Battle.Rules;
 using Forkroad.Game.Catalog;
 using Forkroad.Game.Core;
 using Forkroad.Game.Services;
@@ -12,8 +13,8 @@ namespace Forkroad.Game.Adventure;
 /// </summary>
 public sealed partial class AdventureDirector
 {
-    /// <summary>The skill engine that applies the carried item outside battle.</summary>
-    public SkillDirector skillManager = null!;
+    /// <summary>Shows the carried item's effect and numbers on the map; the skill rules apply it.</summary>
+    public SkillPlayback skillManager = null!;
 
     /// <summary>The skill last pressed on and its level, kept from the press to the release.</summary>
     public SkillParams? skillParams;
@@ -47,7 +48,7 @@ public sealed partial class AdventureDirector
         if (CarriedItem() is not { } item || !statusController.isActionButton || isGo != -1)
             return;
         Run.Item = "";
-        skillManager.SetHeroSkill(item, 1, Hero, null, null);
+        skillManager.Play(new SkillRules(RulesContext.FromGame(inBattle: false)).Use(item, 1, Hero, null));
         UpdateStatus();
     }
 

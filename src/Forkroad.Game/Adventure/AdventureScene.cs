@@ -94,7 +94,7 @@ public static class AdventureScene
         var effects = root.Add(new Node("EffectLayer", 0, 0, Canvas.Width, Canvas.Height));
         var heroSpot = root.Add(new Node("HeroAnchor", (Canvas.Width - 200) / 2, ViewTop + ViewHeight / 2 - 60, 200, 120));
         var numbers = scene.Add(new CanvasEffectController(effects, heroSpot, null, new TextNode("ValueEffect", 0, 0, 240, 80) { FontSize = UiSizes.FontTitle, Face = UiSprites.DigitFace }));
-        director.skillManager = scene.Add(new SkillDirector { EffectLayer = effects, HeroAnchor = heroSpot, CanvasEffectController = numbers });
+        director.skillManager = new SkillPlayback(scene, effects, heroSpot, null, numbers);
         director.ReplaceController = ReplaceController.Build(scene, root, director);
         director.Tutorial = TutorialController.Build(scene, root, TutorialPages.Adventure);
         director.CanvasTutorial = director.Tutorial.CanvasTutorial;

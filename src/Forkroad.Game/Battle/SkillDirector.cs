@@ -1,5 +1,6 @@
-using System.Globalization;
+using System.Collections;
 using Forkroad.Engine;
+using Forkroad.Game.Battle.Rules;
 using Forkroad.Game.Catalog;
 using Forkroad.Game.Core;
 using Forkroad.Game.Ui;
@@ -7,13 +8,27 @@ using Forkroad.Game.Ui;
 namespace Forkroad.Game.Battle;
 
 /// <summary>
-/// The skill effect engine of the battle screen (and of the map, for items). <see cref="SetHeroSkill"/>
-/// carries out one use of one skill by one unit against another in a fixed order; the turn start and
-/// turn finish effects run as routines with short pauses so each step can be seen.
+/// The battle screen's side of the skill engine. <see cref="SkillRules"/> and <see cref="TurnEffectRules"/>
+/// decide what happens; this plays it back (effects, numbers, the camera shake) and keeps the timing:
+/// a skill use shows at once, the turn effects come one by one with short pauses so each can be seen.
 /// </summary>
-public sealed partial class SkillDirector : Behaviour
+public sealed class SkillDirector : Behaviour
 {
-    /// <summary>The battle screen's controller; null on the map, where nothing can be won.</summary>
+    /// <summary>Pause before a turn effect, so the screen settles first.</summary>
+    public const float EffectLeadSeconds = 0.5f;
+
+    /// <summary>Pause after a turn effect, so its message and number can be read.</summary>
+    public const float EffectTailSeconds = 0.2f;
+
+    /// <summary>The shake's amplitude in camera units; the camera goes +0.5, then mirrors five times.</summary>
+    public const float ShakeAmplitude = 0.5f;
+
+    public const float ShakeStepSeconds = 0.05f;
+
+    /// <summary>Canvas pixels per camera unit, so the shake can be seen on the 720-pixel-wide canvas.</summary>
+    public const float PixelsPerUnit = 24f;
+
+    /// <summary>The battle screen's controller; a repel wins through it.</summary>
     public BattleDirector? battleDirector;
 
     /// <summary>The node shaken when the hero is hurt; its resting horizontal offset is 0.</summary>
@@ -36,8 +51,12 @@ public sealed partial class SkillDirector : Behaviour
     public Node? HeroAnchor;
     public Node? EnemyAnchor;
 
-    /// <summary>The continuation of the skill being resolved.</summary>
-    private Action? action;
+    /// <summary>The camera's horizontal position in camera units; 0 at rest.</summary>
+    public float CameraX { get; private set; }
+
+    private float _cameraRestX;
+    private bool _cameraRestTaken;
+    private int _shakeNumber;
 
     /// <summary>
     /// One use of <paramref name="skillParams"/> at <paramref name="skillLevel"/> by <paramref name="userRecord"/>
@@ -46,76 +65,94 @@ public sealed partial class SkillDirector : Behaviour
     /// </summary>
     public void SetHeroSkill(SkillParams skillParams, int skillLevel, UnitRecord userRecord, UnitRecord? enemyRecord, Action? nextAction)
     {
-        action = nextAction;
-        if (!string.IsNullOrEmpty(skillParams.skillEffect))
-            SpawnEffect(skillParams.skillEffect, enemyRecord ?? userRecord);
-
-        var level = skillParams.levelOption;
-        var physical = userRecord.GetPyisicalDamage(skillParams.GetPhysicalRate(), skillLevel, level, true, false, true);
-        var repeat = skillParams.SkillOptions.Find(o => o.ID == SkillOptionID.NTIMESDAMAGE_PER50);
-        if (repeat is { Value: >= 1 } && UnitRules.RandomRange(0, 100) < 50)
-            physical *= repeat.Value;
-        if (physical >= 1)
-            userRecord.ProgressConditionByTimes(StatusUp.DAMAGE_DOUBLE_PHYSI);
-        if (userRecord.IsCondition(StatusUp.INTERNALPOWER) && skillParams.skillID is "PUNCH" or "KICK" or "FLYINGKICK")
-            physical = UnitRules.Ceil(UnitRules.Mul(physical, 1.5f));
-
-        var chemical = userRecord.GetChemicalDamage(skillParams.GetChemicalRate(), skillLevel, level, true, false, true);
-        if (chemical >= 1)
-            userRecord.ProgressConditionByTimes(StatusUp.DAMAGE_TRIPLE_CHEMI);
-
-        var hit = enemyRecord is null ? EmptyHit() : Hit(skillParams, physical, chemical, userRecord, enemyRecord);
-
-        var heal = userRecord.GetMedicalPower(skillParams.GetRecoveryRate(), skillLevel, level, false, true);
-        if (heal >= 1)
-            userRecord.ProgressConditionByTimes(StatusUp.RECOVERY_DOUBLE);
-        // Also with nothing to heal, so an HP above the maximum is cut back here.
-        userRecord.SetRecovery(heal);
-        if (heal >= 1)
-        {
-            Log("RECOVERY", userRecord.GetName(), N(heal));
-            CanvasEffectController?.ShowRecovery(heal, userRecord.ID);
-        }
-
-        var guard = userRecord.GetGuardPower(skillParams.GetGuardRate(), skillLevel, level, false, true);
-        if (physical >= 1 && userRecord.IsCondition(StatusUp.PARRYING))
-            guard += userRecord.GetGuardPower(1.0f, 1, LevelOption.NONE, false, true);
-        userRecord.AddGuard(guard);
-        if (guard >= 1)
-            Log("GUARD", userRecord.GetName(), N(guard));
-
-        var charge = userRecord.GetChargePower(skillParams.GetChargeRate(), skillLevel, level);
-        userRecord.ChargePower += charge;
-        if (charge >= 1)
-            Log("CHARGE", userRecord.GetName(), N(charge));
-
-        var poison = userRecord.GetPoisonPower(skillParams.GetPoisonRate(), skillLevel, level);
-        if (poison >= 1 && enemyRecord is not null)
-        {
-            enemyRecord.AddPoison(poison);
-            // Also when a ward refused the new poison but old poison remains.
-            if (enemyRecord.PoisonDamage >= 1)
-                Log("POISON", enemyRecord.GetName(), N(enemyRecord.PoisonDamage));
-        }
-
-        var puppet = userRecord.GetKarakuriPower(skillParams.GetKarakuriRate(), skillLevel, level, false);
-        if (puppet >= 1)
-            userRecord.SetKarakuri(puppet);
-
-        if (!ResolveOptions(skillParams, userRecord, enemyRecord, hit))
+        var outcomes = new SkillRules(Rules()).Use(skillParams, skillLevel, userRecord, enemyRecord);
+        Playback().Play(outcomes);
+        if (outcomes is [.., Repelled])
             return;
-
-        var next = action;
-        action = null;
-        next?.Invoke();
+        nextAction?.Invoke();
     }
 
-    /// <summary>Writes a localized line to the battle log of the screen shown, when there is one.</summary>
-    private static void Log(string id, string? r1 = null, string? r2 = null) => UnitRules.Log(id, r1, r2);
+    /// <summary>
+    /// The effects that come by themselves when <paramref name="selfRecord"/>'s turn begins: regeneration,
+    /// the poison bite and the random cool-time rise, each with its pauses. A unit with none of them goes
+    /// on at once, in the same frame. Calls <paramref name="nextAction"/> exactly once, at the end.
+    /// </summary>
+    public IEnumerator TurnStartEffect(UnitRecord selfRecord, Action nextAction)
+    {
+        var turn = TurnRules();
+        foreach (var step in TurnEffectRules.StartSteps)
+        {
+            if (!turn.Applies(step, selfRecord))
+                continue;
+            // The cool-time rise comes without a lead pause.
+            if (step != TurnStep.CoolTimeRise)
+                yield return new WaitSeconds(EffectLeadSeconds);
+            var outcomes = turn.Resolve(step, selfRecord);
+            if (outcomes.Count == 0)
+                continue;
+            Playback().Play(outcomes);
+            yield return new WaitSeconds(EffectTailSeconds);
+        }
+        nextAction();
+    }
 
-    private static string N(int value) => value.ToString(CultureInfo.InvariantCulture);
+    /// <summary>
+    /// The effects at the end of <paramref name="unitRecord"/>'s turn: its puppet strikes
+    /// <paramref name="enemyRecord"/> and keeps its strength. Calls <paramref name="nextAction"/> exactly once, at the end.
+    /// </summary>
+    public IEnumerator TurnFinishEffect(UnitRecord unitRecord, UnitRecord enemyRecord, Action nextAction)
+    {
+        var turn = TurnRules();
+        if (turn.Applies(TurnStep.PuppetStrike, unitRecord))
+        {
+            yield return new WaitSeconds(EffectLeadSeconds);
+            Playback().Play(turn.Resolve(TurnStep.PuppetStrike, unitRecord, enemyRecord));
+            yield return new WaitSeconds(EffectTailSeconds);
+        }
+        nextAction();
+    }
 
-    private static Dictionary<ShotResult, int> EmptyHit() => [];
+    /// <summary>Starts the shake; a shake already running gives way to the new one.</summary>
+    public void ShakeCamera() => StartRoutine(Shake(++_shakeNumber));
 
-    private static int Read(Dictionary<ShotResult, int> result, ShotResult key) => result.TryGetValue(key, out var value) ? value : 0;
+    /// <summary>The running game's rules, read at each use so switches changed meanwhile count.</summary>
+    private RulesContext Rules() => RulesContext.FromGame(inBattle: battleDirector is not null);
+
+    private TurnEffectRules TurnRules() => new(Rules(),
+        new TurnEffectNames(poisonEffects[0], poisonEffects[1], cureEffect, statusdownEffect, damageEffects[0], damageEffects[1]));
+
+    private SkillPlayback Playback() => new(Scene, EffectLayer, HeroAnchor, EnemyAnchor, CanvasEffectController)
+    {
+        HeroHit = ShakeCamera,
+        Repelled = () => battleDirector?.BattleWon(),
+    };
+
+    private IEnumerator Shake(int number)
+    {
+        SetCameraX(ShakeAmplitude);
+        yield return null;
+        for (var i = 0; i < 5; i++)
+        {
+            if (number != _shakeNumber)
+                yield break;
+            SetCameraX(-CameraX);
+            yield return new WaitSeconds(ShakeStepSeconds);
+        }
+        if (number == _shakeNumber)
+            SetCameraX(0);
+    }
+
+    /// <summary>Looks only: the camera node is moved by the offset; no rule reads it.</summary>
+    private void SetCameraX(float x)
+    {
+        CameraX = x;
+        if (cameraObject is null)
+            return;
+        if (!_cameraRestTaken)
+        {
+            _cameraRestX = cameraObject.X;
+            _cameraRestTaken = true;
+        }
+        cameraObject.X = _cameraRestX + x * PixelsPerUnit;
+    }
 }

@@ -1,4 +1,5 @@
 using Forkroad.Engine;
+using Forkroad.Game.Battle.Rules;
 using Forkroad.Game.Catalog;
 using Forkroad.Game.Services;
 
@@ -12,26 +13,53 @@ internal static class UnitRules
 {
     public static GameManager? Manager => GameManager.instance;
 
+    /// <summary>
+    /// The context of the skill rules while they resolve (see <see cref="Enter"/>); null otherwise, and then
+    /// the running game's stream, switches, catalogs and log are used.
+    /// </summary>
+    [ThreadStatic]
+    private static RulesContext? _scope;
+
+    /// <summary>
+    /// Until the returned handle is disposed, the unit rules draw from, read and log to
+    /// <paramref name="context"/> instead of the running game, so a skill resolves without a host.
+    /// </summary>
+    public static IDisposable Enter(RulesContext context)
+    {
+        var outer = _scope;
+        _scope = context;
+        return new ScopeExit(outer);
+    }
+
+    private sealed class ScopeExit(RulesContext? outer) : IDisposable
+    {
+        public void Dispose() => _scope = outer;
+    }
+
     /// <summary>A draw of the rules stream: uniform in [min, max).</summary>
     public static int RandomRange(int min, int max) =>
-        (GameHost.Current ?? throw new InvalidOperationException("A rule drew a random number with no game host running."))
-            .Platform.Random.RandomRange(min, max);
+        (_scope?.Random ?? GameHost.Current?.Platform.Random
+            ?? throw new InvalidOperationException("A rule drew a random number with no game host running."))
+            .RandomRange(min, max);
 
     /// <summary>True when the master debug switch and the one picked by <paramref name="pick"/> are both on.</summary>
-    public static bool Cheat(Func<DebugSettings, bool> pick) => Manager?.Debug is { IsCeat: true } debug && pick(debug);
+    public static bool Cheat(Func<DebugSettings, bool> pick) =>
+        (_scope is { } scope ? scope.Debug : Manager?.Debug) is { IsCeat: true } debug && pick(debug);
 
-    public static SkillData? SkillCatalog => Manager?.SkillData;
+    public static SkillData? SkillCatalog => _scope is { } scope ? scope.Skills : Manager?.SkillData;
 
-    public static EnemyData? EnemyCatalog => Manager?.EnemyData;
+    public static EnemyData? EnemyCatalog => _scope is { } scope ? scope.Enemies : Manager?.EnemyData;
 
-    /// <summary>True while a screen with a battle log is shown.</summary>
-    public static bool HasLog => Manager?.LogController is { IsDestroyed: false };
+    /// <summary>True while a screen with a battle log is shown, or the skill rules keep the lines.</summary>
+    public static bool HasLog => _scope is { } scope ? scope.Log is not null : Manager?.LogController is { IsDestroyed: false };
 
     /// <summary>Writes a localized line to the battle log of the screen shown, when there is one.</summary>
     public static void Log(string id, string? r1 = null, string? r2 = null)
     {
-        if (Manager?.LogController is { IsDestroyed: false } log)
-            log.SetLog(LocalizeManager.CurrentTable.GetLocalize(id, r1, r2));
+        if (_scope is { } scope)
+            scope.Log?.Write(id, r1, r2);
+        else
+            ScreenBattleLog.Instance.Write(id, r1, r2);
     }
 
     /// <summary>Like <see cref="Log"/> with a unit's name as the value; the name is looked up only when a log is shown.</summary>

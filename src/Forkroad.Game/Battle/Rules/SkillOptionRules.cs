@@ -1,9 +1,13 @@
 using Forkroad.Game.Catalog;
 using Forkroad.Game.Core;
 
-namespace Forkroad.Game.Battle;
+namespace Forkroad.Game.Battle.Rules;
 
-public sealed partial class SkillDirector
+/// <summary>
+/// A skill's options, resolved in list order on the unit each one targets: conditions and cures here,
+/// cool times in <see cref="CoolTimeOptionRules"/>, pools and the run in <see cref="RunOptionRules"/>.
+/// </summary>
+internal sealed class SkillOptionRules(OutcomeRecorder record)
 {
     /// <summary>Options that give a good condition (and for three of them a bad one too) for the option's value.</summary>
     private static readonly Dictionary<SkillOptionID, (StatusUp good, StatusDown? bad)> GoodConditionOptions = new()
@@ -47,11 +51,8 @@ public sealed partial class SkillDirector
         [SkillOptionID.SEALEDSKILL] = (StatusDown.SEALED_SKILL, true, null),
     };
 
-    /// <summary>
-    /// Resolves the skill's options in list order on the unit each one targets. False when a repel won
-    /// the battle: then the rest is not applied and the continuation must not run.
-    /// </summary>
-    private bool ResolveOptions(SkillParams skillParams, UnitRecord userRecord, UnitRecord? enemyRecord, Dictionary<ShotResult, int> hit)
+    /// <summary>All the options; stops after a repel that won the battle.</summary>
+    public void ResolveAll(SkillParams skillParams, UnitRecord userRecord, UnitRecord? enemyRecord, Dictionary<ShotResult, int> hit)
     {
         foreach (var option in skillParams.SkillOptions)
         {
@@ -59,28 +60,27 @@ public sealed partial class SkillDirector
             // An item has no enemy: options aimed at one are skipped, message and all.
             if (target is null)
                 continue;
-            if (!ResolveOption(option, skillParams, userRecord, enemyRecord, target, hit))
-                return false;
+            if (!Resolve(option, skillParams, userRecord, enemyRecord, target, hit))
+                return;
         }
-        return true;
     }
 
     /// <summary>One option; false only when it repelled the enemy.</summary>
-    private bool ResolveOption(SkillOption option, SkillParams skillParams, UnitRecord userRecord, UnitRecord? enemyRecord, UnitRecord target, Dictionary<ShotResult, int> hit)
+    private bool Resolve(SkillOption option, SkillParams skillParams, UnitRecord userRecord, UnitRecord? enemyRecord, UnitRecord target, Dictionary<ShotResult, int> hit)
     {
         var id = option.ID;
         if (GoodConditionOptions.TryGetValue(id, out var good))
         {
-            Log(id.ToString());
-            target.AddGoodCondition(good.good, option.Value);
+            record.Log(id.ToString());
+            Give(target, good.good, option.Value);
             if (good.bad is { } second)
-                target.AddBadCondition(second, option.Value);
+                Give(target, second, option.Value);
             return true;
         }
         if (BadConditionOptions.TryGetValue(id, out var bad))
         {
-            Log(id.ToString(), bad.namesTarget ? target.GetName() : null);
-            target.AddBadCondition(bad.bad, bad.fixedTerm ?? option.Value);
+            record.Log(id.ToString(), bad.namesTarget ? target.GetName() : null);
+            Give(target, bad.bad, bad.fixedTerm ?? option.Value);
             // The planned move becomes the basic attack even when a ward refused the seal.
             if (id == SkillOptionID.SEALEDSKILL)
                 target.UsedSkillNo = 0;
@@ -89,26 +89,40 @@ public sealed partial class SkillDirector
         switch (id)
         {
             case SkillOptionID.NOTURN:
-                Log(id.ToString(), target.GetName());
-                target.AddGoodCondition(StatusUp.NOTURN, option.Value);
+                record.Log(id.ToString(), target.GetName());
+                Give(target, StatusUp.NOTURN, option.Value);
                 return true;
             case SkillOptionID.DEADLYPOISON:
-                Log(id.ToString(), target.GetName());
+                record.Log(id.ToString(), target.GetName());
                 target.IsDeadly = true;
                 return true;
             case SkillOptionID.CURE:
-                Log(id.ToString());
+                record.Log(id.ToString());
                 target.ClearBadCondtion();
                 target.IsDeadly = false;
                 target.PoisonDamage = 0;
+                record.Add(new ConditionsCured(target.ID));
                 return true;
             case SkillOptionID.GOODCONDITION_EXTENSION:
-                Log(id.ToString());
+                record.Log(id.ToString());
                 target.IncreaseGoodCondition(option.Value);
                 return true;
         }
-        if (ResolveCoolTimeOption(option, skillParams, target))
+        if (new CoolTimeOptionRules(record).Resolve(option, skillParams, target))
             return true;
-        return ResolvePoolOrRunOption(option, userRecord, enemyRecord, target, hit);
+        return new RunOptionRules(record).Resolve(option, userRecord, enemyRecord, target, hit);
+    }
+
+    private void Give(UnitRecord target, StatusUp condition, int value)
+    {
+        target.AddGoodCondition(condition, value);
+        record.Add(new ConditionAdded(target.ID, condition.ToString(), value, Taken: true));
+    }
+
+    private void Give(UnitRecord target, StatusDown condition, int value)
+    {
+        var warded = target.IsCondition(StatusUp.RESIST);
+        target.AddBadCondition(condition, value);
+        record.Add(new ConditionAdded(target.ID, condition.ToString(), value, Taken: !warded));
     }
 }

@@ -1,26 +1,27 @@
 using Forkroad.Game.Catalog;
 using Forkroad.Game.Core;
+using static Forkroad.Game.Battle.Rules.OutcomeRecorder;
 
-namespace Forkroad.Game.Battle;
+namespace Forkroad.Game.Battle.Rules;
 
-public sealed partial class SkillDirector
+/// <summary>The options on guard, charge and HP, on the run's gold and food, and the repel.</summary>
+internal sealed class RunOptionRules(OutcomeRecorder record)
 {
-    /// <summary>
-    /// Guard, charge, HP, the run's gold and food, and the repel. False only when the repel won the
-    /// battle; an option no family lists does nothing.
-    /// </summary>
-    private bool ResolvePoolOrRunOption(SkillOption option, UnitRecord userRecord, UnitRecord? enemyRecord, UnitRecord target, Dictionary<ShotResult, int> hit)
+    private RulesContext Context => record.Context;
+
+    /// <summary>False only when the repel won the battle; an option no family lists does nothing.</summary>
+    public bool Resolve(SkillOption option, UnitRecord userRecord, UnitRecord? enemyRecord, UnitRecord target, Dictionary<ShotResult, int> hit)
     {
         switch (option.ID)
         {
             case SkillOptionID.RESETGUARD:
-                Log(option.ID.ToString(), target.GetName());
+                record.Log(option.ID.ToString(), target.GetName());
                 target.GuardPower = 0;
                 break;
             case SkillOptionID.GUARDTOCHARGE:
             {
                 var gained = UnitRules.Ceil(UnitRules.Mul(UnitRules.Mul(option.Value, 0.01f), target.GuardPower));
-                Log("CHARGE", userRecord.GetName(), N(gained));
+                record.Log("CHARGE", userRecord.GetName(), N(gained));
                 target.ChargePower += gained;
                 break;
             }
@@ -30,27 +31,27 @@ public sealed partial class SkillDirector
                     break;
                 var drained = UnitRules.Ceil(UnitRules.Mul(UnitRules.Mul(option.Value, 0.01f), Read(hit, ShotResult.SUM_DAMAGE)));
                 target.SetRecovery(drained);
-                Log("RECOVERY", target.GetName(), N(drained));
+                record.Log("RECOVERY", target.GetName(), N(drained));
                 break;
             case SkillOptionID.SELFDAMAGE_CHE:
             {
                 var amount = userRecord.GetChemicalSelfDamage(option.Value);
                 var result = target.SetDamage(0, 0, amount, false);
                 var dealt = Read(result, ShotResult.SUM_DAMAGE);
-                Log("SELFDAMAGE", N(dealt));
-                CanvasEffectController?.ShowDamage(dealt, target.ID);
+                record.Log("SELFDAMAGE", N(dealt));
+                record.Damage(target, dealt, DamageSource.SelfHarm);
                 break;
             }
             case SkillOptionID.GOLDUP:
-                Log(option.ID.ToString());
-                if (GameManager.instance?.PlayRecord.FieldRecord?.RewardRecord is { } reward)
+                record.Log(option.ID.ToString());
+                if (Context.Play?.FieldRecord?.RewardRecord is { } reward)
                     reward.Gold = UnitRules.Ceil(UnitRules.Mul(reward.Gold, 1.2f));
                 break;
             case SkillOptionID.SKILLFOOD:
             {
                 var food = UnitRules.RandomRange(2, 6);
-                Log(option.ID.ToString(), N(food));
-                if (GameManager.instance?.PlayRecord.AdventureRecord is { } run)
+                record.Log(option.ID.ToString(), N(food));
+                if (Context.Play?.AdventureRecord is { } run)
                     run.Food += food;
                 break;
             }
@@ -66,17 +67,16 @@ public sealed partial class SkillDirector
     /// </summary>
     private bool Repel(UnitRecord? enemyRecord)
     {
-        if (battleDirector is null || enemyRecord is null)
+        if (!Context.InBattle || enemyRecord is null)
             return false;
         var entry = UnitRules.EnemyCatalog?.GetFixEnemy(enemyRecord.ID);
         if (entry is { isLastboss: true })
         {
-            Log("REPELFAILED");
+            record.Log("REPELFAILED");
             return false;
         }
-        battleDirector.BattleWon();
-        Log(nameof(SkillOptionID.REPEL));
-        if (GameManager.instance?.PlayRecord.FieldRecord is { } field)
+        record.Log(nameof(SkillOptionID.REPEL));
+        if (Context.Play?.FieldRecord is { } field)
         {
             // Empty records stand for none (as a saved record reads back), so a screen reading them later finds nothing to give.
             field.EnemyRecord = new UnitRecord { ID = "" };
@@ -86,7 +86,7 @@ public sealed partial class SkillDirector
             field.IsReward = false;
             field.IsEvent = false;
         }
-        action = null;
+        record.Add(new Repelled(enemyRecord.ID));
         return true;
     }
 }

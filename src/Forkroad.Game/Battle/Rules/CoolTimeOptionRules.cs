@@ -1,26 +1,34 @@
 using Forkroad.Game.Catalog;
 using Forkroad.Game.Core;
+using static Forkroad.Game.Battle.Rules.OutcomeRecorder;
 
-namespace Forkroad.Game.Battle;
+namespace Forkroad.Game.Battle.Rules;
 
-public sealed partial class SkillDirector
+/// <summary>The options that shorten, reset or lengthen cool times.</summary>
+internal sealed class CoolTimeOptionRules(OutcomeRecorder record)
 {
-    /// <summary>The cool-time options; false when the option is not one of them.</summary>
-    private bool ResolveCoolTimeOption(SkillOption option, SkillParams skillParams, UnitRecord target)
+    /// <summary>Slot -1 in a <see cref="CoolTimeChanged"/>: every slot at once.</summary>
+    public const int AllSlots = -1;
+
+    /// <summary>False when the option is not a cool-time option.</summary>
+    public bool Resolve(SkillOption option, SkillParams skillParams, UnitRecord target)
     {
+        var rule = option.ID.ToString();
         switch (option.ID)
         {
             case SkillOptionID.COOLTIME_ALLDOWN:
-                Log(option.ID.ToString());
+                record.Log(rule);
                 target.SetCoolTimeAll(option.Value, skillParams.skillID);
+                record.Add(new CoolTimeChanged(target.ID, rule, AllSlots, true));
                 return true;
             case SkillOptionID.COOLTIME_RANDOMDOWN:
             {
                 var slot = target.SetCoolTimeRandom(skillParams.skillID);
                 if (slot == -1)
-                    Log("NOCOOLTIME");
+                    record.Log("NOCOOLTIME");
                 else
-                    Log("COOLTIME_DOWN", SlotSkillName(target, slot));
+                    record.Log("COOLTIME_DOWN", SlotSkillName(target, slot));
+                record.Add(new CoolTimeChanged(target.ID, rule, slot, slot >= 0));
                 return true;
             }
             case SkillOptionID.COOLTIME_PERDOWN:
@@ -30,18 +38,21 @@ public sealed partial class SkillDirector
                         target.PetCT = 0;
                     else if (target.UsedSkillNo >= 0 && target.UsedSkillNo < target.Skills.Length)
                         target.SetCoolTime(target.UsedSkillNo, 0);
-                    Log("COOLTIME_DOWN", skillParams.GetName());
+                    record.Log("COOLTIME_DOWN", skillParams.GetName());
+                    record.Add(new CoolTimeChanged(target.ID, rule, target.UsedSkillNo, true));
                 }
                 return true;
             case SkillOptionID.COOLTIME_ALLRESET:
-                Log(option.ID.ToString());
+                record.Log(rule);
                 target.ResetCoolTimeAll(bySkill: true);
+                record.Add(new CoolTimeChanged(target.ID, rule, AllSlots, true));
                 return true;
             case SkillOptionID.COOLTIME_RANDOMUP:
             {
                 var slot = target.SetRandomCTUp(option.Value);
                 if (slot >= 0)
-                    Log(option.ID.ToString(), SlotSkillName(target, slot), N(option.Value));
+                    record.Log(rule, SlotSkillName(target, slot), N(option.Value));
+                record.Add(new CoolTimeChanged(target.ID, rule, slot, slot >= 0));
                 return true;
             }
             default:
@@ -50,7 +61,7 @@ public sealed partial class SkillDirector
     }
 
     /// <summary>The display name of the skill in a unit's slot; its identifier when the catalog lacks it.</summary>
-    internal static string SlotSkillName(UnitRecord unit, int slot)
+    public static string SlotSkillName(UnitRecord unit, int slot)
     {
         var id = unit.Skills[slot];
         return UnitRules.SkillCatalog?.GetSkill(id)?.GetName() ?? id;
