@@ -134,5 +134,8 @@ public sealed partial class StatusController
         ShowOnTop(LogObject);
     }
 
+    /// <summary>Tells the player no video could be shown.</summary>
+    public void ShowAdError() => ShowOnTop(errorObject);
+
     public void ButtonLogClose() => LogObject.Active = false;
 }
