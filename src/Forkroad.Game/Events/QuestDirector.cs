@@ -1,4 +1,3 @@
-using System.Globalization;
 using Forkroad.Engine;
 using Forkroad.Game.Catalog;
 using Forkroad.Game.Core;
@@ -10,9 +9,11 @@ namespace Forkroad.Game.Events;
 /// <summary>
 /// The event screen "Quest": the current field's chest, town character, stage of the last-boss chain
 /// or quest, with its picture, its description and up to three buttons. A and B make the choice; C
-/// leaves for the map, the battle or the reward screen. <see cref="QuestScene"/> lays it out.
+/// leaves for the map, the battle or the reward screen. <see cref="QuestScene"/> lays it out. Each kind
+/// of event sets up its buttons in a type of its own (<see cref="QuestEvent"/>, <see cref="TownServiceEvent"/>,
+/// <see cref="ChestEvent"/>, <see cref="KurokoEvent"/>); outcomes act on a <see cref="QuestContext"/>.
 /// </summary>
-public sealed partial class QuestDirector : Behaviour
+public sealed class QuestDirector : Behaviour, IQuestEffects
 {
     public const string SceneName = "Quest";
 
@@ -43,15 +44,40 @@ public sealed partial class QuestDirector : Behaviour
     public EventParams? EventParams { get; private set; }
 
     /// <summary>The rolls of the quest shown (element 0: 1 success, 0 failure; element 1: the rate), none for a choice without a roll.</summary>
-    public int[]? RollA { get; private set; }
-    public int[]? RollB { get; private set; }
+    public int[]? RollA { get; internal set; }
+    public int[]? RollB { get; internal set; }
 
     internal GameManager Manager { get; private set; } = null!;
     internal AdventureRecord Run => Manager.AdventureRecord;
     internal FieldRecord Field => Manager.FieldRecord;
     internal UnitRecord Hero => Manager.HeroRecord;
 
-    private static SoundManager? Sound => SoundManager.instance;
+    internal static SoundManager? Sound => SoundManager.instance;
+
+    /// <summary>
+    /// What A, B and C set up when each event identifier is shown, beyond the catalog's texts. Quests are
+    /// looked up in <see cref="QuestTable"/> after this table.
+    /// </summary>
+    private static readonly Dictionary<string, Action<QuestDirector>> Events = new(StringComparer.Ordinal)
+    {
+        ["CHEST"] = d => ChestEvent.Show(d, afterVideo: false),
+        ["CHESTBOSS"] = d => ChestEvent.Show(d, afterVideo: true),
+        ["CHESTLASTBOSS"] = d => ChestEvent.Show(d, afterVideo: true),
+        ["DOCTOR"] = d => TownServiceEvent.Show(d, TownService.Doctor),
+        ["CHEER"] = d => TownServiceEvent.Show(d, TownService.Cheer),
+        ["NEKOMATA"] = d => TownServiceEvent.Show(d, TownService.Nekomata),
+        ["SHISHO"] = d => TownServiceEvent.Show(d, TownService.Shisho),
+        ["AKINDO"] = d => TownServiceEvent.Show(d, TownService.Akindo),
+        ["KUROKO1"] = d => KurokoEvent.ShowCurtain(d, "KUROKO2"),
+        ["KUROKO2"] = d => KurokoEvent.ShowStage(d, KurokoStage.First),
+        ["KUROKO3"] = d => KurokoEvent.ShowCurtain(d, "KUROKO4"),
+        ["KUROKO4"] = d => KurokoEvent.ShowStage(d, KurokoStage.Second),
+        ["KUROKO5"] = KurokoEvent.ShowVoidStage,
+    };
+
+    /// <summary>True when the screen knows what to do with that event.</summary>
+    public static bool Handles(string? eventID) =>
+        eventID is not null && (Events.ContainsKey(eventID) || QuestTable.Get(eventID) is not null);
 
     public override void Awake()
     {
@@ -112,7 +138,13 @@ public sealed partial class QuestDirector : Behaviour
         }
         BindB(Leave, isLeave: true, isBack: true);
         actionC = ButtonCancel;
-        Dispatch(id);
+        if (id is not null && Events.TryGetValue(id, out var setUp))
+            setUp(this);
+        else if (QuestTable.Get(id) is { } quest)
+            QuestEvent.Show(this, quest);
+        else if (!string.IsNullOrEmpty(id))
+            // A has nothing to do; B and C still leave.
+            PlatformLog.Error("The event screen has nothing for the event " + id + ".");
         // Enter takes A, the main choice, whenever A does something (C has Enter once the choices are gone).
         buttonA.SecondShortcut = actionA is null ? Key.None : Key.Enter;
     }
@@ -163,7 +195,7 @@ public sealed partial class QuestDirector : Behaviour
     /// A prize paid for or found now waits on the field's reward, and C leads to it. The run is saved
     /// as being on the reward screen, so a game closed before C resumes there with the prize.
     /// </summary>
-    private void AwaitReward()
+    internal void AwaitReward()
     {
         Run.Mode = AdventureMode.REWARD;
         actionC = RewardEvent;
@@ -180,7 +212,7 @@ public sealed partial class QuestDirector : Behaviour
     /// Binds B; a leaving B looks like a cancel button, a choice like A. Only a plain way back takes
     /// Esc as well as its number key: giving up the run is never a slip of the Esc key.
     /// </summary>
-    private void BindB(Action action, bool isLeave, bool isBack = false)
+    internal void BindB(Action action, bool isLeave, bool isBack = false)
     {
         actionB = action;
         buttonB.Tint = isLeave ? UiPalette.ButtonCancel : UiPalette.Button;
@@ -188,7 +220,7 @@ public sealed partial class QuestDirector : Behaviour
     }
 
     /// <summary>Replaces the choices by the result: the text, C's caption (when given) and C alone.</summary>
-    private void ShowResult(string info, string? captionC = null)
+    internal void ShowResult(string info, string? captionC = null)
     {
         eventInfo.Text = info;
         if (captionC is not null)
@@ -198,14 +230,22 @@ public sealed partial class QuestDirector : Behaviour
     }
 
     /// <summary>The caption with its marker replaced by a number.</summary>
-    private static void FillMarker(TextNode caption, string marker, int value) =>
-        caption.Text = caption.Text.Replace(marker, Number(value), StringComparison.Ordinal);
+    internal static void FillMarker(TextNode caption, string marker, int value) =>
+        caption.Text = caption.Text.Replace(marker, QuestContext.Number(value), StringComparison.Ordinal);
 
-    private void PlaySuccess() => EventSounds.Play(EventParams?.eventSuccessSE);
+    internal void PlaySuccess() => EventSounds.Play(EventParams?.eventSuccessSE);
 
-    private void PlayFail() => EventSounds.Play(EventParams?.eventFailSE);
+    internal void PlayFail() => EventSounds.Play(EventParams?.eventFailSE);
 
-    internal static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
+    /// <summary>Ends the run by retirement, as the settings dialog's retire does.</summary>
+    internal void Retire() => StatusController.ButtonRetire();
+
+    /// <summary>What an outcome acts on: this run, hero and field, the rules stream, and this screen's floating numbers.</summary>
+    internal QuestContext Context() => new(Run, Hero, Field, Manager.Catalogs, Host.Platform.Random, this);
+
+    void IQuestEffects.ShowDamage(int amount) => CanvasEffectController.ShowDamage(amount, UnitRecord.HeroID);
+
+    void IQuestEffects.ShowRecovery(int amount) => CanvasEffectController.ShowRecovery(amount, UnitRecord.HeroID);
 
     internal static string Text(string id, string? r1 = null) => LocalizeManager.CurrentTable.GetLocalize(id, r1);
 }

@@ -5,7 +5,7 @@ namespace Forkroad.Game.Events;
 /// put into the result text (the damage taken, a skill's name), or none. The result text and C's caption
 /// are "QUEST_" + quest + "_" + letter + "_SUCCESS"/"_FAIL" (and "RESULT") unless overridden here.
 /// </summary>
-public sealed record QuestOutcome(Func<QuestDirector, string?> Apply)
+public sealed record QuestOutcome(Func<QuestContext, string?> Apply)
 {
     /// <summary>No sound is played for this outcome.</summary>
     public bool Silent { get; init; }

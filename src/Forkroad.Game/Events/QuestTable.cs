@@ -10,9 +10,9 @@ namespace Forkroad.Game.Events;
 /// </summary>
 public static class QuestTable
 {
-    private static QuestOutcome Do(Func<QuestDirector, string?> apply) => new(apply);
+    private static QuestOutcome Do(Func<QuestContext, string?> apply) => new(apply);
 
-    private static QuestOutcome Do(Action<QuestDirector> apply) => new(d =>
+    private static QuestOutcome Do(Action<QuestContext> apply) => new(d =>
     {
         apply(d);
         return null;
@@ -24,10 +24,10 @@ public static class QuestTable
     private static readonly QuestOutcome DamageLevel = Do(d => d.Damage(d.Run.Level));
 
     /// <summary>A small purse: gold at half a coin per level.</summary>
-    private static void SmallPurse(QuestDirector d) => d.Reward(0, 0.5f, null, 0, 0, 0);
+    private static void SmallPurse(QuestContext d) => d.Reward(0, 0.5f, null, 0, 0, 0);
 
     /// <summary>What an area monster guards: gold, an item now and then, a spec offer, often a skill.</summary>
-    private static void MonsterReward(QuestDirector d) => d.Reward(0, 0.5f, null, 20, 100, 50);
+    private static void MonsterReward(QuestContext d) => d.Reward(0, 0.5f, null, 20, 100, 50);
 
     private static readonly QuestRule[] Rules =
     [
@@ -51,7 +51,7 @@ public static class QuestTable
             Rolled(LUK, Do(d =>
             {
                 d.Fight("PONPON");
-                d.Reward(UnitRules.RandomRange(5, 10), 1.0f, d.Manager.EquipmentData.GetRandomNormalEquipment(d.Run.Level), 100, 100, 100);
+                d.Reward(d.Random.RandomRange(5, 10), 1.0f, d.Catalogs.EquipmentData.GetRandomNormalEquipment(d.Run.Level), 100, 100, 100);
             }) with { Silent = true }, Nothing)),
         new("LOSTITEM",
             Rolled(LUK,
@@ -100,7 +100,7 @@ public static class QuestTable
             Rolled(INT, Do(d => d.RaiseRandomSkill(3)), Nothing)),
         new("FLAGSIGN",
             Rolled(LUK,
-                Do(d => d.Reward(0, 0, d.Manager.EquipmentData.GetRandomRareEquipment(), 0, 0, 0)) with { ToReward = true },
+                Do(d => d.Reward(0, 0, d.Catalogs.EquipmentData.GetRandomRareEquipment(), 0, 0, 0)) with { ToReward = true },
                 Do(d =>
                 {
                     d.FightAreaEnemy();

@@ -7,7 +7,7 @@ namespace Forkroad.Game.Events;
 /// whether C goes on to the reward screen, and whether it stays on the field to be bought again
 /// (<see cref="Loops"/>: the reward screen comes back to it at the raised price).
 /// </summary>
-public sealed record TownService(string Id, Func<AdventureRecord, int> Price, Action<QuestDirector> Apply, string ResultId)
+public sealed record TownService(string Id, Func<AdventureRecord, int> Price, Action<QuestContext> Apply, string ResultId)
 {
     public bool Loops { get; init; }
     public bool ToReward { get; init; }
@@ -27,22 +27,17 @@ public sealed record TownService(string Id, Func<AdventureRecord, int> Price, Ac
     public static readonly TownService Nekomata = new("NEKOMATA", r => r.GetNekomataCost(), d =>
     {
         d.Run.Nekomata++;
-        d.Field.IsReward = true;
-        d.Field.RewardRecord.Init(0, 0, null, 0, 0, 0, RewardRecord.NekomataMode);
+        d.Reward(0, 0, null, 0, 0, 0, RewardRecord.NekomataMode);
     }, "QUEST_NEKOMATARESULT") { Loops = true, ToReward = true };
 
     /// <summary>A spec raise, on the reward screen; the price rises by ten each time.</summary>
     public static readonly TownService Shisho = new("SHISHO", r => r.GetShishoCost(), d =>
     {
         d.Run.Shisho++;
-        d.Field.IsReward = true;
-        d.Field.RewardRecord.Init(0, 0, null, 0, 100, 0, "");
+        d.Reward(0, 0, null, 0, 100, 0);
     }, "QUEST_SHISHORESULT") { Loops = true, ToReward = true };
 
     /// <summary>An item, on the reward screen.</summary>
-    public static readonly TownService Akindo = new("AKINDO", r => r.GetAkindoCost(), d =>
-    {
-        d.Field.IsReward = true;
-        d.Field.RewardRecord.Init(0, 0, null, 100, 0, 0, "");
-    }, "QUEST_AKINDORESULT") { ToReward = true };
+    public static readonly TownService Akindo = new("AKINDO", r => r.GetAkindoCost(),
+        d => d.Reward(0, 0, null, 100, 0, 0), "QUEST_AKINDORESULT") { ToReward = true };
 }

@@ -10,7 +10,7 @@ namespace Forkroad.Game.Ui;
 /// rows of skill slots with the item and the pet at the right. Its windows (information, condition
 /// list, settings, advertisement error, game over, log) are laid over the whole screen and start hidden.
 /// </summary>
-public static partial class StatusPanel
+public static class StatusPanel
 {
     public const float Width = 720;
     public const float Height = 320;
@@ -40,13 +40,40 @@ public static partial class StatusPanel
         var hud = parent.Add(new Node("StatusPanel", 0, options.Y, Width, Height));
         c.Window = hud.Add(UiKit.Panel("StatusWindow", 0, 0, Width, Height));
         c.Window.Tint = StatusController.HPColorSafe;
+        // The information window comes first: the panel's buttons register what they explain with it.
+        c.Info = InfoWindow.Build(scene.Root, hud.WorldRect.Bottom);
 
         BuildTopRow(c, hud, options);
         BuildSpecRow(c, hud);
         BuildIconRow(scene, c, hud, options);
         BuildSlots(scene, c, hud);
-        BuildWindows(scene, c, hud.WorldRect.Bottom);
+        BuildWindows(scene, c);
         return scene.Add(c);
+    }
+
+    /// <summary>The panel's windows, each a hidden top-level node of the scene that is brought to the front when shown.</summary>
+    private static void BuildWindows(Scene scene, StatusController c)
+    {
+        var root = scene.Root;
+        c.Conditions = ConditionList.Build(scene, root);
+        c.Settings = SettingsDialog.Build(scene, root, () => c.SetGameover(2));
+        c.AdError = AdErrorDialog.Build(root);
+        c.Gameover = GameoverOverlay.Build(root, c.AdError);
+    }
+
+    /// <summary>A hidden top-level node covering the canvas, for one window and its veil.</summary>
+    internal static Node Layer(Node root, string name)
+    {
+        var layer = root.Add(new Node(name, 0, 0, Canvas.Width, Canvas.Height));
+        layer.Active = false;
+        return layer;
+    }
+
+    /// <summary>Shows one of the panel's windows above everything else on the screen.</summary>
+    internal static void ShowOnTop(Node window)
+    {
+        window.Active = true;
+        window.BringToFront();
     }
 
     private static string? SpecSprite(int no) => ImageManager.instance?.specSprites.ElementAtOrDefault(no);

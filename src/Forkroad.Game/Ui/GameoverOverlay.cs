@@ -1,3 +1,4 @@
+using System.Globalization;
 using Forkroad.Engine;
 using Forkroad.Game.Ads;
 using Forkroad.Game.Core;
@@ -5,7 +6,12 @@ using Forkroad.Game.Services;
 
 namespace Forkroad.Game.Ui;
 
-public sealed partial class StatusController
+/// <summary>
+/// The game-over overlay: why the run ended, the best level and the experience earned, fading in
+/// after a short wait; a rewarded video doubles the experience, and the title button shows once the
+/// overlay is opaque. Ending the run (experience, best level, save) happens here, once.
+/// </summary>
+public sealed class GameoverOverlay
 {
     /// <summary>The preferences key of the last experience-doubling video.</summary>
     public const string MovieKey = "MOVIE";
@@ -19,38 +25,51 @@ public sealed partial class StatusController
     /// <summary>Opacity the overlay gains per second of its fade.</summary>
     public const float GameoverFadeRate = 0.5f;
 
+    /// <summary>The overlay; it fades in from transparent.</summary>
+    public GroupNode Root { get; private init; } = null!;
+    public ButtonNode TitleButton { get; private init; } = null!;
+    public ButtonNode MovieButton { get; private init; } = null!;
+    public TextNode ReasonText { get; private init; } = null!;
+    public TextNode ExpText { get; private init; } = null!;
+
+    /// <summary>The best level.</summary>
+    public TextNode RecordText { get; private init; } = null!;
+
     /// <summary>Experience granted by the game over (before any doubling).</summary>
     public int GetExp { get; private set; }
 
-    /// <summary>The overlay's fade is running.</summary>
-    public bool isGameover { get; private set; }
+    /// <summary>The fade is running.</summary>
+    public bool IsFading { get; private set; }
 
     /// <summary>Seconds since the game over, while the fade runs.</summary>
-    public float countGameover { get; private set; }
+    public float Count { get; private set; }
 
-    /// <summary>True once this panel ended the run; a second call would credit the experience twice.</summary>
-    public bool IsGameoverDone { get; private set; }
+    /// <summary>True once the run ended here; a second call would credit the experience twice.</summary>
+    public bool IsDone { get; private set; }
 
     /// <summary>True once the doubled experience was credited; it is credited once per game over.</summary>
     public bool IsExpDoubled { get; private set; }
 
+    private AdErrorDialog _error = null!;
     private double _fadeClock;
+
+    private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>
     /// Ends the run: <paramref name="mode"/> 0 out of food, 1 the hero fell, 2 retired. Shows the
     /// overlay, keeps the best level, credits the experience (the whole level in the second world,
-    /// half of it otherwise), marks the run over and saves.
+    /// half of it otherwise), marks the run over and saves. <paramref name="now"/> is the game time.
     /// </summary>
-    public void SetGameover(int mode)
+    public void End(int mode, double now)
     {
-        if (IsGameoverDone)
+        if (IsDone)
         {
             PlatformLog.Error("SetGameover(" + Number(mode) + "): this run has already ended.");
             return;
         }
         if (GameManager.instance is not { PlayRecord.AdventureRecord: { } run } gm)
             return;
-        IsGameoverDone = true;
+        IsDone = true;
 
         if (mode >= 0 && mode < StatusTexts.Gameover.Count)
             ReasonText.Text = UiKit.Text(StatusTexts.Gameover[mode]);
@@ -58,15 +77,14 @@ public sealed partial class StatusController
         // Without the clock service the last video counts as long ago, like a key never written.
         MovieButton.Active = TimeManager.instance is not { } time || time.GetProgressMinutes(MovieKey) > MovieIntervalMinutes;
 
-        GameoverButton.Active = false;
-        ShowOnTop(CanvasGameover);
-        isGameover = true;
-        countGameover = 0;
-        _fadeClock = Host.Time;
+        TitleButton.Active = false;
+        StatusPanel.ShowOnTop(Root);
+        IsFading = true;
+        Count = 0;
+        _fadeClock = now;
 
         gm.PlayRecord.recordScore = Math.Max(gm.PlayRecord.recordScore, run.Level);
-        if (RecordText is not null)
-            RecordText.Text = UiKit.Text(StatusTexts.HighScore, Number(gm.PlayRecord.recordScore));
+        RecordText.Text = UiKit.Text(StatusTexts.HighScore, Number(gm.PlayRecord.recordScore));
 
         GetExp = run.World == AdventureWorld.BLUE ? run.Level : (int)MathF.Floor(run.Level * 0.5f);
         ExpText.Text = Number(GetExp);
@@ -77,23 +95,23 @@ public sealed partial class StatusController
     }
 
     /// <summary>Waits, then fades the overlay in; the title button shows once it is opaque.</summary>
-    private void UpdateGameover()
+    public void Update(double now)
     {
-        if (!isGameover)
+        if (!IsFading)
             return;
         // Measured from game time, so time a headless run skips still counts.
-        var dt = (float)(Host.Time - _fadeClock);
-        _fadeClock = Host.Time;
-        if (countGameover < GameoverWaitSeconds)
+        var dt = (float)(now - _fadeClock);
+        _fadeClock = now;
+        if (Count < GameoverWaitSeconds)
         {
-            countGameover += dt;
+            Count += dt;
             return;
         }
-        CanvasGameover.Opacity = Math.Min(1f, CanvasGameover.Opacity + GameoverFadeRate * dt);
-        if (CanvasGameover.Opacity < 1f)
+        Root.Opacity = Math.Min(1f, Root.Opacity + GameoverFadeRate * dt);
+        if (Root.Opacity < 1f)
             return;
-        GameoverButton.Active = true;
-        isGameover = false;
+        TitleButton.Active = true;
+        IsFading = false;
     }
 
     public void ButtonTitle()
@@ -133,9 +151,33 @@ public sealed partial class StatusController
     private void OnMovieFailed()
     {
         SoundManager.instance?.PauseBGM(false);
-        ShowOnTop(errorObject);
+        _error.Show();
         OnMovieSuccessed();
     }
 
-    public void ButtonError() => errorObject.Active = false;
+    /// <summary>Builds the overlay, hidden and transparent, on <paramref name="root"/>; a failed video tells <paramref name="error"/>.</summary>
+    public static GameoverOverlay Build(Node root, AdErrorDialog error)
+    {
+        var layer = root.Add(UiKit.Group("CanvasGameover"));
+        layer.Opacity = 0;
+        layer.Active = false;
+        layer.Add(new ImageNode("gameoverDimmer", 0, 0, Canvas.Width, Canvas.Height) { Tint = new Color(0.04f, 0.05f, 0.05f, 0.96f), BlocksPointer = true });
+        const float x = 40, w = Canvas.Width - 80;
+        layer.Add(UiKit.Label("gameoverTitle", x, 280, w, 110, UiKit.Text(StatusTexts.GameoverTitle), 72, color: UiPalette.Bad));
+        var reason = layer.Add(UiKit.Label("ReasonText", x, 400, w, 80, ""));
+        var record = layer.Add(UiKit.Label("RecordText", x, 480, w, 56, "", UiSizes.FontSmall + 4, color: UiPalette.InkDim));
+        layer.Add(UiKit.Label("expCaption", x, 590, w, 50, UiKit.Text(StatusTexts.Exp), color: UiPalette.InkDim));
+        var exp = layer.Add(UiKit.Label("ExpText", x, 640, w, 110, "", 80, color: UiPalette.Accent));
+
+        const float movieW = 560, titleW = 360;
+        var movie = layer.Add(UiKit.TextButton("MovieButton", UiKit.CentreX(movieW), 800, movieW, UiSizes.ButtonHeight, UiKit.Text(StatusTexts.Movie), UiPalette.Button, UiSizes.FontBody));
+        var title = layer.Add(UiKit.TextButton("GameoverButton", UiKit.CentreX(titleW), 940, titleW, UiSizes.ButtonHeight, UiKit.Text(StatusTexts.Title)));
+        title.Shortcut = Key.Enter;
+        title.Active = false;
+
+        var overlay = new GameoverOverlay { Root = layer, ReasonText = reason, RecordText = record, ExpText = exp, MovieButton = movie, TitleButton = title, _error = error };
+        movie.OnClick = overlay.ButtonMovie;
+        title.OnClick = overlay.ButtonTitle;
+        return overlay;
+    }
 }

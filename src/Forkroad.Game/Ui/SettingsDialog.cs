@@ -1,0 +1,92 @@
+using Forkroad.Engine;
+using Forkroad.Game.Core;
+using Forkroad.Game.Services;
+
+namespace Forkroad.Game.Ui;
+
+/// <summary>
+/// The settings dialog of the panel's menu button: the sound settings, giving up the run (asked
+/// first), and a hidden spot on the title whose taps reveal the advertisement log's button.
+/// </summary>
+public sealed class SettingsDialog
+{
+    /// <summary>Taps on the hidden spot from which the log button shows.</summary>
+    public const int LogTouchNum = 5;
+
+    public Node Root { get; private init; } = null!;
+    public ButtonNode LogButton { get; private init; } = null!;
+    public AdLogWindow Log { get; private init; } = null!;
+
+    /// <summary>Taps on the hidden spot so far.</summary>
+    public int TouchNum { get; private set; }
+
+    private Scene _scene = null!;
+    private Action _retire = null!;
+
+    public void Open()
+    {
+        SoundManager.instance?.PlayClick();
+        StatusPanel.ShowOnTop(Root);
+    }
+
+    public void Cancel()
+    {
+        SoundManager.instance?.PlayCancel();
+        Root.Active = false;
+    }
+
+    /// <summary>The retire button: asks first (Enter yes, Esc no). Yes gives up the run; No leaves the settings open as they were.</summary>
+    public void AskRetire()
+    {
+        if (GameManager.instance is not { } gm)
+            return;
+        SoundManager.instance?.PlayClick();
+        var question = gm.Dialog.Create(_scene);
+        // The question's Yes plays the click itself.
+        question.SetButton(UiKit.Text(StatusTexts.RetireCheck), Retire);
+    }
+
+    /// <summary>Closes the settings and gives up the run.</summary>
+    public void Retire()
+    {
+        Root.Active = false;
+        _retire();
+    }
+
+    /// <summary>The hidden spot: from the fifth tap on, the log button shows.</summary>
+    public void TouchDebug()
+    {
+        TouchNum++;
+        if (TouchNum >= LogTouchNum)
+            LogButton.Active = true;
+    }
+
+    /// <summary>Builds the dialog, hidden, on <paramref name="root"/>; <paramref name="retire"/> ends the run once the player confirms.</summary>
+    public static SettingsDialog Build(Scene scene, Node root, Action retire)
+    {
+        const float h = 600, w = UiSizes.DialogWidth, m = UiSizes.Margin;
+        var layer = StatusPanel.Layer(root, "dialogObject");
+        layer.Add(UiKit.Dimmer("dialogObjectDimmer"));
+        var window = layer.Add(UiKit.Panel("dialogWindow", UiKit.CentreX(w), (Canvas.Height - h) / 2, w, h));
+        var inner = w - 2 * m;
+        window.Add(UiKit.Label("settingTitleText", m, 16, inner, 64, UiKit.Text(StatusTexts.SettingTitle), UiSizes.FontTitle, color: UiPalette.Accent));
+        // The hidden spot: the title itself takes the taps that reveal the log button.
+        var spot = window.Add(new ButtonNode("debugSpot", m, 16, inner, 64) { Tint = Color.Clear });
+        SoundController.Build(scene, window, m, 100, inner);
+
+        var logButton = window.Add(UiKit.TextButton("LogButtonObject", m, 296, inner, 72, UiKit.Text(StatusTexts.Log), fontSize: UiSizes.FontBody));
+        logButton.Active = false;
+
+        var retireButton = window.Add(UiKit.TextButton("retireButton", m, 384, inner, 88, UiKit.Text(StatusTexts.Retire), UiPalette.ButtonCancel));
+        var cancel = window.Add(UiKit.TextButton("settingCancelButton", (w - UiSizes.ButtonWidth) / 2, h - m - 88, UiSizes.ButtonWidth, 88, UiKit.Text(StatusTexts.Close)));
+        cancel.Shortcut = Key.Escape;
+
+        // The log window is laid over the whole screen, above the settings.
+        var dialog = new SettingsDialog { Root = layer, LogButton = logButton, Log = AdLogWindow.Build(root), _scene = scene, _retire = retire };
+        spot.OnClick = dialog.TouchDebug;
+        logButton.OnClick = dialog.Log.Open;
+        retireButton.OnClick = dialog.AskRetire;
+        cancel.OnClick = dialog.Cancel;
+        return dialog;
+    }
+}
