@@ -33,5 +33,5 @@ public static class CloudTexts
     /// <summary>The server's limits refused the request for now; nothing was done.</summary>
     public const string TryLater = "CLOUD_TRYLATER";
 
-    public static IReadOnlyList<string> All { get; } = [NoConnection, ServerTrouble, ErrorCode, UploadWait, UploadWaitOne, Sending, Receiving, OlderBest, OlderRuns, TryLater];
+    public static IReadOnlyList<string> All { get; } = Catalog.TextIdClass.Constants(typeof(CloudTexts));
 }

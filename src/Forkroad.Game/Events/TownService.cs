@@ -45,4 +45,7 @@ public sealed record TownService(string Id, Func<AdventureRecord, int> Price, Ac
         d.Field.IsReward = true;
         d.Field.RewardRecord.Init(0, 0, null, 100, 0, 0, "");
     }, "QUEST_AKINDORESULT") { ToReward = true };
+
+    /// <summary>Every service, for the text check (after the fields above, which static initialisation fills first).</summary>
+    public static readonly IReadOnlyList<TownService> All = [Doctor, Cheer, Nekomata, Shisho, Akindo];
 }
