@@ -10,7 +10,7 @@ public static class BotSession
     /// <summary>The best level of a veteran's save: one past the mark that opens the second world.</summary>
     public const int VeteranScore = 151;
 
-    /// <summary>Boots the game on <paramref name="preferences"/> (new ones when null) and waits for the title.</summary>
+    /// <summary>Boots the game on <paramref name="preferences"/> (new ones when null), waits for the title and turns the developer log back on.</summary>
     public static HeadlessHost Boot(ulong gameSeed, IPreferences? preferences = null, IDeviceInfo? device = null)
     {
         var platform = Platform.CreateHeadless(gameSeed, preferences, device ?? new DeviceInfo());
@@ -23,6 +23,9 @@ public static class BotSession
             GameBot.SettleAds();
             game.Step();
         }
+        // A release device switches the developer log off at boot; the bot keeps it on, so that a bench can
+        // check it for error lines and a reference can fingerprint the battle log written through it.
+        game.Host.Platform.Log.Enabled = true;
         return game;
     }
 

@@ -11,6 +11,8 @@ public static class Program
         {
             case "benchmark":
                 return BootBenchmark.Run(rest);
+            case "bot-reference":
+                return BotReferenceCommand.Run(rest, Console.Out, Console.Error);
             case "bot-bench":
                 return BotBenchmark.Run(rest, Console.Out, Console.Error);
             case "content-summary":
@@ -30,6 +32,7 @@ public static class Program
             default:
                 Console.Error.WriteLine("Forkroad tools. Commands:");
                 Console.Error.WriteLine("  benchmark                      boot, save and load timings");
+                Console.Error.WriteLine("  bot-reference [update]         print the runs a few bot seeds play, or rewrite the bot test's reference");
                 Console.Error.WriteLine("  " + BotBenchmark.Usage.PadRight(31) + "bot plays whole runs headless: runs per second, levels reached");
                 Console.Error.WriteLine("  content-summary [contentDir]   counts per catalog, area unlock curve, enemy danger per area");
                 Console.Error.WriteLine("  road-reference [update]        print what a few seeds lay out on the road, or rewrite the road test's reference");

@@ -20,9 +20,5 @@ public static class AdventureTexts
     public const string FieldReward = "MAP_FIELD_REWARD";
     public const string FieldQuiet = "MAP_FIELD_QUIET";
 
-    public static IEnumerable<string> All =>
-    [
-        Replace, ReplaceTitle, ReplaceHelp, ReplaceNow, ReplaceNew, ReplaceOk, ReplaceCancel,
-        FieldEnemy, FieldBoss, FieldChest, FieldTown, FieldQuest, FieldReward, FieldQuiet,
-    ];
+    public static IEnumerable<string> All { get; } = Catalog.TextIdClass.Constants(typeof(AdventureTexts));
 }

@@ -17,5 +17,7 @@ public sealed class SkillOption
     }
 
     /// <summary>Options above 600 act one by one; the others are summed into rates.</summary>
-    public bool IsRateOption => (int)ID <= 600;
+    public bool IsRateOption => IsRate(ID);
+
+    public static bool IsRate(SkillOptionID id) => (int)id <= 600;
 }

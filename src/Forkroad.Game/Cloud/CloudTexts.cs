@@ -33,11 +33,11 @@ public static class CloudTexts
     /// <summary>The server's limits refused the request for now; nothing was done.</summary>
     public const string TryLater = "CLOUD_TRYLATER";
 
-    /// <summary>An upload's pass code shorter than <see cref="PassCode.MinLength"/>, with that length; nothing was sent.</summary>
+    /// <summary>The server refused a new copy's pass code as shorter than it takes; with <see cref="PassCode.MinLength"/>.</summary>
     public const string PassTooShort = "CLOUD_PASSSHORT";
 
     /// <summary>The small line under the pass field that gives the least length.</summary>
     public const string PassHint = "CLOUD_PASSHINT";
 
-    public static IReadOnlyList<string> All { get; } = [NoConnection, ServerTrouble, ErrorCode, UploadWait, UploadWaitOne, Sending, Receiving, OlderBest, OlderRuns, TryLater, PassTooShort, PassHint];
+    public static IReadOnlyList<string> All { get; } = Catalog.TextIdClass.Constants(typeof(CloudTexts));
 }

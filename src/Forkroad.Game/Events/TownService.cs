@@ -40,4 +40,7 @@ public sealed record TownService(string Id, Func<AdventureRecord, int> Price, Ac
     /// <summary>An item, on the reward screen.</summary>
     public static readonly TownService Akindo = new("AKINDO", r => r.GetAkindoCost(),
         d => d.Reward(0, 0, null, 100, 0, 0), "QUEST_AKINDORESULT") { ToReward = true };
+
+    /// <summary>Every service, for the text check (after the fields above, which static initialisation fills first).</summary>
+    public static readonly IReadOnlyList<TownService> All = [Doctor, Cheer, Nekomata, Shisho, Akindo];
 }

@@ -20,9 +20,5 @@ public static class RewardTexts
     public const string Refuse = "REWARD_REFUSE";
     public const string Back = "REWARD_BACK";
 
-    public static IEnumerable<string> All =>
-    [
-        Pet, ChangePet, Food, Gold, Equipment, ChangeEquipment, Item, NowItem, Spec, PetLevel, Skill, ChangeSkill,
-        LevelupSkill, Take, Refuse, Back,
-    ];
+    public static IEnumerable<string> All { get; } = Catalog.TextIdClass.Constants(typeof(RewardTexts));
 }

@@ -46,8 +46,7 @@ public static class StatusTexts
 
     /// <summary>Every identifier the panel asks for.</summary>
     public static IEnumerable<string> All =>
-        new[] { Day, HighScore, ConditionTurn, ConditionTime, FoodName, FoodInfo, GoldName, GoldInfo, KarakuriName, KarakuriInfo, WidgetTexts.Ok }
+        Catalog.TextIdClass.Constants(typeof(StatusTexts)).Append(WidgetTexts.Ok)
             .Concat(Specs.SelectMany(s => new[] { s.Name, s.Info }))
-            .Concat(Gameover)
-            .Concat(Own);
+            .Concat(Gameover);
 }

@@ -25,6 +25,5 @@ public static class WidgetTexts
 
     /// <summary>Every identifier above and every tutorial page, for the table check.</summary>
     public static IEnumerable<string> All =>
-        new[] { Yes, No, Ok, TutorialCheck, TutorialNext, ReviewMessage, ReviewYes, ReviewNo, SettingBgm, SettingSe, DebugBuild, CheatMode, SaveFailed }
-            .Concat(TutorialPages.Making).Concat(TutorialPages.Adventure).Concat(TutorialPages.Battle);
+        Catalog.TextIdClass.Constants(typeof(WidgetTexts)).Concat(TutorialPages.Making).Concat(TutorialPages.Adventure).Concat(TutorialPages.Battle);
 }

@@ -14,7 +14,7 @@ public class ShippedContentTests
 
     private static GameCatalogs Catalogs => Shipped.Value.Catalogs ?? throw new InvalidOperationException(string.Join("\n", Shipped.Value.Errors));
 
-    private static string ContentFolder()
+    internal static string ContentFolder()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {
