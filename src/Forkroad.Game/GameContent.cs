@@ -1,9 +1,13 @@
+using Forkroad.Engine;
+
 namespace Forkroad.Game;
 
-/// <summary>Where the authored content (catalogs, text tables, pictures, sounds) is read from: next to the program by default.</summary>
+/// <summary>Where the authored content (catalogs, text tables, pictures, sounds) is read from: next to the program by default, or a folder the host chose.</summary>
 public static class GameContent
 {
-    public static string Directory { get; set; } = Path.Combine(AppContext.BaseDirectory, "content");
+    private static readonly HostSetting<string> Folder = new(Path.Combine(AppContext.BaseDirectory, "content"));
+
+    public static string Directory { get => Folder.Value; set => Folder.Value = value; }
 
     public static string CatalogDirectory => Path.Combine(Directory, "catalog");
     public static string TextDirectory => Path.Combine(Directory, "text");

@@ -12,11 +12,11 @@ internal sealed class CloudScreen : IDisposable
 {
     public CloudScreen(string baseAddress, MemoryPreferences? preferences = null, string language = "English")
     {
-        ServerSettings.LaunchHost = baseAddress;
         Preferences = preferences ?? new MemoryPreferences();
         var device = new DeviceInfo { IsDebugBuild = true, SystemLanguage = language };
         var platform = Platform.CreateHeadless(seed: 5, preferences: Preferences, device: device);
         Game = new HeadlessHost(new GameHost(GameScenes.CreateRegistry(), platform));
+        ServerSettings.LaunchHost = baseAddress;
         Game.Host.Boot(GameScenes.FirstScene);
         Game.RunUntilScene("Title", 600);
         // The service reads the shipped key at boot; the test's server has its own.

@@ -20,6 +20,8 @@ public sealed class ServerSettingsTests
         {
             System.IO.File.WriteAllText(Path.Combine(folder, ServerSettings.FileName), File);
             var platform = Platform.CreateHeadless(device: new DeviceInfo { IsDebugBuild = debug }, dataDirectory: folder);
+            // The launch address is the host's own setting.
+            _ = new GameHost(new SceneRegistry(), platform);
             ServerSettings.LaunchHost = launchHost;
 
             var settings = ServerSettings.Load(platform);
@@ -31,7 +33,6 @@ public sealed class ServerSettingsTests
         }
         finally
         {
-            ServerSettings.LaunchHost = null;
             Directory.Delete(folder, recursive: true);
         }
     }

@@ -1,2 +1,2 @@
-// Services register in process-wide tables and the host is a static, so tests run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Every host keeps its own services and settings, so test classes run side by side.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass, DisableTestParallelization = false)]

@@ -19,16 +19,23 @@ public sealed class GameHost
         Platform = platform;
         Routines = new RoutineScheduler(this);
         _input = new InputRouter(this);
-        // A new host is a new process as far as the game can tell.
-        Singletons.Clear();
-        PlatformLog.Current = platform.Log;
-        Current = this;
+        // Whoever creates a host (the desktop, a test, a bot) works with it from then on.
+        Ambient.Value = this;
     }
 
-    /// <summary>The host of the running game; services reach the platform through it.</summary>
-    public static GameHost Current { get; private set; } = null!;
+    // The current host flows with the execution context rather than living in one static or one
+    // thread: each test or bot that creates a host sees its own, even with several hosts stepping side
+    // by side on their own threads, and the continuation of a request that finishes on a worker thread
+    // still sees the host that sent it. The desktop has a single host and never notices.
+    private static readonly AsyncLocal<GameHost?> Ambient = new();
+
+    /// <summary>The host of the running game (null outside any host); services reach the platform through it.</summary>
+    public static GameHost Current => Ambient.Value!;
 
     public Platform Platform { get; }
+
+    /// <summary>This host's live services: a new host is a new process as far as the game can tell.</summary>
+    public ServiceTable Services { get; } = new();
     public RoutineScheduler Routines { get; }
     public Scene? ActiveScene { get; private set; }
 
@@ -64,12 +71,26 @@ public sealed class GameHost
     /// <summary>Opens the first scene at once (before the first frame).</summary>
     public void Boot(string sceneName)
     {
+        using var _ = MakeCurrent();
         LoadScene(sceneName);
         ApplyPendingScene();
     }
 
     /// <summary>Adds a behaviour that lives for the whole process.</summary>
     public T AddPersistent<T>(T behaviour) where T : Behaviour => Attach(behaviour, null);
+
+    /// <summary>Makes this host current until the returned scope ends (then the one before is current again).</summary>
+    public CurrentScope MakeCurrent()
+    {
+        var outer = Ambient.Value;
+        Ambient.Value = this;
+        return new CurrentScope(outer);
+    }
+
+    public readonly struct CurrentScope(GameHost? outer) : IDisposable
+    {
+        public void Dispose() => Ambient.Value = outer;
+    }
 
     public void PointerDown(Vec2 p) => _input.Enqueue(new InputEvent(InputKind.PointerDown, p));
     public void PointerUp(Vec2 p) => _input.Enqueue(new InputEvent(InputKind.PointerUp, p));
@@ -82,6 +103,7 @@ public sealed class GameHost
 
     public void Step(float dt)
     {
+        using var _ = MakeCurrent();
         DeltaTime = dt;
         Time += dt;
         FrameCount++;
@@ -201,6 +223,7 @@ public sealed class GameHost
 
     internal T Attach<T>(T behaviour, Scene? scene) where T : Behaviour
     {
+        using var _ = MakeCurrent();
         behaviour.Host = this;
         behaviour.Scene = scene;
         if (scene is null)
@@ -229,7 +252,11 @@ public sealed class GameHost
     }
 
     /// <summary>Starts a routine that belongs to no behaviour (it lives until it ends).</summary>
-    public Routine StartRoutine(IEnumerator body) => Routines.Start(null, body);
+    public Routine StartRoutine(IEnumerator body)
+    {
+        using var _ = MakeCurrent();
+        return Routines.Start(null, body);
+    }
 
     private void ApplyPendingScene()
     {

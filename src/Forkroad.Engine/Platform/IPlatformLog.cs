@@ -9,10 +9,23 @@ public interface IPlatformLog
     void LogError(string line);
 }
 
-/// <summary>The process-wide log. The host installs the platform's log here; code without a host reference writes through it.</summary>
+/// <summary>
+/// The log of the current host's platform, for code without a host reference. Lines written outside
+/// any host are dropped, unless a log was set for the current flow of execution (a test capturing the
+/// lines of a catalog it loads without a host); such a log wins over the host's.
+/// </summary>
 public static class PlatformLog
 {
-    public static IPlatformLog Current { get; set; } = new MemoryLog();
+    private static readonly AsyncLocal<IPlatformLog?> Chosen = new();
+    private static readonly IPlatformLog Nowhere = new DroppingLog();
+
+    /// <summary>Setting null goes back to the host's log.</summary>
+    [System.Diagnostics.CodeAnalysis.AllowNull]
+    public static IPlatformLog Current
+    {
+        get => Chosen.Value ?? GameHost.Current?.Platform.Log ?? Nowhere;
+        set => Chosen.Value = value;
+    }
 
     public static void Log(string line) => Current.Log(line);
     public static void Error(string line) => Current.LogError(line);
@@ -57,4 +70,12 @@ public sealed class ConsoleLog : IPlatformLog
         if (Enabled)
             Console.Error.WriteLine("ERROR " + line);
     }
+}
+
+/// <summary>Drops every line: the log outside any host.</summary>
+internal sealed class DroppingLog : IPlatformLog
+{
+    public bool Enabled { get => false; set { } }
+    public void Log(string line) { }
+    public void LogError(string line) { }
 }

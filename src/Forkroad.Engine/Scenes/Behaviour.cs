@@ -39,7 +39,7 @@ public abstract class Behaviour
         IsDestroyed = true;
         Host.Routines.StopAll(this);
         Host.Detach(this);
-        Singletons.Release(this);
+        Host.Services.Release(this);
         OnDestroy();
     }
 
@@ -49,7 +49,7 @@ public abstract class Behaviour
     /// </summary>
     protected bool BecomeInstance<T>(T self) where T : Behaviour
     {
-        if (!Singletons.TryRegister(self))
+        if (!Host.Services.TryRegister(self))
         {
             Destroy();
             return false;

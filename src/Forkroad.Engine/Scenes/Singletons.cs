@@ -1,41 +1,24 @@
 namespace Forkroad.Engine;
 
 /// <summary>
-/// The live instance of each persistent service class. Services expose it as their static `instance`;
-/// a new host clears the table so each test and each launch starts without services.
+/// The services of the current host (<see cref="GameHost.Current"/>); services expose theirs as their
+/// static `instance`. Outside any host there are no services: lookups answer null and registering fails.
 /// </summary>
 public static class Singletons
 {
-    private static readonly Dictionary<Type, object> Instances = [];
+    private static ServiceTable? Table => GameHost.Current?.Services;
 
-    public static T? Get<T>() where T : class => Instances.TryGetValue(typeof(T), out var value) ? (T)value : null;
+    public static T? Get<T>() where T : class => Table?.Get<T>();
 
-    /// <summary>Registers <paramref name="service"/> as its class's instance; false when one is already live.</summary>
-    public static bool TryRegister<T>(T service) where T : class
-    {
-        if (Instances.ContainsKey(typeof(T)))
-            return false;
-        Instances[typeof(T)] = service;
-        return true;
-    }
+    /// <summary>Registers <paramref name="service"/> as its class's instance; false when one is already live or no host runs.</summary>
+    public static bool TryRegister<T>(T service) where T : class => Table?.TryRegister(service) ?? false;
 
-    public static void Unregister<T>(T service) where T : class
-    {
-        if (Instances.TryGetValue(typeof(T), out var value) && ReferenceEquals(value, service))
-            Instances.Remove(typeof(T));
-    }
+    public static void Unregister<T>(T service) where T : class => Table?.Unregister(service);
 
     /// <summary>Forgets <paramref name="service"/> wherever it is registered (a destroyed service).</summary>
-    public static void Release(object service)
-    {
-        foreach (var (type, value) in Instances.ToArray())
-        {
-            if (ReferenceEquals(value, service))
-                Instances.Remove(type);
-        }
-    }
+    public static void Release(object service) => Table?.Release(service);
 
-    public static int Count => Instances.Count;
+    public static int Count => Table?.Count ?? 0;
 
-    public static void Clear() => Instances.Clear();
+    public static void Clear() => Table?.Clear();
 }

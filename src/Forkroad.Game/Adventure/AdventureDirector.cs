@@ -22,7 +22,7 @@ public sealed partial class AdventureDirector : Behaviour
     public const string NoneIcon = "icon_none";
 
     /// <summary>The open map, while there is one.</summary>
-    public static AdventureDirector? instance { get; private set; }
+    public static AdventureDirector? instance => Singletons.Get<AdventureDirector>();
 
     public ImageNode BackGround = null!;
 
@@ -88,7 +88,10 @@ public sealed partial class AdventureDirector : Behaviour
             RestText.Text += " (-" + Number(RestCost) + "G)";
         }
         SoundManager.instance?.PlayBgmAdventure();
-        instance = this;
+        // The newest map is the open one.
+        if (Host.Services.Get<AdventureDirector>() is { } older)
+            Host.Services.Release(older);
+        Host.Services.TryRegister(this);
         backScale = BackGround.Scale;
         backPos = new Vec2(BackGround.X, BackGround.Y);
         CanvasTutorial.Active = gm.PlayRecord.IsTutorial;
@@ -98,8 +101,7 @@ public sealed partial class AdventureDirector : Behaviour
 
     public override void OnDestroy()
     {
-        if (instance == this)
-            instance = null;
+        Host.Services.Unregister(this);
     }
 
     /// <summary>Refreshes the status panel and saves the game.</summary>

@@ -5,7 +5,8 @@ namespace Forkroad.Game.Catalog;
 /// <summary>Where a catalog's random draws come from when none was given: the rules stream of the running host.</summary>
 internal static class CatalogRandom
 {
-    private static IRandomSource? _fallback;
+    // One stream per thread: tools without a host may load catalogs on several threads at once.
+    private static readonly ThreadLocal<IRandomSource> Fallback = new(SeededRandom.FromTime);
 
     public static IRandomSource Resolve(IRandomSource? given)
     {
@@ -15,6 +16,6 @@ internal static class CatalogRandom
         if (host is not null)
             return host.Platform.Random;
         // Only tools run catalogs without a host; they do not need a reproducible sequence.
-        return _fallback ??= SeededRandom.FromTime();
+        return Fallback.Value!;
     }
 }

@@ -1,3 +1,5 @@
+using Forkroad.Engine;
+
 namespace Forkroad.Game.Catalog;
 
 /// <summary>Tells the pixel size of a picture by its sprite name; the game's sprite loader provides it.</summary>
@@ -45,8 +47,10 @@ public sealed class TableSpriteSizes : ISpriteSizes
     }
 }
 
-/// <summary>The sprite sizes the catalogs use; the game replaces the default once its pictures are loaded.</summary>
+/// <summary>The sprite sizes the catalogs use, per host; the game replaces the default once its pictures are loaded.</summary>
 public static class SpriteSizes
 {
-    public static ISpriteSizes Current { get; set; } = new FixedSpriteSizes();
+    private static readonly HostSetting<ISpriteSizes> Setting = new(new FixedSpriteSizes());
+
+    public static ISpriteSizes Current { get => Setting.Value; set => Setting.Value = value; }
 }

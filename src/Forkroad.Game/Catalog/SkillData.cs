@@ -13,11 +13,13 @@ public sealed class SkillData
     /// <summary>The rules stream for the draws; when null, the running host's.</summary>
     public IRandomSource? Random;
 
+    private static readonly HostSetting<Func<SkillData?>?> Held = new(null);
+
     /// <summary>
-    /// The catalog the game holds. Hero skill draws always read its hero list, whichever object
-    /// they are called on; when unset they read their own.
+    /// The catalog the current host's game holds. Hero skill draws always read its hero list, whichever
+    /// object they are called on; when unset (or outside any host) they read their own.
     /// </summary>
-    public static Func<SkillData?>? HeldByGame;
+    public static Func<SkillData?>? HeldByGame { get => Held.Value; set => Held.Value = value; }
 
     /// <summary>A skill of the hero, enemy or pet lists (in that order); never an item.</summary>
     public SkillParams? GetSkill(string? skillID) => Find(skillID, heroSkillList, enemySkillList, petSkillList);

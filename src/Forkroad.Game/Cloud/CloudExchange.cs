@@ -1,5 +1,6 @@
 using System.Net.Http.Headers;
 using System.Text;
+using Forkroad.Engine;
 
 namespace Forkroad.Game.Cloud;
 
@@ -33,7 +34,9 @@ public static class CloudExchange
     private static readonly HttpClient Http = new() { Timeout = Timeout.InfiniteTimeSpan };
 
     /// <summary>How long one exchange may take, from sending the request to the last byte of the answer.</summary>
-    public static TimeSpan Deadline { get; set; } = TimeSpan.FromSeconds(20);
+    public static TimeSpan Deadline { get => DeadlineSetting.Value; set => DeadlineSetting.Value = value; }
+
+    private static readonly HostSetting<TimeSpan> DeadlineSetting = new(TimeSpan.FromSeconds(20));
 
     public static async Task<Outcome> PostAsync(string url, byte[] body)
     {

@@ -21,7 +21,9 @@ public sealed class NetworkManager : Behaviour
     public static NetworkManager? instance => Singletons.Get<NetworkManager>();
 
     /// <summary>The server access key sent as `key` in every request.</summary>
-    public static string KEY = ServerSettings.DefaultKey;
+    public static string KEY { get => Key.Value; set => Key.Value = value; }
+
+    private static readonly HostSetting<string> Key = new(ServerSettings.DefaultKey);
 
     /// <summary>Base address of the server: scheme, host and a closing "/".</summary>
     /// <remarks>The setting keeps its name; the behaviour's game host is reached through <see cref="Platform"/>.</remarks>

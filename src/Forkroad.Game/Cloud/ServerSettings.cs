@@ -33,7 +33,9 @@ public sealed class ServerSettings
     public string AdminKey = "";
 
     /// <summary>A base address given to the program at launch (the desktop's --server option); wins when set.</summary>
-    public static string? LaunchHost { get; set; }
+    public static string? LaunchHost { get => Launch.Value; set => Launch.Value = value; }
+
+    private static readonly HostSetting<string?> Launch = new(null);
 
     /// <summary>The base address requests go to under these settings in a build of the given kind.</summary>
     public string BaseAddress(bool isDebugBuild) =>

@@ -32,9 +32,9 @@ public sealed class DebugManager : Behaviour
 
     public override void Awake()
     {
-        if (instance is { } older)
-            Singletons.Release(older);
-        Singletons.TryRegister(this);
+        if (Host.Services.Get<DebugManager>() is { } older)
+            Host.Services.Release(older);
+        Host.Services.TryRegister(this);
     }
 
     /// <summary>F1 shows or hides the panel, in debug builds only.</summary>

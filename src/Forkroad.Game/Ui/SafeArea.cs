@@ -11,6 +11,8 @@ public readonly record struct SafeArea(float X, float Y, float Width, float Heig
     /// <summary>The desktop window has no notch: the whole canvas is safe.</summary>
     public static SafeArea WholeCanvas => new(0, 0, Canvas.Width, Canvas.Height, Canvas.Width, Canvas.Height);
 
-    /// <summary>Where the running device's safe area comes from; a platform with notches replaces it.</summary>
-    public static Func<SafeArea> Device { get; set; } = () => WholeCanvas;
+    /// <summary>Where the running device's safe area comes from (per host); a platform with notches replaces it.</summary>
+    public static Func<SafeArea> Device { get => DeviceSetting.Value; set => DeviceSetting.Value = value; }
+
+    private static readonly HostSetting<Func<SafeArea>> DeviceSetting = new(() => WholeCanvas);
 }

@@ -25,6 +25,8 @@ public class AdCardTests
     {
         var f = House();
         f.ShowWithEveryCallback(AdFormat.Interstitial);
+        // The network says "opened" from its own worker; under load that can come after the frames below.
+        f.Settle();
 
         var card = f.Game.Find<GroupNode>(AdCardLayout.CardName);
         Assert.Same(card, f.Game.Scene.Root.Children[^1]);

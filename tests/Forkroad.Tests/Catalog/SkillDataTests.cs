@@ -135,16 +135,14 @@ public class SkillDataTests
         held.heroSkillList.Add(Skill("HELD"));
         var other = new SkillData { Random = new SeededRandom(1) };
         other.heroSkillList.Add(Skill("OTHER"));
+        var host = new GameHost(new SceneRegistry(), Platform.CreateHeadless());
         SkillData.HeldByGame = () => held;
-        try
-        {
+
+        Assert.Equal(["HELD"], other.GetRandmHeroSkillIDs(1));
+        using (new GameHost(new SceneRegistry(), Platform.CreateHeadless()).MakeCurrent())
+            Assert.Equal(["OTHER"], other.GetRandmHeroSkillIDs(1));
+        using (host.MakeCurrent())
             Assert.Equal(["HELD"], other.GetRandmHeroSkillIDs(1));
-        }
-        finally
-        {
-            SkillData.HeldByGame = null;
-        }
-        Assert.Equal(["OTHER"], other.GetRandmHeroSkillIDs(1));
     }
 
     [Fact]

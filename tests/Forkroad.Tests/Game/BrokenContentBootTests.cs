@@ -16,12 +16,10 @@ public class BrokenContentBootTests : IDisposable
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
             File.Copy(file, target);
         }
-        GameContent.Directory = _copy;
     }
 
     public void Dispose()
     {
-        GameContent.Directory = _original;
         Directory.Delete(_copy, recursive: true);
     }
 
@@ -34,8 +32,7 @@ public class BrokenContentBootTests : IDisposable
         var text = File.ReadAllText(path);
         File.WriteAllText(path, ReplaceFirst(text, find, replace));
 
-        var game = TestGame.Create();
-        game.Host.Boot(GameScenes.FirstScene);
+        var game = BootOnTheCopy();
         game.RunFor(3);
 
         Assert.Equal("Start", game.Scene.Name);
@@ -50,12 +47,20 @@ public class BrokenContentBootTests : IDisposable
     {
         File.AppendAllText(Path.Combine(_copy, "text", "title.txt"), "\nBROKEN_ROW,一,two,three");
 
-        var game = TestGame.Create();
-        game.Host.Boot(GameScenes.FirstScene);
+        var game = BootOnTheCopy();
         game.RunFor(3);
 
         Assert.Equal("Start", game.Scene.Name);
         Assert.Contains("BROKEN_ROW", game.Find<TextNode>("ErrorText").Text);
+    }
+
+    /// <summary>A game whose host reads the broken copy of the content (the folder is the host's own setting).</summary>
+    private HeadlessHost BootOnTheCopy()
+    {
+        var game = TestGame.Create();
+        GameContent.Directory = _copy;
+        game.Host.Boot(GameScenes.FirstScene);
+        return game;
     }
 
     private static string ReplaceFirst(string text, string find, string replace)
