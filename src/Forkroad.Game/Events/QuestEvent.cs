@@ -49,8 +49,8 @@ internal static class QuestEvent
         }
         var value = outcome.Apply(screen.Context());
 
-        var stem = "QUEST_" + quest.Id + "_" + letter + (success ? "_SUCCESS" : "_FAIL");
-        screen.ShowResult(QuestDirector.Text(outcome.InfoId ?? stem, value), QuestDirector.Text(outcome.CaptionId ?? stem + "RESULT"));
+        var (info, caption) = quest.ResultTextIds(letter, success);
+        screen.ShowResult(QuestDirector.Text(info, value), QuestDirector.Text(caption));
         if (outcome.ToReward)
             screen.AwaitReward();
     }
