@@ -38,6 +38,10 @@ public sealed partial class GameManager : Behaviour
     private IPreferences Preferences => Host.Platform.Preferences;
 
     private EarlierSaves? _earlierSaves;
+    private Services.GameSettings? _settings;
+
+    /// <summary>The player's settings (volumes, language, text size, speed, window), kept in the preferences.</summary>
+    public Services.GameSettings Settings => _settings ??= new Services.GameSettings(Preferences);
 
     /// <summary>The generations of the save a player can go back to from the title.</summary>
     public EarlierSaves EarlierSaves => _earlierSaves ??= new EarlierSaves(Preferences, Host.Platform.Clock);
