@@ -60,8 +60,6 @@ public abstract class Behaviour
 
     public Routine StartRoutine(IEnumerator routine) => Host.Routines.Start(this, routine);
 
-    public void StopAllRoutines() => Host.Routines.StopAll(this);
-
     internal void RunStartOnce()
     {
         if (_started || IsDestroyed)

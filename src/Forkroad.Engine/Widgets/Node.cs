@@ -34,13 +34,6 @@ public class Node(string name = "", float x = 0, float y = 0, float width = 0, f
             child.Parent = null;
     }
 
-    public void ClearChildren()
-    {
-        foreach (var child in _children)
-            child.Parent = null;
-        _children.Clear();
-    }
-
     /// <summary>Moves this node to the end of its parent's children, so it draws on top.</summary>
     public void BringToFront()
     {
