@@ -9,7 +9,6 @@ public static class GameContent
 
     public static string Directory { get => Folder.Value; set => Folder.Value = value; }
 
-    public static string CatalogDirectory => Path.Combine(Directory, "catalog");
     public static string TextDirectory => Path.Combine(Directory, "text");
     public static string SpriteDirectory => Path.Combine(Directory, "sprites");
     public static string AudioDirectory => Path.Combine(Directory, "audio");

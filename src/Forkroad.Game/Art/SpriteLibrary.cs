@@ -127,9 +127,6 @@ public sealed class SpriteLibrary : ISpriteSizes
     /// <summary>Border of a nine-slice frame in native pixels; 0 for an ordinary picture.</summary>
     public int Slice(string spriteName) => _sprites.TryGetValue(spriteName, out var sprite) ? sprite.Slice : 0;
 
-    /// <summary>The written picture behind a name (aliases give their target); null for painted backdrops and unknown names.</summary>
-    public SpriteDefinition? Definition(string spriteName) => _sprites.GetValueOrDefault(spriteName);
-
     /// <summary>The pixels of a name with its suffix; null when there is no such picture or frame.</summary>
     public PixelImage? Get(string name)
     {

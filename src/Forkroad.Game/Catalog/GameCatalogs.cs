@@ -1,5 +1,3 @@
-using Forkroad.Engine;
-
 namespace Forkroad.Game.Catalog;
 
 /// <summary>The six authored catalogs the game holds.</summary>
@@ -11,13 +9,4 @@ public sealed class GameCatalogs
     public EventData EventData = new();
     public EquipmentData EquipmentData = new();
     public ConditionData ConditionData = new();
-
-    /// <summary>Makes every catalog draw from <paramref name="random"/> (null: the running host's rules stream).</summary>
-    public void UseRandom(IRandomSource? random)
-    {
-        SkillData.Random = random;
-        EnemyData.Random = random;
-        EquipmentData.Random = random;
-        EventData.Random = random;
-    }
 }

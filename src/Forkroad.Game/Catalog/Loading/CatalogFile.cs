@@ -15,14 +15,12 @@ internal sealed class CatalogFile
     private readonly string _fileName;
     private readonly List<string> _errors;
     private readonly JsonElement? _root;
-    private readonly string[] _lists;
 
-    private CatalogFile(string fileName, List<string> errors, JsonElement? root, string[] lists)
+    private CatalogFile(string fileName, List<string> errors, JsonElement? root)
     {
         _fileName = fileName;
         _errors = errors;
         _root = root;
-        _lists = lists;
     }
 
     /// <summary>Parses <paramref name="text"/>; a file that is not a JSON object yields no entries and an error line.</summary>
@@ -31,7 +29,7 @@ internal sealed class CatalogFile
         if (text is null)
         {
             errors.Add(fileName + ": file not found");
-            return new CatalogFile(fileName, errors, null, lists);
+            return new CatalogFile(fileName, errors, null);
         }
         JsonElement root;
         try
@@ -43,12 +41,12 @@ internal sealed class CatalogFile
         {
             var where = e.LineNumber is long line ? " (line " + (line + 1) + ", column " + ((e.BytePositionInLine ?? 0) + 1) + ")" : "";
             errors.Add(fileName + ": not valid JSON" + where + ": " + FirstSentence(e.Message));
-            return new CatalogFile(fileName, errors, null, lists);
+            return new CatalogFile(fileName, errors, null);
         }
         if (root.ValueKind != JsonValueKind.Object)
         {
             errors.Add(fileName + ": expected a JSON object with the members " + string.Join(", ", lists));
-            return new CatalogFile(fileName, errors, null, lists);
+            return new CatalogFile(fileName, errors, null);
         }
         var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var property in root.EnumerateObject())
@@ -58,7 +56,7 @@ internal sealed class CatalogFile
             else if (Array.IndexOf(lists, property.Name) < 0)
                 errors.Add(fileName + ": unknown member '" + property.Name + "' (expected " + string.Join(", ", lists) + ")");
         }
-        return new CatalogFile(fileName, errors, root, lists);
+        return new CatalogFile(fileName, errors, root);
     }
 
     /// <summary>

@@ -24,8 +24,6 @@ internal sealed class JsonEntry
     /// <summary>"enemy.json: entry 'SLIME' (enemyList[3])": the start of every message about this entry.</summary>
     public string Where { get; set; }
 
-    public int ErrorCount => _errors.Count;
-
     public void Error(string field, string message) =>
         _errors.Add(Where + ": field '" + _fieldPrefix + field + "': " + message);
 
