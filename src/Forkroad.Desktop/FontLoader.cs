@@ -44,7 +44,6 @@ public sealed class FontLoader : IDisposable
     }
 
     public Font Font => _font;
-    public bool IsBuiltIn => !_ownsFont;
 
     /// <summary>Counts up on every reload so cached layouts know their widths are stale.</summary>
     public int Version { get; private set; }

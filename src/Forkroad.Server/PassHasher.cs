@@ -18,19 +18,13 @@ public sealed class PassHasher(int iterations)
     // Compared against when there is no stored hash, so a missing copy costs as much time as a wrong pass code.
     private readonly Lazy<string> _decoy = new(() => Hash(Guid.NewGuid().ToString(), iterations));
 
-    private long _verifications;
-
     public string Hash(string pass) => Hash(pass, iterations);
-
-    /// <summary>How many pass codes were judged since the server started, decoys included.</summary>
-    public long Verifications => Interlocked.Read(ref _verifications);
 
     /// <summary>True for a hash made with fewer rounds than new ones get: it is made again once its pass code is proven.</summary>
     public bool IsWeakerThanNew(string stored) => Rounds(stored) is { } rounds && rounds < iterations;
 
     public bool Verify(string pass, string stored)
     {
-        Interlocked.Increment(ref _verifications);
         var parts = stored.Split('$');
         if (parts.Length != 4 || parts[0] != Scheme || Rounds(stored) is not { } rounds)
             return false;
