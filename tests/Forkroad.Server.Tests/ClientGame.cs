@@ -73,7 +73,6 @@ internal sealed class ClientGame : IDisposable
 
     public void Dispose()
     {
-        NetworkManager.KEY = ServerSettings.DefaultKey;
         try
         {
             Directory.Delete(DataFolder, recursive: true);

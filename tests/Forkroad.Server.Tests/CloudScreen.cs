@@ -66,9 +66,8 @@ internal sealed class CloudScreen : IDisposable
         Game.Tap(close is { ActiveInHierarchy: true } ? "defaltButton" : "NoButton");
     }
 
+    // Nothing to put back: the server address and key are settings of this screen's own host.
     public void Dispose()
     {
-        ServerSettings.LaunchHost = null;
-        NetworkManager.KEY = ServerSettings.DefaultKey;
     }
 }
