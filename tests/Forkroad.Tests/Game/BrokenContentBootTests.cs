@@ -1,4 +1,5 @@
 using Forkroad.Engine;
+using Forkroad.Game.Services;
 using Forkroad.Game;
 
 namespace Forkroad.Tests.Game;
@@ -39,7 +40,7 @@ public class BrokenContentBootTests : IDisposable
         game.RunFor(3);
 
         Assert.Equal("Start", game.Scene.Name);
-        var error = game.Find<TextNode>("ErrorText");
+        var error = game.Find<TextNode>(StartWidgets.ErrorText);
         Assert.True(error.Active);
         Assert.Contains(named, error.Text);
         Assert.Contains(((MemoryLog)game.Host.Platform.Log).Errors, e => e.Contains(named));
@@ -55,7 +56,7 @@ public class BrokenContentBootTests : IDisposable
         game.RunFor(3);
 
         Assert.Equal("Start", game.Scene.Name);
-        Assert.Contains("BROKEN_ROW", game.Find<TextNode>("ErrorText").Text);
+        Assert.Contains("BROKEN_ROW", game.Find<TextNode>(StartWidgets.ErrorText).Text);
     }
 
     private static string ReplaceFirst(string text, string find, string replace)
