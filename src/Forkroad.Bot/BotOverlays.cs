@@ -1,4 +1,5 @@
 using Forkroad.Game.Ads;
+using Forkroad.Game.Ui;
 
 namespace Forkroad.Bot;
 
@@ -20,7 +21,7 @@ internal static class BotOverlays
         if (view.TopLayer("Dialog") is not null)
         {
             // The retire the bot planned is confirmed without a roll, so its runs go as they did.
-            if (bot.Plan.Retiring && view.Shown("dialogObject") && view.CanTap("YesButton"))
+            if (bot.Plan.Retiring && view.Shown(SettingsWidgets.DialogObject) && view.CanTap("YesButton"))
                 return BotMove.Tap("YesButton");
             if (view.CanTap("defaltButton"))
                 return BotMove.Tap("defaltButton");
@@ -30,15 +31,15 @@ internal static class BotOverlays
         }
         if (view.TopLayer("ReviewCanvas") is not null)
             return view.CanTap("ReviewYesButton") ? BotMove.Tap(bot.Chance(0.5f) ? "ReviewYesButton" : "ReviewNoButton") : BotMove.Wait;
-        if (view.Shown("CanvasGameover"))
+        if (view.Shown(GameoverWidgets.CanvasGameover))
             return GameOver(bot);
-        if (view.CanTap("TutorialYesButton"))
-            return BotMove.Tap(bot.Chance(bot.Options.TutorialChance) ? "TutorialYesButton" : "TutorialNoButton");
-        if (view.CanTap("TutorialNextButton"))
-            return BotMove.Tap("TutorialNextButton");
-        if (view.Shown("dialogObject"))
-            return BotMove.Tap(bot.Plan.Retiring && view.CanTap("retireButton") ? "retireButton" : "settingCancelButton");
-        foreach (var close in new[] { "errorButton", "conditionCloseButton", "logCloseButton" })
+        if (view.CanTap(TutorialWidgets.TutorialYesButton))
+            return BotMove.Tap(bot.Chance(bot.Options.TutorialChance) ? TutorialWidgets.TutorialYesButton : TutorialWidgets.TutorialNoButton);
+        if (view.CanTap(TutorialWidgets.TutorialNextButton))
+            return BotMove.Tap(TutorialWidgets.TutorialNextButton);
+        if (view.Shown(SettingsWidgets.DialogObject))
+            return BotMove.Tap(bot.Plan.Retiring && view.CanTap(SettingsWidgets.RetireButton) ? SettingsWidgets.RetireButton : SettingsWidgets.SettingCancelButton);
+        foreach (var close in new[] { "errorButton", ConditionWidgets.ConditionCloseButton, AdLogWidgets.LogCloseButton })
         {
             if (view.CanTap(close))
                 return BotMove.Tap(close);
@@ -50,14 +51,14 @@ internal static class BotOverlays
     private static BotMove GameOver(GameBot bot)
     {
         var view = bot.View;
-        if (view.CanTap("errorButton"))
-            return BotMove.Tap("errorButton");
+        if (view.CanTap(AdErrorWidgets.ErrorButton))
+            return BotMove.Tap(AdErrorWidgets.ErrorButton);
         var plan = bot.Plan;
-        if (plan.WatchMovie && !plan.MovieTried && view.CanTap("MovieButton"))
+        if (plan.WatchMovie && !plan.MovieTried && view.CanTap(GameoverWidgets.MovieButton))
         {
             plan.MovieTried = true;
-            return BotMove.Tap("MovieButton");
+            return BotMove.Tap(GameoverWidgets.MovieButton);
         }
-        return view.CanTap("GameoverButton") ? BotMove.Tap("GameoverButton") : BotMove.Wait;
+        return view.CanTap(GameoverWidgets.GameoverButton) ? BotMove.Tap(GameoverWidgets.GameoverButton) : BotMove.Wait;
     }
 }

@@ -1,7 +1,9 @@
 using Forkroad.Engine;
 using Forkroad.Game.Adventure;
+using Forkroad.Game.Battle;
 using Forkroad.Game.Core;
 using Forkroad.Game.Title;
+using Forkroad.Game.Ui;
 
 namespace Forkroad.Bot;
 
@@ -11,29 +13,29 @@ internal static class BotScreens
     /// <summary>Buttons that only explain or lead away from the run; the bot presses them only on purpose.</summary>
     private static readonly HashSet<string> Explaining = new(StringComparer.Ordinal)
     {
-        "settingButton", "enemySkillButton", "LogButtonObject", "conditionButton", "ButtonHelp", "ButtonCloud",
-        "ButtonPrivacyPolicy", "ButtonUpdateInfo",
+        "settingButton", BattleWidgets.EnemySkillButton, SettingsWidgets.LogButtonObject, StatusWidgets.ConditionButton, TitleWidgets.ButtonHelp, TitleWidgets.ButtonCloud,
+        "ButtonPrivacyPolicy", TitleWidgets.ButtonUpdateInfo,
     };
 
     public static BotMove? Title(GameBot bot)
     {
         var view = bot.View;
-        if (view.CanTap("ButtonUpdateClose"))
-            return BotMove.Tap("ButtonUpdateClose");
-        if (view.CanTap("ButtonNormal"))
-            return BotMove.Tap(bot.Plan.World == AdventureWorld.BLUE ? "ButtonBlue" : "ButtonNormal");
-        if (!view.CanTap("ButtonStart"))
+        if (view.CanTap(TitleWidgets.ButtonUpdateClose))
+            return BotMove.Tap(TitleWidgets.ButtonUpdateClose);
+        if (view.CanTap(TitleWidgets.ButtonNormal))
+            return BotMove.Tap(bot.Plan.World == AdventureWorld.BLUE ? TitleWidgets.ButtonBlue : TitleWidgets.ButtonNormal);
+        if (!view.CanTap(TitleWidgets.ButtonStart))
             return BotMove.Wait;
         if (GameBot.Manager.PlayRecord.AdventureRecord?.Mode is null or AdventureMode.NEWGAME && (!bot.Plan.Drawn || bot.Plan.Started))
             bot.BeginRun();
-        return BotMove.Tap("ButtonStart");
+        return BotMove.Tap(TitleWidgets.ButtonStart);
     }
 
     /// <summary>Spends the experience on random affordable levels, then sets out (now and then going back once).</summary>
     public static BotMove? Making(GameBot bot)
     {
         var view = bot.View;
-        if (!view.CanTap("ButtonNext"))
+        if (!view.CanTap(MakingWidgets.ButtonNext))
             return BotMove.Wait;
         var exp = GameBot.Manager.ExpRecord;
         var affordable = Enumerable.Range(0, GrowthRows.Count)
@@ -44,17 +46,17 @@ internal static class BotScreens
         if (!bot.Plan.WentBack && bot.Chance(0.03f))
         {
             bot.Plan.WentBack = true;
-            return BotMove.Tap("ButtonBack");
+            return BotMove.Tap(MakingWidgets.ButtonBack);
         }
         bot.Plan.Started = true;
-        return BotMove.Tap("ButtonNext");
+        return BotMove.Tap(MakingWidgets.ButtonNext);
     }
 
     /// <summary>Takes a random owned pet (or none), reads one move now and then, and sets out.</summary>
     public static BotMove? Pet(GameBot bot)
     {
         var view = bot.View;
-        if (!view.CanTap("ButtonNext") || view.Scene?.FindBehaviour<PetDirector>() is not { } pets)
+        if (!view.CanTap(PetWidgets.ButtonNext) || view.Scene?.FindBehaviour<PetDirector>() is not { } pets)
             return BotMove.Wait;
         var owned = Enumerable.Range(0, pets.buttonObjects.Count).Where(i => !pets.buttonObjects[i].Question.Active).ToList();
         var plan = bot.Plan;
@@ -69,56 +71,56 @@ internal static class BotScreens
         if (!plan.WentBack && bot.Chance(0.03f))
         {
             plan.WentBack = true;
-            return BotMove.Tap("ButtonBack");
+            return BotMove.Tap(PetWidgets.ButtonBack);
         }
-        return BotMove.Tap("ButtonNext");
+        return BotMove.Tap(PetWidgets.ButtonNext);
     }
 
     /// <summary>On the map: retire when planned, rest when hurt, now and then use the item or reorder the skills, else walk on.</summary>
     public static BotMove? Map(GameBot bot)
     {
         var view = bot.View;
-        if (view.Shown("ReplacePanel"))
+        if (view.Shown(ReplaceWidgets.ReplacePanel))
             return Replace(bot);
-        if (!view.CanTap("NextFieldButton0") || view.Scene?.FindBehaviour<AdventureDirector>() is not { } map)
+        if (!view.CanTap(AdventureWidgets.NextFieldButton(0)) || view.Scene?.FindBehaviour<AdventureDirector>() is not { } map)
             return BotMove.Wait;
         var gm = GameBot.Manager;
         var run = gm.AdventureRecord;
         var hero = gm.HeroRecord;
         var plan = bot.Plan;
-        if (plan.RetireLevel > 0 && run.Level >= plan.RetireLevel && view.CanTap("settingButton"))
+        if (plan.RetireLevel > 0 && run.Level >= plan.RetireLevel && view.CanTap(StatusWidgets.SettingButton))
         {
             plan.Retiring = true;
-            return BotMove.Tap("settingButton");
+            return BotMove.Tap(StatusWidgets.SettingButton);
         }
         var canRest = run.World == AdventureWorld.BLUE ? run.Gold >= map.RestCost : run.Food > 15;
         if (hero.GetHP() * 3 < hero.GetMaxHP() && canRest && bot.Chance(bot.Options.RestChance))
-            return BotMove.Tap("RestButton");
-        if (!string.IsNullOrEmpty(run.Item) && view.CanTap("itemButton") && bot.Chance(bot.Options.ItemChance))
-            return BotMove.Tap("itemButton");
-        if (view.CanTap("ReplaceButton") && bot.Chance(0.01f))
-            return BotMove.Tap("ReplaceButton");
-        return BotMove.Tap("NextFieldButton" + bot.Pick(2));
+            return BotMove.Tap(AdventureWidgets.RestButton);
+        if (!string.IsNullOrEmpty(run.Item) && view.CanTap(StatusWidgets.ItemButton) && bot.Chance(bot.Options.ItemChance))
+            return BotMove.Tap(StatusWidgets.ItemButton);
+        if (view.CanTap(AdventureWidgets.ReplaceButton) && bot.Chance(0.01f))
+            return BotMove.Tap(AdventureWidgets.ReplaceButton);
+        return BotMove.Tap(AdventureWidgets.NextFieldButton(bot.Pick(2)));
     }
 
     /// <summary>In battle: the pet when ready (half the time), the item now and then, a ready skill, or pass.</summary>
     public static BotMove? Battle(GameBot bot)
     {
         var view = bot.View;
-        if (!view.Shown("SkillButtonObject"))
+        if (!view.Shown(BattleWidgets.SkillButtonObject))
             return BotMove.Wait;
         var gm = GameBot.Manager;
         var hero = gm.HeroRecord;
-        if (!string.IsNullOrEmpty(hero.Pet) && hero.PetCT == 0 && view.CanTap("petButton") && bot.Chance(0.5f))
-            return BotMove.Tap("petButton");
-        if (!string.IsNullOrEmpty(gm.AdventureRecord.Item) && view.CanTap("itemButton") && bot.Chance(bot.Options.ItemChance))
-            return BotMove.Tap("itemButton");
+        if (!string.IsNullOrEmpty(hero.Pet) && hero.PetCT == 0 && view.CanTap(StatusWidgets.PetButton) && bot.Chance(0.5f))
+            return BotMove.Tap(StatusWidgets.PetButton);
+        if (!string.IsNullOrEmpty(gm.AdventureRecord.Item) && view.CanTap(StatusWidgets.ItemButton) && bot.Chance(bot.Options.ItemChance))
+            return BotMove.Tap(StatusWidgets.ItemButton);
         var ready = Enumerable.Range(0, hero.Skills.Length)
-            .Where(i => !string.IsNullOrEmpty(hero.Skills[i]) && hero.GetCoolTime(i) == 0 && view.CanTap("skillButton" + i))
+            .Where(i => !string.IsNullOrEmpty(hero.Skills[i]) && hero.GetCoolTime(i) == 0 && view.CanTap(StatusWidgets.SkillButton(i)))
             .ToList();
         if (ready.Count > 0 && !bot.Chance(0.02f))
-            return BotMove.Tap("skillButton" + bot.Pick(ready));
-        return view.CanTap("passButton") ? BotMove.Tap("passButton") : BotMove.Wait;
+            return BotMove.Tap(StatusWidgets.SkillButton(bot.Pick(ready)));
+        return view.CanTap(BattleWidgets.PassButton) ? BotMove.Tap(BattleWidgets.PassButton) : BotMove.Wait;
     }
 
     /// <summary>Event and reward screens: any offered choice, declining and going back less often than taking.</summary>
@@ -127,7 +129,7 @@ internal static class BotScreens
         var view = bot.View;
         if (view.Scene is not { } scene)
             return BotMove.Wait;
-        var buttons = view.TappableUnder(scene.Root, b => !Explaining.Contains(b.Name) && !IsUnder(b, "StatusPanel"));
+        var buttons = view.TappableUnder(scene.Root, b => !Explaining.Contains(b.Name) && !IsUnder(b, StatusWidgets.StatusPanel));
         if (buttons.Count == 0)
             return BotMove.Wait;
         return BotMove.Tap(bot.Pick(buttons, b => IsDeclining(b.Name) ? 0.35f : 1f).Name);
@@ -137,15 +139,15 @@ internal static class BotScreens
     private static BotMove Replace(GameBot bot)
     {
         var view = bot.View;
-        if (view.CanTap("ReplaceOkButton") && bot.Chance(0.8f))
-            return BotMove.Tap("ReplaceOkButton");
+        if (view.CanTap(ReplaceWidgets.ReplaceOkButton) && bot.Chance(0.8f))
+            return BotMove.Tap(ReplaceWidgets.ReplaceOkButton);
         var panel = view.Scene?.FindBehaviour<ReplaceController>();
         var open = panel is null ? [] : Enumerable.Range(0, panel.OldSlotDatas.Length)
             .Where(i => panel.OldSlotDatas[i].Replace == 0 && panel.OldSlotDatas[i].ID.Length > 0 && view.CanTap("OldSlots" + i))
             .ToList();
         if (open.Count > 0 && bot.Chance(0.9f))
             return BotMove.Tap("OldSlots" + bot.Pick(open));
-        return BotMove.Tap(view.CanTap("ReplaceOkButton") ? "ReplaceOkButton" : "ReplaceCancelButton");
+        return BotMove.Tap(view.CanTap(ReplaceWidgets.ReplaceOkButton) ? ReplaceWidgets.ReplaceOkButton : ReplaceWidgets.ReplaceCancelButton);
     }
 
     private static bool IsDeclining(string name) =>

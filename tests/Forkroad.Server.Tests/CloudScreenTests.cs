@@ -47,10 +47,10 @@ public sealed class CloudScreenTests : IAsyncLifetime
     [Theory]
     [InlineData("StartUp", """{"statusCode":"430","result":{"id":""}}""", "English")]
     [InlineData("StartUp", "Too Many Requests", "Japanese")]
-    [InlineData("ButtonUpload", """{"statusCode":"430","result":{"id":"KEPTID","interval":0}}""", "English")]
-    [InlineData("ButtonDownload", "Too Many Requests", "English")]
-    [InlineData("ButtonReportUpload", """{"statusCode":"430","result":{"id":"KEPTID"}}""", "Japanese")]
-    [InlineData("ReportDownloadButton", """{"statusCode":"430","result":{}}""", "English")]
+    [InlineData(CloudWidgets.ButtonUpload, """{"statusCode":"430","result":{"id":"KEPTID","interval":0}}""", "English")]
+    [InlineData(CloudWidgets.ButtonDownload, "Too Many Requests", "English")]
+    [InlineData(CloudWidgets.ButtonReportUpload, """{"statusCode":"430","result":{"id":"KEPTID"}}""", "Japanese")]
+    [InlineData(CloudWidgets.ReportDownloadButton, """{"statusCode":"430","result":{}}""", "English")]
     public async Task ALimitedAnswerSaysToTryLaterAndChangesNothing(string request, string answer, string language)
     {
         await using var stub = await StubServer.StartAsync(429, answer);
@@ -94,9 +94,9 @@ public sealed class CloudScreenTests : IAsyncLifetime
         screen.Manager.PlayRecord.recordScore = 42;
         Forkroad.Game.Cloud.NetworkManager.instance!.Host = "http://127.0.0.1:1/";
 
-        screen.Game.Tap("ButtonCloud");
-        screen.Game.Type("PassField", "246813");
-        screen.Game.Tap("ButtonUpload");
+        screen.Game.Tap(CloudWidgets.ButtonCloud);
+        screen.Game.Type(CloudWidgets.PassField, "246813");
+        screen.Game.Tap(CloudWidgets.ButtonUpload);
         screen.Game.Tap("YesButton");
         screen.WaitForDialog("upload without a server");
 
@@ -116,9 +116,9 @@ public sealed class CloudScreenTests : IAsyncLifetime
     {
         using var screen = new CloudScreen(_server.BaseAddress, language: language);
         screen.WaitFor(() => screen.UniqueID.Length > 0, "identifier given");
-        screen.Game.Tap("ButtonCloud");
-        screen.Game.Type("PassField", "246813");
-        screen.Game.Tap("ButtonUpload");
+        screen.Game.Tap(CloudWidgets.ButtonCloud);
+        screen.Game.Type(CloudWidgets.PassField, "246813");
+        screen.Game.Tap(CloudWidgets.ButtonUpload);
         screen.Game.Tap("YesButton");
         screen.WaitForDialog("first upload");
         Assert.Equal(CloudScreen.Text("UPLOADED"), screen.DialogText);
@@ -126,7 +126,7 @@ public sealed class CloudScreenTests : IAsyncLifetime
 
         screen.Manager.PlayRecord.recordScore = 55;
         _server.Clock.Advance(TimeSpan.FromSeconds(secondsLater));
-        screen.Game.Tap("ButtonUpload");
+        screen.Game.Tap(CloudWidgets.ButtonUpload);
         screen.Game.Tap("YesButton");
         screen.WaitForDialog("second upload too soon");
 
@@ -153,9 +153,9 @@ public sealed class CloudScreenTests : IAsyncLifetime
         using var screen = OpenMenu(server.BaseAddress, "English");
         screen.Preferences.SetString(NetworkManager.UniqueIDKey, id);
         screen.Manager.PlayRecord.recordScore = 88;
-        screen.Game.Find<InputFieldNode>("PassField").Text = "";
-        screen.Game.Type("PassField", "1357");
-        Press(screen, "ButtonUpload");
+        screen.Game.Find<InputFieldNode>(CloudWidgets.PassField).Text = "";
+        screen.Game.Type(CloudWidgets.PassField, "1357");
+        Press(screen, CloudWidgets.ButtonUpload);
         screen.WaitForDialog("upload over the old copy");
 
         Assert.Equal(CloudScreen.Text("UPLOADED"), screen.DialogText);
@@ -182,12 +182,12 @@ public sealed class CloudScreenTests : IAsyncLifetime
         if (server is not null)
         {
             screen.Preferences.SetString(NetworkManager.UniqueIDKey, await server.NewId());
-            screen.Game.Find<InputFieldNode>("PassField").Text = "";
-            screen.Game.Type("PassField", pass);
+            screen.Game.Find<InputFieldNode>(CloudWidgets.PassField).Text = "";
+            screen.Game.Type(CloudWidgets.PassField, pass);
         }
         screen.Manager.PlayRecord.recordScore = 71;
 
-        Press(screen, "ButtonUpload");
+        Press(screen, CloudWidgets.ButtonUpload);
         screen.WaitForDialog("refused upload");
 
         if (tooShort)
@@ -220,9 +220,9 @@ public sealed class CloudScreenTests : IAsyncLifetime
         var preferences = new MemoryPreferences();
         preferences.SetString(NetworkManager.UniqueIDKey, id);
         using var screen = new CloudScreen(server.BaseAddress, preferences);
-        screen.Game.Tap("ButtonCloud");
-        screen.Game.Type("PassField", "1357");
-        Press(screen, "ButtonDownload");
+        screen.Game.Tap(CloudWidgets.ButtonCloud);
+        screen.Game.Type(CloudWidgets.PassField, "1357");
+        Press(screen, CloudWidgets.ButtonDownload);
         screen.WaitForDialog("download");
 
         Assert.Equal(CloudScreen.Text("DATADOWNLOAD"), screen.DialogText);
@@ -250,22 +250,22 @@ public sealed class CloudScreenTests : IAsyncLifetime
         using var screen = new CloudScreen(_server.BaseAddress);
         screen.WaitFor(() => screen.UniqueID.Length > 0, "identifier given");
         var id = screen.UniqueID;
-        Assert.Equal(id, screen.Game.Find<TextNode>("IDText").Text);
+        Assert.Equal(id, screen.Game.Find<TextNode>(CloudWidgets.IDText).Text);
         screen.Manager.PlayRecord.recordScore = 123;
         screen.Manager.ExpRecord.Exp = 77;
 
-        screen.Game.Tap("ButtonCloud");
-        screen.Game.Tap("ButtonUpload");
+        screen.Game.Tap(CloudWidgets.ButtonCloud);
+        screen.Game.Tap(CloudWidgets.ButtonUpload);
         screen.Game.Tap("NoButton");
         Assert.Null(screen.DialogText);
 
-        screen.Game.Tap("ButtonUpload");
+        screen.Game.Tap(CloudWidgets.ButtonUpload);
         screen.Game.Tap("YesButton");
         Assert.Equal(CloudScreen.Text("ERRORPASSCORD"), screen.DialogText);
         screen.CloseDialog();
 
-        screen.Game.Type("PassField", "246813");
-        screen.Game.Tap("ButtonUpload");
+        screen.Game.Type(CloudWidgets.PassField, "246813");
+        screen.Game.Tap(CloudWidgets.ButtonUpload);
         screen.Game.Tap("YesButton");
         screen.WaitForDialog("upload");
         Assert.Equal(CloudScreen.Text("UPLOADED"), screen.DialogText);
@@ -273,17 +273,17 @@ public sealed class CloudScreenTests : IAsyncLifetime
         Assert.Equal(0, screen.Manager.PlayRecord.recordScore);
         Assert.Equal(10, screen.Manager.ExpRecord.Exp);
 
-        screen.Game.Type("PassField", "0000");
-        screen.Game.Tap("ButtonDownload");
+        screen.Game.Type(CloudWidgets.PassField, "0000");
+        screen.Game.Tap(CloudWidgets.ButtonDownload);
         screen.Game.Tap("YesButton");
         screen.WaitForDialog("download with a wrong pass code");
         Assert.Equal(CloudScreen.Text("ERRORIDPASS"), screen.DialogText);
         screen.CloseDialog();
         Assert.Equal(0, screen.Manager.PlayRecord.recordScore);
 
-        screen.Game.Find<InputFieldNode>("PassField").Text = "";
-        screen.Game.Type("PassField", "246813");
-        screen.Game.Tap("ButtonDownload");
+        screen.Game.Find<InputFieldNode>(CloudWidgets.PassField).Text = "";
+        screen.Game.Type(CloudWidgets.PassField, "246813");
+        screen.Game.Tap(CloudWidgets.ButtonDownload);
         screen.Game.Tap("YesButton");
         screen.WaitForDialog("download");
         Assert.Equal(CloudScreen.Text("DATADOWNLOAD"), screen.DialogText);
@@ -318,12 +318,12 @@ public sealed class CloudScreenTests : IAsyncLifetime
         screen.WaitFor(() => uploaded, "copy stored");
         screen.Manager.PlayRecord.recordScore = deviceBest;
         screen.Manager.PlayRecord.PlayNum = deviceRuns;
-        screen.Game.Tap("ButtonCloud");
-        screen.Game.Type("PassField", "1357");
+        screen.Game.Tap(CloudWidgets.ButtonCloud);
+        screen.Game.Type(CloudWidgets.PassField, "1357");
 
         void Download()
         {
-            screen.Game.Tap("ButtonDownload");
+            screen.Game.Tap(CloudWidgets.ButtonDownload);
             screen.Game.Tap("YesButton");
             screen.WaitForDialog("download");
         }
@@ -352,19 +352,19 @@ public sealed class CloudScreenTests : IAsyncLifetime
     {
         using var screen = new CloudScreen(_server.BaseAddress);
         screen.WaitFor(() => screen.UniqueID.Length > 0, "identifier given");
-        screen.Game.Tap("ButtonCloud");
+        screen.Game.Tap(CloudWidgets.ButtonCloud);
 
-        screen.Game.Tap("ButtonReportUpload");
+        screen.Game.Tap(CloudWidgets.ButtonReportUpload);
         Assert.Equal(CloudScreen.Text("ERRORREPORT"), screen.DialogText);
         screen.CloseDialog();
 
-        screen.Game.Type("MemoField", "stuck at day 40");
-        screen.Game.Tap("ButtonReportUpload");
+        screen.Game.Type(CloudWidgets.MemoField, "stuck at day 40");
+        screen.Game.Tap(CloudWidgets.ButtonReportUpload);
         screen.WaitForDialog("first report");
         Assert.Equal(CloudScreen.Text("REPORTUPLOAD", "1"), screen.DialogText);
         screen.CloseDialog();
 
-        screen.Game.Tap("ButtonReportUpload");
+        screen.Game.Tap(CloudWidgets.ButtonReportUpload);
         screen.WaitForDialog("second report too soon");
         Assert.Equal(CloudScreen.Text("WAITTIME", "60"), screen.DialogText);
     }
@@ -381,9 +381,9 @@ public sealed class CloudScreenTests : IAsyncLifetime
         screen.WaitFor(() => uploaded, "broken copy stored");
         screen.Manager.PlayRecord.recordScore = 9;
 
-        screen.Game.Tap("ButtonCloud");
-        screen.Game.Type("PassField", "1357");
-        screen.Game.Tap("ButtonDownload");
+        screen.Game.Tap(CloudWidgets.ButtonCloud);
+        screen.Game.Type(CloudWidgets.PassField, "1357");
+        screen.Game.Tap(CloudWidgets.ButtonDownload);
         screen.Game.Tap("YesButton");
         screen.WaitForDialog("download");
 
@@ -393,7 +393,7 @@ public sealed class CloudScreenTests : IAsyncLifetime
 
     /// <summary>The buttons that send a request, and whether each asks Yes or No first.</summary>
     private static readonly (string Button, bool Asks)[] RequestButtons =
-        [("ButtonUpload", true), ("ButtonDownload", true), ("ButtonReportUpload", false), ("ReportDownloadButton", false)];
+        [(CloudWidgets.ButtonUpload, true), (CloudWidgets.ButtonDownload, true), (CloudWidgets.ButtonReportUpload, false), (CloudWidgets.ReportDownloadButton, false)];
 
     /// <summary>A screen on the backup menu with an identifier already given, every field filled, pointed at the server.</summary>
     private static CloudScreen OpenMenu(string baseAddress, string language = "English")
@@ -401,10 +401,10 @@ public sealed class CloudScreenTests : IAsyncLifetime
         var preferences = new MemoryPreferences();
         preferences.SetString(NetworkManager.UniqueIDKey, "KEPTID");
         var screen = new CloudScreen(baseAddress, preferences, language);
-        screen.Game.Tap("ButtonCloud");
-        screen.Game.Type("PassField", "246813");
-        screen.Game.Type("MemoField", "a note");
-        screen.Game.Type("ReportNo", "3");
+        screen.Game.Tap(CloudWidgets.ButtonCloud);
+        screen.Game.Type(CloudWidgets.PassField, "246813");
+        screen.Game.Type(CloudWidgets.MemoField, "a note");
+        screen.Game.Type(CloudWidgets.ReportNo, "3");
         return screen;
     }
 
@@ -432,10 +432,10 @@ public sealed class CloudScreenTests : IAsyncLifetime
     /// or the failure has been handled.
     /// </summary>
     [Theory]
-    [InlineData("ButtonUpload", "CLOUD_SENDING", "English", false)]
-    [InlineData("ButtonDownload", "CLOUD_RECEIVING", "Japanese", false)]
-    [InlineData("ButtonReportUpload", "CLOUD_SENDING", "Japanese", true)]
-    [InlineData("ReportDownloadButton", "CLOUD_RECEIVING", "English", true)]
+    [InlineData(CloudWidgets.ButtonUpload, "CLOUD_SENDING", "English", false)]
+    [InlineData(CloudWidgets.ButtonDownload, "CLOUD_RECEIVING", "Japanese", false)]
+    [InlineData(CloudWidgets.ButtonReportUpload, "CLOUD_SENDING", "Japanese", true)]
+    [InlineData(CloudWidgets.ReportDownloadButton, "CLOUD_RECEIVING", "English", true)]
     public async Task ARequestUnderWayShowsOnItsButtonAndASecondPressSendsNothing(string button, string working, string language, bool fails)
     {
         await using var server = new HoldingServer(stallAfterHeaders: fails);
@@ -486,10 +486,10 @@ public sealed class CloudScreenTests : IAsyncLifetime
     /// and the saved copy stay as they were and the title shows no dialog.
     /// </summary>
     [Theory]
-    [InlineData("ButtonDownload")]
-    [InlineData("ButtonUpload")]
-    [InlineData("ButtonReportUpload")]
-    [InlineData("ReportDownloadButton")]
+    [InlineData(CloudWidgets.ButtonDownload)]
+    [InlineData(CloudWidgets.ButtonUpload)]
+    [InlineData(CloudWidgets.ButtonReportUpload)]
+    [InlineData(CloudWidgets.ReportDownloadButton)]
     public async Task AnAnswerAfterTheScreenClosedChangesNothing(string button)
     {
         await using var server = new HoldingServer();
@@ -505,8 +505,8 @@ public sealed class CloudScreenTests : IAsyncLifetime
 
         Press(screen, button);
         screen.WaitFor(() => server.Requests == 1, "the request arrives");
-        screen.Game.Tap("ButtonSubClose");
-        screen.Game.Tap("ButtonMainClose");
+        screen.Game.Tap(CloudWidgets.ButtonSubClose);
+        screen.Game.Tap(CloudWidgets.ButtonMainClose);
         screen.Game.RunUntilScene("Title");
         // One answer that every request would act on: a success with a record and an identifier.
         server.Answer(RecordJson.Write(copy));

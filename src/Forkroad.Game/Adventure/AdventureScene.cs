@@ -26,29 +26,29 @@ public static class AdventureScene
         var root = scene.Root;
         var m = UiSizes.Margin;
         var half = (Canvas.Width - 2 * m - UiSizes.Gap) / 2;
-        var backSprite = root.Add(new ImageNode("BackSprite", 0, 0, Canvas.Width, Canvas.Height) { Tint = UiPalette.Backdrop });
+        var backSprite = root.Add(new ImageNode(AdventureWidgets.BackSprite, 0, 0, Canvas.Width, Canvas.Height) { Tint = UiPalette.Backdrop });
         WorldVeil.Build(scene, root);
-        var backGround = root.Add(new ImageNode("BackGround", 0, ViewTop, Canvas.Width, ViewHeight));
+        var backGround = root.Add(new ImageNode(AdventureWidgets.BackGround, 0, ViewTop, Canvas.Width, ViewHeight));
         var backLayers = Enumerable.Range(1, AdventureDirector.BackLayerCount)
-            .Select(i => backGround.Add(new ImageNode("BackLayer" + i, 0, 0, Canvas.Width, ViewHeight) { Active = false }))
+            .Select(i => backGround.Add(new ImageNode(AdventureWidgets.BackLayer(i), 0, 0, Canvas.Width, ViewHeight) { Active = false }))
             .ToArray();
-        root.Add(new ImageNode("FieldTextBand", 0, ViewTop + 8, Canvas.Width, 72) { Tint = UiPalette.TextBand });
-        var fieldText = root.Add(UiKit.Label("FieldText", m, ViewTop + 12, Canvas.Width - 2 * m, 64, "", UiSizes.FontTitle));
+        root.Add(new ImageNode(AdventureWidgets.FieldTextBand, 0, ViewTop + 8, Canvas.Width, 72) { Tint = UiPalette.TextBand });
+        var fieldText = root.Add(UiKit.Label(AdventureWidgets.FieldText, m, ViewTop + 12, Canvas.Width - 2 * m, 64, "", UiSizes.FontTitle));
         var status = StatusPanel.Build(scene, root);
         var skillBar = SkillBar(root, status);
 
-        var controls = root.Add(UiKit.Group("canvasAdventure"));
-        var behind = controls.Add(UiKit.Group("nextNextObject", 0, NextTop - 132, Canvas.Width, 120));
+        var controls = root.Add(UiKit.Group(AdventureWidgets.CanvasAdventure));
+        var behind = controls.Add(UiKit.Group(AdventureWidgets.NextNextObject, 0, NextTop - 132, Canvas.Width, 120));
         var thumb = (half - UiSizes.Gap / 2) / 2;
         var nextNextImages = new ImageNode[4];
         var nextNextIcons = new ImageNode[4];
         for (var k = 0; k < 4; k++)
         {
             var x = m + k / 2 * (half + UiSizes.Gap) + k % 2 * (thumb + UiSizes.Gap / 2);
-            var frame = behind.Add(UiKit.Panel("NextNextField" + k, x, 0, thumb, 112));
+            var frame = behind.Add(UiKit.Panel(AdventureWidgets.NextNextField(k), x, 0, thumb, 112));
             frame.BlocksPointer = false;
-            nextNextImages[k] = frame.Add(new ImageNode("NextNextFieldImage" + k, UiSizes.Edge, UiSizes.Edge, thumb - 2 * UiSizes.Edge, 104));
-            nextNextIcons[k] = frame.Add(new ImageNode("NextNextFieldIcon" + k, (thumb - 56) / 2, 28, 56, 56));
+            nextNextImages[k] = frame.Add(new ImageNode(AdventureWidgets.NextNextFieldImage(k), UiSizes.Edge, UiSizes.Edge, thumb - 2 * UiSizes.Edge, 104));
+            nextNextIcons[k] = frame.Add(new ImageNode(AdventureWidgets.NextNextFieldIcon(k), (thumb - 56) / 2, 28, 56, 56));
         }
 
         var nextButtons = new ButtonNode[2];
@@ -57,21 +57,21 @@ public static class AdventureScene
         var nextTexts = new TextNode[2];
         for (var i = 0; i < 2; i++)
         {
-            var button = controls.Add(new ButtonNode("NextFieldButton" + i, m + i * (half + UiSizes.Gap), NextTop, half, NextHeight) { Tint = UiPalette.PanelEdge });
-            nextImages[i] = button.Add(new ImageNode("NextFieldImage" + i, UiSizes.Edge, UiSizes.Edge, half - 2 * UiSizes.Edge, NextHeight - 64));
-            nextIcons[i] = button.Add(new ImageNode("NextFieldIcon" + i, (half - 96) / 2, (NextHeight - 64 - 96) / 2, 96, 96));
-            button.Add(new ImageNode("NextFieldBand" + i, UiSizes.Edge, NextHeight - 60, half - 2 * UiSizes.Edge, 56) { Tint = UiPalette.Panel });
-            nextTexts[i] = button.Add(UiKit.Label("NextFieldText" + i, UiSizes.Edge, NextHeight - 60, half - 2 * UiSizes.Edge, 56, "", UiSizes.FontSmall));
+            var button = controls.Add(new ButtonNode(AdventureWidgets.NextFieldButton(i), m + i * (half + UiSizes.Gap), NextTop, half, NextHeight) { Tint = UiPalette.PanelEdge });
+            nextImages[i] = button.Add(new ImageNode(AdventureWidgets.NextFieldImage(i), UiSizes.Edge, UiSizes.Edge, half - 2 * UiSizes.Edge, NextHeight - 64));
+            nextIcons[i] = button.Add(new ImageNode(AdventureWidgets.NextFieldIcon(i), (half - 96) / 2, (NextHeight - 64 - 96) / 2, 96, 96));
+            button.Add(new ImageNode(AdventureWidgets.NextFieldBand(i), UiSizes.Edge, NextHeight - 60, half - 2 * UiSizes.Edge, 56) { Tint = UiPalette.Panel });
+            nextTexts[i] = button.Add(UiKit.Label(AdventureWidgets.NextFieldText(i), UiSizes.Edge, NextHeight - 60, half - 2 * UiSizes.Edge, 56, "", UiSizes.FontSmall));
             nextButtons[i] = button;
         }
         nextButtons[0].Shortcut = Key.Left;
         nextButtons[0].SecondShortcut = Key.A;
         nextButtons[1].Shortcut = Key.Right;
         nextButtons[1].SecondShortcut = Key.D;
-        var rest = controls.Add(UiKit.TextButton("RestButton", m, ControlsTop, half, ControlsHeight, "", fontSize: UiSizes.FontBody));
+        var rest = controls.Add(UiKit.TextButton(AdventureWidgets.RestButton, m, ControlsTop, half, ControlsHeight, "", fontSize: UiSizes.FontBody));
         rest.Shortcut = Key.R;
         rest.Get<TextNode>("RestButtonText").Name = "RestText";
-        var replace = controls.Add(UiKit.TextButton("ReplaceButton", m + half + UiSizes.Gap, ControlsTop, half, ControlsHeight,
+        var replace = controls.Add(UiKit.TextButton(AdventureWidgets.ReplaceButton, m + half + UiSizes.Gap, ControlsTop, half, ControlsHeight,
             UiKit.Text(AdventureTexts.Replace), fontSize: UiSizes.FontBody));
 
         var director = new AdventureDirector
@@ -91,8 +91,8 @@ public static class AdventureScene
             nextNextFieldIcons = nextNextIcons,
             RestText = rest.Get<TextNode>("RestText"),
         };
-        var effects = root.Add(new Node("EffectLayer", 0, 0, Canvas.Width, Canvas.Height));
-        var heroSpot = root.Add(new Node("HeroAnchor", (Canvas.Width - 200) / 2, ViewTop + ViewHeight / 2 - 60, 200, 120));
+        var effects = root.Add(new Node(AdventureWidgets.EffectLayer, 0, 0, Canvas.Width, Canvas.Height));
+        var heroSpot = root.Add(new Node(AdventureWidgets.HeroAnchor, (Canvas.Width - 200) / 2, ViewTop + ViewHeight / 2 - 60, 200, 120));
         var numbers = scene.Add(new CanvasEffectController(effects, heroSpot, null, new TextNode("ValueEffect", 0, 0, 240, 80) { FontSize = UiSizes.FontTitle, Face = UiSprites.DigitFace }));
         director.skillManager = new SkillPlayback(scene, effects, heroSpot, null, numbers);
         director.ReplaceController = ReplaceController.Build(scene, root, director);
@@ -109,7 +109,7 @@ public static class AdventureScene
         for (var i = 0; i < 2; i++)
         {
             var side = i;
-            status.ExplainOnHover(root.Get<ButtonNode>("NextFieldButton" + i), () => director.FieldInfo(side));
+            status.ExplainOnHover(root.Get<ButtonNode>(AdventureWidgets.NextFieldButton(i)), () => director.FieldInfo(side));
         }
         // Skills are only read on the map; the item is the one slot a tap uses here.
         status.SetSlotShortcuts(skills: false, item: true, pet: false);
@@ -122,8 +122,8 @@ public static class AdventureScene
     /// </summary>
     private static GroupNode SkillBar(Node root, StatusController status)
     {
-        var hud = root.Get<Node>("StatusPanel");
-        var bar = hud.Add(UiKit.Group("SkillButtonObject", 0, 0, hud.Width, hud.Height));
+        var hud = root.Get<Node>(StatusWidgets.StatusPanel);
+        var bar = hud.Add(UiKit.Group(AdventureWidgets.SkillButtonObject, 0, 0, hud.Width, hud.Height));
         foreach (var slot in status.skillButtons)
             bar.Add(slot.Button);
         bar.Add(status.itemSlot);

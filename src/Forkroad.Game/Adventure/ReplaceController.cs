@@ -185,22 +185,22 @@ public sealed class ReplaceController : Behaviour
         const float top = StatusPanel.Height + UiSizes.Gap;
         var w = Canvas.Width - 2 * m;
         var h = Canvas.Height - top - UiSizes.Gap;
-        var panel = parent.Add(UiKit.Panel("ReplacePanel", m, top, w, h));
+        var panel = parent.Add(UiKit.Panel(ReplaceWidgets.ReplacePanel, m, top, w, h));
         panel.Active = false;
-        panel.Add(UiKit.Label("ReplaceTitle", m, 16, w - 2 * m, 64, UiKit.Text(AdventureTexts.ReplaceTitle), UiSizes.FontTitle, color: UiPalette.Accent));
-        panel.Add(UiKit.Label("ReplaceHelp", m, 84, w - 2 * m, 72, UiKit.Text(AdventureTexts.ReplaceHelp), UiSizes.FontSmall, color: UiPalette.InkDim));
-        panel.Add(UiKit.Label("ReplaceNowText", m, 164, w - 2 * m, 44, UiKit.Text(AdventureTexts.ReplaceNow), UiSizes.FontBody, TextAlign.Left));
+        panel.Add(UiKit.Label(ReplaceWidgets.ReplaceTitle, m, 16, w - 2 * m, 64, UiKit.Text(AdventureTexts.ReplaceTitle), UiSizes.FontTitle, color: UiPalette.Accent));
+        panel.Add(UiKit.Label(ReplaceWidgets.ReplaceHelp, m, 84, w - 2 * m, 72, UiKit.Text(AdventureTexts.ReplaceHelp), UiSizes.FontSmall, color: UiPalette.InkDim));
+        panel.Add(UiKit.Label(ReplaceWidgets.ReplaceNowText, m, 164, w - 2 * m, 44, UiKit.Text(AdventureTexts.ReplaceNow), UiSizes.FontBody, TextAlign.Left));
         var controller = new ReplaceController { AdventureDirector = director, Panel = panel };
         controller.OldSlots = Grid(scene, panel, "OldSlots", 212, w, controller.ButtonSelect);
-        panel.Add(UiKit.Label("ReplaceNewText", m, 436, w - 2 * m, 44, UiKit.Text(AdventureTexts.ReplaceNew), UiSizes.FontBody, TextAlign.Left));
+        panel.Add(UiKit.Label(ReplaceWidgets.ReplaceNewText, m, 436, w - 2 * m, 44, UiKit.Text(AdventureTexts.ReplaceNew), UiSizes.FontBody, TextAlign.Left));
         controller.NewSlots = Grid(scene, panel, "NewSlots", 484, w, null);
 
         var half = (w - 2 * m - UiSizes.Gap) / 2;
         var buttonTop = h - m - UiSizes.ButtonHeight;
-        var cancel = panel.Add(UiKit.TextButton("ReplaceCancelButton", m, buttonTop, half, UiSizes.ButtonHeight, UiKit.Text(AdventureTexts.ReplaceCancel), UiPalette.ButtonCancel));
+        var cancel = panel.Add(UiKit.TextButton(ReplaceWidgets.ReplaceCancelButton, m, buttonTop, half, UiSizes.ButtonHeight, UiKit.Text(AdventureTexts.ReplaceCancel), UiPalette.ButtonCancel));
         cancel.Shortcut = Key.Escape;
         cancel.OnClick = controller.ButtonCancel;
-        controller.ButtonOKObject = panel.Add(UiKit.TextButton("ReplaceOkButton", m + half + UiSizes.Gap, buttonTop, half, UiSizes.ButtonHeight, UiKit.Text(AdventureTexts.ReplaceOk)));
+        controller.ButtonOKObject = panel.Add(UiKit.TextButton(ReplaceWidgets.ReplaceOkButton, m + half + UiSizes.Gap, buttonTop, half, UiSizes.ButtonHeight, UiKit.Text(AdventureTexts.ReplaceOk)));
         controller.ButtonOKObject.OnClick = controller.ButtonOK;
         return scene.Add(controller);
     }

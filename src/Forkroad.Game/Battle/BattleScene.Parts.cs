@@ -13,7 +13,7 @@ public static partial class BattleScene
     /// <summary>The hero's pools in a row between the status panel and the field.</summary>
     private static void BuildHeroRow(BattleDirector d, Node root)
     {
-        var row = root.Add(new Node("HeroRow", 16, HeroRowY + (HeroRowHeight - PoolHeight) / 2, 4 * (PoolWidth + 8), PoolHeight));
+        var row = root.Add(new Node(BattleWidgets.HeroRow, 16, HeroRowY + (HeroRowHeight - PoolHeight) / 2, 4 * (PoolWidth + 8), PoolHeight));
         (d.guardObject, d.guardText, _) = Pool(row, "guard", 0, 0, GuardSprite, () => d.ButtonInfoGuard(), () => d.ButtonHideInfo());
         (d.chargeObject, d.chargeText, _) = Pool(row, "charge", PoolWidth + 8, 0, ChargeSprite, () => d.ButtonInfoCharge(), () => d.ButtonHideInfo());
         (d.poisonObject, d.poisonText, d.poisonIcon) = Pool(row, "poison", 2 * (PoolWidth + 8), 0, PoisonSprite, () => d.ButtonInfoPoison(0), () => d.ButtonHideInfo());
@@ -23,27 +23,27 @@ public static partial class BattleScene
     /// <summary>The enemy's name, HP, planned move, pools and conditions over the top of the field.</summary>
     private static void BuildEnemyInfo(BattleDirector d, Node root)
     {
-        var info = root.Add(new Node("EnemyInfo", 0, FieldY, Canvas.Width, FieldHeight));
-        info.Add(new ImageNode("enemyPlate", 0, 0, Canvas.Width, 148) { Tint = Plate });
-        d.enemyNameText = info.Add(UiKit.Label("enemyNameText", 24, 8, 560, 48, "", UiSizes.FontButton, TextAlign.Left, UiPalette.Accent));
-        d.enemyHPText = info.Add(UiKit.Label("enemyHPText", 24, 56, 400, 36, "", 28, TextAlign.Left));
-        var skill = info.Add(new ButtonNode("enemySkillButton", Canvas.Width - 24 - 88, 8, 88, 88)
+        var info = root.Add(new Node(BattleWidgets.EnemyInfo, 0, FieldY, Canvas.Width, FieldHeight));
+        info.Add(new ImageNode(BattleWidgets.EnemyPlate, 0, 0, Canvas.Width, 148) { Tint = Plate });
+        d.enemyNameText = info.Add(UiKit.Label(BattleWidgets.EnemyNameText, 24, 8, 560, 48, "", UiSizes.FontButton, TextAlign.Left, UiPalette.Accent));
+        d.enemyHPText = info.Add(UiKit.Label(BattleWidgets.EnemyHPText, 24, 56, 400, 36, "", 28, TextAlign.Left));
+        var skill = info.Add(new ButtonNode(BattleWidgets.EnemySkillButton, Canvas.Width - 24 - 88, 8, 88, 88)
         {
             Tint = UiPalette.Slot,
             OnPress = () => d.ButtonEnemySkillDown(),
             OnRelease = () => d.ButtonHideInfo(),
         });
-        d.enemySkillIcon = skill.Add(new ImageNode("enemySkillIcon", 8, 8, 72, 72));
+        d.enemySkillIcon = skill.Add(new ImageNode(BattleWidgets.EnemySkillIcon, 8, 8, 72, 72));
 
         const float poolY = 96;
         (d.enemyGuardObject, d.enemyGuardText, _) = Pool(info, "enemyGuard", 432, poolY - 46, GuardSprite, () => d.ButtonInfoGuard(), () => d.ButtonHideInfo());
         (d.enemyChargeObject, d.enemyChargeText, _) = Pool(info, "enemyCharge", 24, poolY, ChargeSprite, () => d.ButtonInfoCharge(), () => d.ButtonHideInfo());
         (d.enemyPoisonObject, d.enemyPoisonText, d.enemyPoisonIcon) = Pool(info, "enemyPoison", 24 + PoolWidth + 8, poolY, PoisonSprite, () => d.ButtonInfoPoison(1), () => d.ButtonHideInfo());
 
-        d.conditionPlate = info.Add(new ImageNode("conditionPlate", 8, 154, 296, 0) { Tint = Plate, Active = false });
+        d.conditionPlate = info.Add(new ImageNode(BattleWidgets.ConditionPlate, 8, 154, 296, 0) { Tint = Plate, Active = false });
         // Reads out the list with the turns or uses left to a resting mouse; it is sized with the plate.
-        d.conditionPlate.Add(new ButtonNode("enemyConditionButton", 0, 0, d.conditionPlate.Width, 0) { Tint = Color.Clear });
-        d.infoParent = info.Add(new Node("infoParent", 16, 160, 280, FieldHeight - 168));
+        d.conditionPlate.Add(new ButtonNode(BattleWidgets.EnemyConditionButton, 0, 0, d.conditionPlate.Width, 0) { Tint = Color.Clear });
+        d.infoParent = info.Add(new Node(BattleWidgets.InfoParent, 16, 160, 280, FieldHeight - 168));
         d.conditionInfo = new InfoTemplate { Size = ConditionIconSize, TextWidth = 220 };
     }
 
@@ -54,8 +54,8 @@ public static partial class BattleScene
     private static void BuildActionPanel(BattleDirector d, Node root)
     {
         var c = d.statusController;
-        var hud = root.Get<Node>("StatusPanel");
-        var panel = hud.Add(UiKit.Group("SkillButtonObject", 0, 0, Canvas.Width, HeroRowY + HeroRowHeight));
+        var hud = root.Get<Node>(StatusWidgets.StatusPanel);
+        var panel = hud.Add(UiKit.Group(BattleWidgets.SkillButtonObject, 0, 0, Canvas.Width, HeroRowY + HeroRowHeight));
         panel.Active = false;
         foreach (var slot in c.skillButtons)
             panel.Add(slot.Button);
@@ -64,7 +64,7 @@ public static partial class BattleScene
         c.WireSlots(d.ButtonHeroSkillDown, d.ButtonSkillUp, d.ButtonItemDown, d.ButtonItemUp, d.ButtonPetDown, d.ButtonPetUp);
         c.SetSlotShortcuts(skills: true, item: true, pet: true);
 
-        var pass = panel.Add(UiKit.TextButton("passButton", Canvas.Width - 16 - 152, HeroRowY + 4, 152, HeroRowHeight - 8, UiKit.Text("PASS_NAME"), fontSize: 28));
+        var pass = panel.Add(UiKit.TextButton(BattleWidgets.PassButton, Canvas.Width - 16 - 152, HeroRowY + 4, 152, HeroRowHeight - 8, UiKit.Text("PASS_NAME"), fontSize: 28));
         pass.Shortcut = Key.Space;
         pass.OnPress = d.ButtonPassDown;
         pass.OnRelease = d.ButtonPassUp;
@@ -78,16 +78,16 @@ public static partial class BattleScene
         c.ExplainSlotsOnHover(d.SkillSlotInfo, d.ItemInfo, d.PetInfo);
         (string Button, Func<SlotInfo> Info)[] controls =
         [
-            ("passButton", BattleDirector.PassInfo),
-            ("enemySkillButton", d.EnemySkillInfo),
-            ("guardButton", BattleDirector.GuardInfo),
-            ("enemyGuardButton", BattleDirector.GuardInfo),
-            ("chargeButton", BattleDirector.ChargeInfo),
-            ("enemyChargeButton", BattleDirector.ChargeInfo),
-            ("poisonButton", () => d.PoisonInfo(0)),
-            ("enemyPoisonButton", () => d.PoisonInfo(1)),
-            ("karakuriButton", BattleDirector.KarakuriInfo),
-            ("enemyConditionButton", () => StatusController.ConditionsInfo(d.enemyRecord)),
+            (BattleWidgets.PassButton, BattleDirector.PassInfo),
+            (BattleWidgets.EnemySkillButton, d.EnemySkillInfo),
+            (BattleWidgets.GuardButton, BattleDirector.GuardInfo),
+            (BattleWidgets.EnemyGuardButton, BattleDirector.GuardInfo),
+            (BattleWidgets.ChargeButton, BattleDirector.ChargeInfo),
+            (BattleWidgets.EnemyChargeButton, BattleDirector.ChargeInfo),
+            (BattleWidgets.PoisonButton, () => d.PoisonInfo(0)),
+            (BattleWidgets.EnemyPoisonButton, () => d.PoisonInfo(1)),
+            (StatusWidgets.KarakuriButton, BattleDirector.KarakuriInfo),
+            (BattleWidgets.EnemyConditionButton, () => StatusController.ConditionsInfo(d.enemyRecord)),
         ];
         foreach (var (button, info) in controls)
             c.ExplainOnHover(root.Get<ButtonNode>(button), info);

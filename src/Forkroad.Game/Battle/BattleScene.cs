@@ -32,15 +32,15 @@ public static partial class BattleScene
         var root = scene.Root;
         var d = new BattleDirector
         {
-            BackSprite = root.Add(new ImageNode("BackSprite", 0, 0, Canvas.Width, Canvas.Height) { Tint = UiPalette.Backdrop }),
+            BackSprite = root.Add(new ImageNode(BattleWidgets.BackSprite, 0, 0, Canvas.Width, Canvas.Height) { Tint = UiPalette.Backdrop }),
         };
         WorldVeil.Build(scene, root);
-        var camera = root.Add(new Node("Camera", 0, 0, Canvas.Width, Canvas.Height));
-        d.BackGround = camera.Add(new ImageNode("BackGround", 0, FieldY, Canvas.Width, FieldHeight));
+        var camera = root.Add(new Node(BattleWidgets.Camera, 0, 0, Canvas.Width, Canvas.Height));
+        d.BackGround = camera.Add(new ImageNode(BattleWidgets.BackGround, 0, FieldY, Canvas.Width, FieldHeight));
         d.enemySpriteRect = new Rect(270, FieldY + 160, 420, 420);
-        d.enemySprite = camera.Add(new ImageNode("enemySprite", d.enemySpriteRect.X, d.enemySpriteRect.Y, d.enemySpriteRect.Width, d.enemySpriteRect.Height));
-        var effects = camera.Add(new Node("EffectLayer", 0, 0, Canvas.Width, Canvas.Height));
-        var hurtVeil = camera.Add(new ImageNode("HurtVeil", 0, FieldY, Canvas.Width, FieldHeight) { Tint = UiPalette.Bad, Active = false });
+        d.enemySprite = camera.Add(new ImageNode(BattleWidgets.EnemySprite, d.enemySpriteRect.X, d.enemySpriteRect.Y, d.enemySpriteRect.Width, d.enemySpriteRect.Height));
+        var effects = camera.Add(new Node(BattleWidgets.EffectLayer, 0, 0, Canvas.Width, Canvas.Height));
+        var hurtVeil = camera.Add(new ImageNode(BattleWidgets.HurtVeil, 0, FieldY, Canvas.Width, FieldHeight) { Tint = UiPalette.Bad, Active = false });
 
         BuildEnemyInfo(d, root);
         var logText = BuildLog(root);
@@ -49,9 +49,9 @@ public static partial class BattleScene
         BuildActionPanel(d, root);
         ExplainOnHover(d, root);
 
-        var numbers = root.Add(new Node("Numbers", 0, 0, Canvas.Width, Canvas.Height));
-        var heroSpot = numbers.Add(new Node("HeroEffectObject", 260, HeroRowY, 200, HeroRowHeight));
-        var enemySpot = numbers.Add(new Node("EnemyEffectObject", d.enemySpriteRect.X, d.enemySpriteRect.Y, d.enemySpriteRect.Width, d.enemySpriteRect.Height));
+        var numbers = root.Add(new Node(BattleWidgets.Numbers, 0, 0, Canvas.Width, Canvas.Height));
+        var heroSpot = numbers.Add(new Node(BattleWidgets.HeroEffectObject, 260, HeroRowY, 200, HeroRowHeight));
+        var enemySpot = numbers.Add(new Node(BattleWidgets.EnemyEffectObject, d.enemySpriteRect.X, d.enemySpriteRect.Y, d.enemySpriteRect.Width, d.enemySpriteRect.Height));
         var template = new TextNode("ValueEffect", 0, 0, 240, 96) { FontSize = 80, Face = UiSprites.DigitFace };
 
         d.CanvasTutorial = TutorialController.Build(scene, root, TutorialPages.Battle, isFinish: true).CanvasTutorial;
@@ -73,8 +73,8 @@ public static partial class BattleScene
 
     private static TextNode BuildLog(Node root)
     {
-        var window = root.Add(UiKit.Panel("LogWindow", 16, LogY, Canvas.Width - 32, Canvas.Height - LogY - 8, LogPage));
-        return window.Add(new TextNode("logText", 20, 12, window.Width - 40, window.Height - 24)
+        var window = root.Add(UiKit.Panel(BattleWidgets.LogWindow, 16, LogY, Canvas.Width - 32, Canvas.Height - LogY - 8, LogPage));
+        return window.Add(new TextNode(BattleWidgets.LogText, 20, 12, window.Width - 40, window.Height - 24)
         {
             FontSize = 28,
             Align = TextAlign.Left,

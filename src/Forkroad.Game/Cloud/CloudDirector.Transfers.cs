@@ -22,7 +22,7 @@ public sealed partial class CloudDirector
             return;
         }
         var memo = _memoField.Text;
-        Request<ResponseReportUpload>("ButtonReportUpload", CloudTexts.Sending, done => Network.ReportUpload(UniqueID, memo, RecordJson.Write(Game.PlayRecord), done), (code, answer) =>
+        Request<ResponseReportUpload>(CloudWidgets.ButtonReportUpload, CloudTexts.Sending, done => Network.ReportUpload(UniqueID, memo, RecordJson.Write(Game.PlayRecord), done), (code, answer) =>
         {
             if (IsLimited(code, answer?.statusCode))
                 ShowMessage(Text(CloudTexts.TryLater));
@@ -48,7 +48,7 @@ public sealed partial class CloudDirector
         // A number that does not read as one is ignored.
         if (!int.TryParse(_reportNo.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var no))
             return;
-        Request<ResponseReportDownload>("ReportDownloadButton", CloudTexts.Receiving, done => Network.ReportDownload(no, done), (code, answer) =>
+        Request<ResponseReportDownload>(CloudWidgets.ReportDownloadButton, CloudTexts.Receiving, done => Network.ReportDownload(no, done), (code, answer) =>
         {
             if (IsLimited(code, answer?.statusCode))
             {
@@ -87,7 +87,7 @@ public sealed partial class CloudDirector
             // A short pass code still goes up: a copy stored before the least length keeps its shorter code, so
             // only the server knows whether this one may; it refuses a new copy's (the hint says the length).
             var pass = _passField.Text;
-            Request<ResponseDataUpload>("ButtonUpload", CloudTexts.Sending, done => Network.DataUpload(UniqueID, pass, RecordJson.Write(Game.PlayRecord), done), (code, answer) =>
+            Request<ResponseDataUpload>(CloudWidgets.ButtonUpload, CloudTexts.Sending, done => Network.DataUpload(UniqueID, pass, RecordJson.Write(Game.PlayRecord), done), (code, answer) =>
             {
                 if (IsLimited(code, answer?.statusCode))
                     ShowMessage(Text(CloudTexts.TryLater));
@@ -131,7 +131,7 @@ public sealed partial class CloudDirector
                 return;
             }
             var (id, pass) = (_idField.Text, _passField.Text);
-            Request<ResponseDataDownload>("ButtonDownload", CloudTexts.Receiving, done => Network.DataDownload(id, pass, done), (code, answer) =>
+            Request<ResponseDataDownload>(CloudWidgets.ButtonDownload, CloudTexts.Receiving, done => Network.DataDownload(id, pass, done), (code, answer) =>
             {
                 if (IsLimited(code, answer?.statusCode))
                     ShowMessage(Text(CloudTexts.TryLater));
@@ -176,7 +176,7 @@ public sealed partial class CloudDirector
     }
 
     /// <summary>The buttons that send a request; while one is under way none of them takes a press.</summary>
-    private static readonly string[] RequestButtons = ["ButtonUpload", "ButtonDownload", "ButtonReportUpload", "ReportDownloadButton"];
+    private static readonly string[] RequestButtons = [CloudWidgets.ButtonUpload, CloudWidgets.ButtonDownload, CloudWidgets.ButtonReportUpload, CloudWidgets.ReportDownloadButton];
 
     /// <summary>The button of the request under way, or null when none is.</summary>
     private ButtonNode? _underWay;

@@ -36,20 +36,20 @@ public sealed partial class CloudDirector : Behaviour
             return;
         }
         var root = Scene!.Root;
-        _mainMenu = root.Get<GroupNode>("MainMenu");
-        _subMenu = root.Get<GroupNode>("SubMenu");
-        _idText = root.Get<TextNode>("IDText");
-        _idField = root.Get<InputFieldNode>("IDField");
-        _memoField = root.Get<InputFieldNode>("MemoField");
-        _passField = root.Get<InputFieldNode>("PassField");
-        _reportNo = root.Get<InputFieldNode>("ReportNo");
-        root.Get<ButtonNode>("ButtonCloud").OnClick = ButtonCloud;
-        root.Get<ButtonNode>("ButtonMainClose").OnClick = ButtonMainClose;
-        root.Get<ButtonNode>("ButtonSubClose").OnClick = ButtonSubClose;
-        root.Get<ButtonNode>("ButtonReportUpload").OnClick = ButtonReportUpload;
-        root.Get<ButtonNode>("ButtonUpload").OnClick = ButtonUpload;
-        root.Get<ButtonNode>("ButtonDownload").OnClick = ButtonDownload;
-        var reportDownload = root.Get<ButtonNode>("ReportDownloadButton");
+        _mainMenu = root.Get<GroupNode>(CloudWidgets.MainMenu);
+        _subMenu = root.Get<GroupNode>(CloudWidgets.SubMenu);
+        _idText = root.Get<TextNode>(CloudWidgets.IDText);
+        _idField = root.Get<InputFieldNode>(CloudWidgets.IDField);
+        _memoField = root.Get<InputFieldNode>(CloudWidgets.MemoField);
+        _passField = root.Get<InputFieldNode>(CloudWidgets.PassField);
+        _reportNo = root.Get<InputFieldNode>(CloudWidgets.ReportNo);
+        root.Get<ButtonNode>(CloudWidgets.ButtonCloud).OnClick = ButtonCloud;
+        root.Get<ButtonNode>(CloudWidgets.ButtonMainClose).OnClick = ButtonMainClose;
+        root.Get<ButtonNode>(CloudWidgets.ButtonSubClose).OnClick = ButtonSubClose;
+        root.Get<ButtonNode>(CloudWidgets.ButtonReportUpload).OnClick = ButtonReportUpload;
+        root.Get<ButtonNode>(CloudWidgets.ButtonUpload).OnClick = ButtonUpload;
+        root.Get<ButtonNode>(CloudWidgets.ButtonDownload).OnClick = ButtonDownload;
+        var reportDownload = root.Get<ButtonNode>(CloudWidgets.ReportDownloadButton);
         reportDownload.OnClick = ButtonReportDownload;
 
         if (Host.Platform.Device.IsDebugBuild)

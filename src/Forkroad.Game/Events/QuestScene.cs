@@ -26,24 +26,24 @@ public static class QuestScene
         var root = scene.Root;
         const float w = Canvas.Width, m = UiSizes.Margin;
         // As on the map and the reward screen: the backdrop colour, then the area's picture dimmed under the panel.
-        var backSprite = root.Add(new ImageNode("BackSprite", 0, 0, w, Canvas.Height) { Tint = UiPalette.Backdrop });
+        var backSprite = root.Add(new ImageNode(QuestWidgets.BackSprite, 0, 0, w, Canvas.Height) { Tint = UiPalette.Backdrop });
         WorldVeil.Build(scene, root);
-        var back = root.Add(new ImageNode("BackGround", 0, StatusPanel.Height, w, Canvas.Height - StatusPanel.Height) { Tint = BackGroundTint });
+        var back = root.Add(new ImageNode(QuestWidgets.BackGround, 0, StatusPanel.Height, w, Canvas.Height - StatusPanel.Height) { Tint = BackGroundTint });
 
         const float frameTop = StatusPanel.Height + m, frameWidth = PictureSize + 2 * m;
-        var frame = root.Add(UiKit.Panel("EventFrame", UiKit.CentreX(frameWidth), frameTop, frameWidth, PictureSize + 2 * m));
-        var image = frame.Add(new ImageNode("EventImage", m, m, PictureSize, PictureSize));
+        var frame = root.Add(UiKit.Panel(QuestWidgets.EventFrame, UiKit.CentreX(frameWidth), frameTop, frameWidth, PictureSize + 2 * m));
+        var image = frame.Add(new ImageNode(QuestWidgets.EventImage, m, m, PictureSize, PictureSize));
 
         const float infoTop = frameTop + PictureSize + 2 * m + UiSizes.Gap, infoHeight = ChoiceTop - UiSizes.Gap - infoTop;
-        var infoWindow = root.Add(UiKit.Panel("EventInfoWindow", 2 * UiSizes.Gap, infoTop, w - 4 * UiSizes.Gap, infoHeight));
-        var info = infoWindow.Add(UiKit.Label("EventInfo", m, m / 2, infoWindow.Width - 2 * m, infoHeight - m, ""));
+        var infoWindow = root.Add(UiKit.Panel(QuestWidgets.EventInfoWindow, 2 * UiSizes.Gap, infoTop, w - 4 * UiSizes.Gap, infoHeight));
+        var info = infoWindow.Add(UiKit.Label(QuestWidgets.EventInfo, m, m / 2, infoWindow.Width - 2 * m, infoHeight - m, ""));
 
-        var choices = root.Add(UiKit.Group("ButtonObjects", 0, ChoiceTop, w, ChoiceHeight));
+        var choices = root.Add(UiKit.Group(QuestWidgets.ButtonObjects, 0, ChoiceTop, w, ChoiceHeight));
         const float choiceWidth = (w - 4 * UiSizes.Gap - UiSizes.Gap * 2) / 2;
-        var buttonA = choices.Add(UiKit.TextButton("ButtonA", 2 * UiSizes.Gap, 0, choiceWidth, ChoiceHeight, "", fontSize: CaptionFont));
-        var buttonB = choices.Add(UiKit.TextButton("ButtonB", w - 2 * UiSizes.Gap - choiceWidth, 0, choiceWidth, ChoiceHeight, "", UiPalette.ButtonCancel, CaptionFont));
+        var buttonA = choices.Add(UiKit.TextButton(QuestWidgets.ButtonA, 2 * UiSizes.Gap, 0, choiceWidth, ChoiceHeight, "", fontSize: CaptionFont));
+        var buttonB = choices.Add(UiKit.TextButton(QuestWidgets.ButtonB, w - 2 * UiSizes.Gap - choiceWidth, 0, choiceWidth, ChoiceHeight, "", UiPalette.ButtonCancel, CaptionFont));
         const float cWidth = 440;
-        var buttonC = root.Add(UiKit.TextButton("ButtonC", UiKit.CentreX(cWidth), ChoiceTop, cWidth, ChoiceHeight, "", fontSize: CaptionFont));
+        var buttonC = root.Add(UiKit.TextButton(QuestWidgets.ButtonC, UiKit.CentreX(cWidth), ChoiceTop, cWidth, ChoiceHeight, "", fontSize: CaptionFont));
         buttonA.Shortcut = Key.D1;
         buttonB.Shortcut = Key.D2;
         buttonC.Shortcut = Key.Enter;
@@ -51,7 +51,7 @@ public static class QuestScene
 
         var status = StatusPanel.Build(scene, root);
         status.ExplainSlotsOnHover(StatusController.HeroSkillInfo, StatusController.HeroItemInfo, StatusController.HeroPetInfo);
-        var effectLayer = root.Add(new Node("EffectLayer", 0, 0, w, Canvas.Height));
+        var effectLayer = root.Add(new Node(QuestWidgets.EffectLayer, 0, 0, w, Canvas.Height));
         var effects = scene.Add(new CanvasEffectController(effectLayer, status.heroHPText, null,
             new TextNode("ValueEffect", 0, 0, 240, 64) { FontSize = 48, Face = UiSprites.DigitFace }));
 

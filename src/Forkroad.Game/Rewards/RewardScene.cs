@@ -19,49 +19,49 @@ public static class RewardScene
     public static void Build(Scene scene)
     {
         var root = scene.Root;
-        var backSprite = root.Add(new ImageNode("BackSprite", 0, 0, Canvas.Width, Canvas.Height) { Tint = UiPalette.Backdrop });
+        var backSprite = root.Add(new ImageNode(RewardWidgets.BackSprite, 0, 0, Canvas.Width, Canvas.Height) { Tint = UiPalette.Backdrop });
         WorldVeil.Build(scene, root);
-        var backGround = root.Add(new ImageNode("BackGround", 0, StatusPanel.Height, Canvas.Width, Canvas.Height - StatusPanel.Height) { Tint = new Color(0.55f, 0.55f, 0.55f) });
+        var backGround = root.Add(new ImageNode(RewardWidgets.BackGround, 0, StatusPanel.Height, Canvas.Width, Canvas.Height - StatusPanel.Height) { Tint = new Color(0.55f, 0.55f, 0.55f) });
         var status = StatusPanel.Build(scene, root);
         var d = new RewardDirector { statusController = status, BackGround = backGround, BackSprite = backSprite };
 
-        d.rewardPet = Window(root, "rewardPet", RewardTexts.Pet);
-        d.PetImage = d.rewardPet.Add(new ImageNode("PetImage", (PanelWidth - 240) / 2, 140, 240, 240));
-        TwoButtons(d.rewardPet, "GetPetButton", RewardTexts.Take, d.TouchGetPet, "PetCancelButton", RewardTexts.Refuse, d.TouchPetCancel);
+        d.rewardPet = Window(root, RewardWidgets.RewardPet, RewardTexts.Pet);
+        d.PetImage = d.rewardPet.Add(new ImageNode(RewardWidgets.PetImage, (PanelWidth - 240) / 2, 140, 240, 240));
+        TwoButtons(d.rewardPet, RewardWidgets.GetPetButton, RewardTexts.Take, d.TouchGetPet, RewardWidgets.PetCancelButton, RewardTexts.Refuse, d.TouchPetCancel);
 
-        d.rewardChangePet = Window(root, "rewardChangePet", RewardTexts.ChangePet);
-        d.ChangePetImage = d.rewardChangePet.Add(new ImageNode("ChangePetImage", (PanelWidth - 240) / 2, 140, 240, 240));
-        TwoButtons(d.rewardChangePet, "ChangePetYesButton", WidgetTexts.Yes, d.TouchChangePetYes, "ChangePetNoButton", WidgetTexts.No, d.TouchChangePetNo);
+        d.rewardChangePet = Window(root, RewardWidgets.RewardChangePet, RewardTexts.ChangePet);
+        d.ChangePetImage = d.rewardChangePet.Add(new ImageNode(RewardWidgets.ChangePetImage, (PanelWidth - 240) / 2, 140, 240, 240));
+        TwoButtons(d.rewardChangePet, RewardWidgets.ChangePetYesButton, WidgetTexts.Yes, d.TouchChangePetYes, RewardWidgets.ChangePetNoButton, WidgetTexts.No, d.TouchChangePetNo);
 
-        d.rewardFood = Window(root, "rewardFood", RewardTexts.Food);
-        d.FoodText = d.rewardFood.Add(UiKit.Label("FoodText", 0, 260, PanelWidth, 120, "", UiSizes.FontTitle, color: UiPalette.Accent));
-        OneButton(d.rewardFood, "GetFoodButton", RewardTexts.Take, d.TouchGetFood).Shortcut = Key.Enter;
+        d.rewardFood = Window(root, RewardWidgets.RewardFood, RewardTexts.Food);
+        d.FoodText = d.rewardFood.Add(UiKit.Label(RewardWidgets.FoodText, 0, 260, PanelWidth, 120, "", UiSizes.FontTitle, color: UiPalette.Accent));
+        OneButton(d.rewardFood, RewardWidgets.GetFoodButton, RewardTexts.Take, d.TouchGetFood).Shortcut = Key.Enter;
 
-        d.rewardGold = Window(root, "rewardGold", RewardTexts.Gold);
-        d.GoldText = d.rewardGold.Add(UiKit.Label("GoldText", 0, 260, PanelWidth, 120, "", UiSizes.FontTitle, color: UiPalette.Accent));
-        OneButton(d.rewardGold, "GetGoldButton", RewardTexts.Take, d.TouchGetGold).Shortcut = Key.Enter;
+        d.rewardGold = Window(root, RewardWidgets.RewardGold, RewardTexts.Gold);
+        d.GoldText = d.rewardGold.Add(UiKit.Label(RewardWidgets.GoldText, 0, 260, PanelWidth, 120, "", UiSizes.FontTitle, color: UiPalette.Accent));
+        OneButton(d.rewardGold, RewardWidgets.GetGoldButton, RewardTexts.Take, d.TouchGetGold).Shortcut = Key.Enter;
 
-        d.rewardEquipment = Window(root, "rewardEquipment", RewardTexts.Equipment);
-        d.EquipmentImage = d.rewardEquipment.Add(new ImageNode("EquipmentImage", (PanelWidth - 160) / 2, 120, 160, 160));
-        d.EquipmentName = d.rewardEquipment.Add(UiKit.Label("EquipmentName", 0, 290, PanelWidth, 60, "", UiSizes.FontTitle, color: UiPalette.Accent));
-        d.EquipmentInfo = d.rewardEquipment.Add(Description("EquipmentInfo", 360));
-        TwoButtons(d.rewardEquipment, "GetEquipmentButton", RewardTexts.Take, () => d.TouchGetEquipment(0),
+        d.rewardEquipment = Window(root, RewardWidgets.RewardEquipment, RewardTexts.Equipment);
+        d.EquipmentImage = d.rewardEquipment.Add(new ImageNode(RewardWidgets.EquipmentImage, (PanelWidth - 160) / 2, 120, 160, 160));
+        d.EquipmentName = d.rewardEquipment.Add(UiKit.Label(RewardWidgets.EquipmentName, 0, 290, PanelWidth, 60, "", UiSizes.FontTitle, color: UiPalette.Accent));
+        d.EquipmentInfo = d.rewardEquipment.Add(Description(RewardWidgets.EquipmentInfo, 360));
+        TwoButtons(d.rewardEquipment, RewardWidgets.GetEquipmentButton, RewardTexts.Take, () => d.TouchGetEquipment(0),
             "DiscardEquipmentButton", RewardTexts.Refuse, () => d.TouchGetEquipment(-1));
 
-        d.rewardChangeEquipment = Window(root, "rewardChangeEquipment", RewardTexts.ChangeEquipment);
+        d.rewardChangeEquipment = Window(root, RewardWidgets.RewardChangeEquipment, RewardTexts.ChangeEquipment);
         d.ChangeEquipes = SlotRow(scene, d.rewardChangeEquipment, "ChangeEquipes", 4, 200, UiSizes.Slot, d.TouchDownChangeEquipment, d.TouchUpChangeEquipment);
-        OneButton(d.rewardChangeEquipment, "ChangeEquipmentBackButton", RewardTexts.Back, () => d.TouchUpChangeEquipment(-1), UiPalette.ButtonCancel).Shortcut = Key.Escape;
+        OneButton(d.rewardChangeEquipment, RewardWidgets.ChangeEquipmentBackButton, RewardTexts.Back, () => d.TouchUpChangeEquipment(-1), UiPalette.ButtonCancel).Shortcut = Key.Escape;
 
-        d.rewardItem = Window(root, "rewardItem", RewardTexts.Item);
-        d.ItemImage = d.rewardItem.Add(new ImageNode("ItemImage", (PanelWidth - 140) / 2, 110, 140, 140));
-        d.ItemName = d.rewardItem.Add(UiKit.Label("ItemName", 0, 256, PanelWidth, 56, "", UiSizes.FontTitle, color: UiPalette.Accent));
-        d.ItemInfo = d.rewardItem.Add(Description("ItemInfo", 316, 200));
-        d.nowItemObject = d.rewardItem.Add(UiKit.Group("nowItemObject", 0, 520, PanelWidth, 100));
-        d.nowItemObject.Add(UiKit.Label("NowItemText", UiSizes.Margin, 0, 420, 100, UiKit.Text(RewardTexts.NowItem), UiSizes.FontBody, TextAlign.Right, UiPalette.InkDim));
-        d.NowItemImage = d.nowItemObject.Add(new ImageNode("NowItemImage", 460, 10, 80, 80));
-        TwoButtons(d.rewardItem, "GetItemButton", RewardTexts.Take, () => d.TouchGetItem(0), "DiscardItemButton", RewardTexts.Refuse, () => d.TouchGetItem(-1));
+        d.rewardItem = Window(root, RewardWidgets.RewardItem, RewardTexts.Item);
+        d.ItemImage = d.rewardItem.Add(new ImageNode(RewardWidgets.ItemImage, (PanelWidth - 140) / 2, 110, 140, 140));
+        d.ItemName = d.rewardItem.Add(UiKit.Label(RewardWidgets.ItemName, 0, 256, PanelWidth, 56, "", UiSizes.FontTitle, color: UiPalette.Accent));
+        d.ItemInfo = d.rewardItem.Add(Description(RewardWidgets.ItemInfo, 316, 200));
+        d.nowItemObject = d.rewardItem.Add(UiKit.Group(RewardWidgets.NowItemObject, 0, 520, PanelWidth, 100));
+        d.nowItemObject.Add(UiKit.Label(RewardWidgets.NowItemText, UiSizes.Margin, 0, 420, 100, UiKit.Text(RewardTexts.NowItem), UiSizes.FontBody, TextAlign.Right, UiPalette.InkDim));
+        d.NowItemImage = d.nowItemObject.Add(new ImageNode(RewardWidgets.NowItemImage, 460, 10, 80, 80));
+        TwoButtons(d.rewardItem, RewardWidgets.GetItemButton, RewardTexts.Take, () => d.TouchGetItem(0), RewardWidgets.DiscardItemButton, RewardTexts.Refuse, () => d.TouchGetItem(-1));
 
-        d.rewardSpec = Window(root, "rewardSpec", RewardTexts.Spec);
+        d.rewardSpec = Window(root, RewardWidgets.RewardSpec, RewardTexts.Spec);
         d.Specs = SlotRow(scene, d.rewardSpec, "Specs", 3, 220, 160, null, null);
         d.SpecTexts = Captions(d.rewardSpec, "SpecsText", 3, 390, 160);
         for (var i = 0; i < d.Specs.Length; i++)
@@ -69,18 +69,18 @@ public static class RewardScene
             var no = i;
             d.Specs[i].Button.OnClick = () => d.TouchGetSpec(no);
         }
-        OneButton(d.rewardSpec, "DiscardSpecButton", RewardTexts.Refuse, () => d.TouchGetSpec(-1), UiPalette.ButtonCancel).Shortcut = Key.Escape;
+        OneButton(d.rewardSpec, RewardWidgets.DiscardSpecButton, RewardTexts.Refuse, () => d.TouchGetSpec(-1), UiPalette.ButtonCancel).Shortcut = Key.Escape;
 
-        d.rewardSkill = Window(root, "rewardSkill", RewardTexts.Skill);
+        d.rewardSkill = Window(root, RewardWidgets.RewardSkill, RewardTexts.Skill);
         d.Skills = SlotRow(scene, d.rewardSkill, "Skills", 3, 220, 160, d.TouchDownSkill, d.TouchGetSkill);
         d.SkillTexts = Captions(d.rewardSkill, "SkillsText", 3, 390, 160);
-        OneButton(d.rewardSkill, "DiscardSkillButton", RewardTexts.Refuse, () => d.TouchGetSkill(-1), UiPalette.ButtonCancel).Shortcut = Key.Escape;
+        OneButton(d.rewardSkill, RewardWidgets.DiscardSkillButton, RewardTexts.Refuse, () => d.TouchGetSkill(-1), UiPalette.ButtonCancel).Shortcut = Key.Escape;
 
-        d.rewardChangeSkill = Window(root, "rewardChangeSkill", RewardTexts.ChangeSkill);
+        d.rewardChangeSkill = Window(root, RewardWidgets.RewardChangeSkill, RewardTexts.ChangeSkill);
         d.ChangeSkills = SlotGrid(scene, d.rewardChangeSkill, "ChangeSkills", d.TouchDownChangeSkill, d.TouchUpChangeSkill);
-        OneButton(d.rewardChangeSkill, "ChangeSkillBackButton", RewardTexts.Back, () => d.TouchUpChangeSkill(-1), UiPalette.ButtonCancel).Shortcut = Key.Escape;
+        OneButton(d.rewardChangeSkill, RewardWidgets.ChangeSkillBackButton, RewardTexts.Back, () => d.TouchUpChangeSkill(-1), UiPalette.ButtonCancel).Shortcut = Key.Escape;
 
-        d.rewardLevelupSkill = Window(root, "rewardLevelupSkill", RewardTexts.LevelupSkill);
+        d.rewardLevelupSkill = Window(root, RewardWidgets.RewardLevelupSkill, RewardTexts.LevelupSkill);
         d.LevelupSkills = SlotGrid(scene, d.rewardLevelupSkill, "LevelupSkills", d.TouchDownLevelupSkill, d.TouchUpLevelupSkill);
 
         foreach (var row in new[] { d.ChangeEquipes, d.Specs, d.Skills, d.ChangeSkills, d.LevelupSkills })

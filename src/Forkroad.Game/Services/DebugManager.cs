@@ -18,15 +18,15 @@ public sealed class DebugManager : Behaviour
     /// <summary>Lays out the hidden panel under <paramref name="parent"/> and adds its manager to the scene.</summary>
     public static DebugManager Build(Scene scene, Node parent)
     {
-        var panel = parent.Add(UiKit.Panel("DebugPanel", 20, 20, Canvas.Width - 40, 420));
+        var panel = parent.Add(UiKit.Panel(DebugWidgets.DebugPanel, 20, 20, Canvas.Width - 40, 420));
         panel.Active = false;
-        var text = panel.Add(UiKit.Label("debugText", 16, 12, panel.Width - 32, 300, "", UiSizes.FontSmall, TextAlign.Left));
+        var text = panel.Add(UiKit.Label(DebugWidgets.DebugText, 16, 12, panel.Width - 32, 300, "", UiSizes.FontSmall, TextAlign.Left));
         text.VAlign = VerticalAlign.Top;
         var manager = new DebugManager { debugText = text, Panel = panel };
         var w = (panel.Width - 32 - 2 * UiSizes.Gap) / 3;
-        panel.Add(UiKit.TextButton("DebugClearButton", 16, 324, w, 80, "Clear", fontSize: UiSizes.FontSmall)).OnClick = manager.ButtonDebug;
-        panel.Add(UiKit.TextButton("DebugPauseButton", 16 + w + UiSizes.Gap, 324, w, 80, "BGM pause", fontSize: UiSizes.FontSmall)).OnClick = manager.ButtonA;
-        panel.Add(UiKit.TextButton("DebugResumeButton", 16 + 2 * (w + UiSizes.Gap), 324, w, 80, "BGM resume", fontSize: UiSizes.FontSmall)).OnClick = manager.ButtonB;
+        panel.Add(UiKit.TextButton(DebugWidgets.DebugClearButton, 16, 324, w, 80, "Clear", fontSize: UiSizes.FontSmall)).OnClick = manager.ButtonDebug;
+        panel.Add(UiKit.TextButton(DebugWidgets.DebugPauseButton, 16 + w + UiSizes.Gap, 324, w, 80, "BGM pause", fontSize: UiSizes.FontSmall)).OnClick = manager.ButtonA;
+        panel.Add(UiKit.TextButton(DebugWidgets.DebugResumeButton, 16 + 2 * (w + UiSizes.Gap), 324, w, 80, "BGM resume", fontSize: UiSizes.FontSmall)).OnClick = manager.ButtonB;
         return scene.Add(manager);
     }
 

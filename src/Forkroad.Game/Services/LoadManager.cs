@@ -79,7 +79,7 @@ public sealed class LoadManager : Behaviour
         var lines = errors.Take(ShownErrors).ToList();
         if (errors.Count > ShownErrors)
             lines.Add($"... and {errors.Count - ShownErrors} more.");
-        var text = Scene!.Root.Get<TextNode>("ErrorText");
+        var text = Scene!.Root.Get<TextNode>(StartWidgets.ErrorText);
         text.Text = "The game's content is broken and the game cannot start:\n\n" + string.Join("\n", lines);
         text.Active = true;
     }

@@ -8,9 +8,9 @@ public static class StartScene
     public static void Build(Scene scene)
     {
         var root = scene.Root;
-        root.Add(new ImageNode("Backdrop", 0, 0, Canvas.Width, Canvas.Height) { Tint = new Color(0.05f, 0.06f, 0.1f) });
-        root.Add(new TextNode("Loading", 0, 360, Canvas.Width, 160, "Forkroad") { FontSize = 72 });
-        root.Add(new TextNode("ErrorText", 40, 560, Canvas.Width - 80, 680)
+        root.Add(new ImageNode(StartWidgets.Backdrop, 0, 0, Canvas.Width, Canvas.Height) { Tint = new Color(0.05f, 0.06f, 0.1f) });
+        root.Add(new TextNode(StartWidgets.Loading, 0, 360, Canvas.Width, 160, "Forkroad") { FontSize = 72 });
+        root.Add(new TextNode(StartWidgets.ErrorText, 40, 560, Canvas.Width - 80, 680)
         {
             FontSize = 22,
             Align = TextAlign.Left,

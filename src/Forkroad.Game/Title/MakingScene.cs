@@ -23,10 +23,10 @@ public static class MakingScene
         var m = UiSizes.Margin;
         var w = Canvas.Width - 2 * m;
 
-        ui.Add(UiKit.Label("MakingTitle", m, 28, w, 64, UiKit.Text(TitleTexts.MakingTitle), UiSizes.FontTitle, color: UiPalette.Accent));
-        var expPanel = ui.Add(UiKit.Panel("ExpPanel", m, 100, w, 72));
-        expPanel.Add(UiKit.Label("ExpCaption", m, 0, w / 2, 72, UiKit.Text(TitleTexts.MakingExp), UiSizes.FontBody, TextAlign.Left));
-        var exp = expPanel.Add(UiKit.Label("ExpText", w / 2, 0, w / 2 - m, 72, "", UiSizes.FontTitle, TextAlign.Right, UiPalette.Accent));
+        ui.Add(UiKit.Label(MakingWidgets.MakingTitle, m, 28, w, 64, UiKit.Text(TitleTexts.MakingTitle), UiSizes.FontTitle, color: UiPalette.Accent));
+        var expPanel = ui.Add(UiKit.Panel(MakingWidgets.ExpPanel, m, 100, w, 72));
+        expPanel.Add(UiKit.Label(MakingWidgets.ExpCaption, m, 0, w / 2, 72, UiKit.Text(TitleTexts.MakingExp), UiSizes.FontBody, TextAlign.Left));
+        var exp = expPanel.Add(UiKit.Label(MakingWidgets.ExpText, w / 2, 0, w / 2 - m, 72, "", UiSizes.FontTitle, TextAlign.Right, UiPalette.Accent));
 
         var rows = new List<SpecController>();
         for (var row = 0; row < GrowthRows.Count; row++)
@@ -39,10 +39,10 @@ public static class MakingScene
 
         var buttonTop = RowTop + GrowthRows.Count * (RowHeight + RowGap) + UiSizes.Gap;
         var half = (w - UiSizes.Gap) / 2;
-        var backButton = ui.Add(UiKit.TextButton("ButtonBack", m, buttonTop, half, UiSizes.ButtonHeight,
+        var backButton = ui.Add(UiKit.TextButton(MakingWidgets.ButtonBack, m, buttonTop, half, UiSizes.ButtonHeight,
             UiKit.Text(TitleTexts.Back), UiPalette.ButtonCancel));
         backButton.Shortcut = Key.Escape;
-        var next = ui.Add(UiKit.TextButton("ButtonNext", m + half + UiSizes.Gap, buttonTop, half, UiSizes.ButtonHeight,
+        var next = ui.Add(UiKit.TextButton(MakingWidgets.ButtonNext, m + half + UiSizes.Gap, buttonTop, half, UiSizes.ButtonHeight,
             UiKit.Text(TitleTexts.Next)));
         next.Shortcut = Key.Enter;
 

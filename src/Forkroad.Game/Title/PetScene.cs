@@ -23,21 +23,21 @@ public static class PetScene
         var w = Canvas.Width - 2 * m;
 
         var status = StatusPanel.Build(scene, ui, new StatusPanelOptions { Y = 0 });
-        if (ui.Find<ButtonNode>("settingButton") is { } setting)
+        if (ui.Find<ButtonNode>(StatusWidgets.SettingButton) is { } setting)
             setting.Active = false;
 
-        ui.Add(UiKit.Label("PetTitle", m, StatusPanel.Height + 8, w, 56, UiKit.Text(TitleTexts.PetTitle), UiSizes.FontTitle, color: UiPalette.Accent));
-        var field = ui.Add(UiKit.Label("fieldText", m, StatusPanel.Height + 64, w, 40, "", UiSizes.FontBody));
-        ui.Add(UiKit.Label("PetHint", m, StatusPanel.Height + 104, w, 32, UiKit.Text(TitleTexts.PetHint), UiSizes.FontSmall, color: UiPalette.InkDim));
+        ui.Add(UiKit.Label(PetWidgets.PetTitle, m, StatusPanel.Height + 8, w, 56, UiKit.Text(TitleTexts.PetTitle), UiSizes.FontTitle, color: UiPalette.Accent));
+        var field = ui.Add(UiKit.Label(PetWidgets.FieldText, m, StatusPanel.Height + 64, w, 40, "", UiSizes.FontBody));
+        ui.Add(UiKit.Label(PetWidgets.PetHint, m, StatusPanel.Height + 104, w, 32, UiKit.Text(TitleTexts.PetHint), UiSizes.FontSmall, color: UiPalette.InkDim));
 
         var buttonTop = Canvas.Height - m - UiSizes.ButtonHeight;
-        var grid = ui.Add(new Node("PetGrid", m, GridTop, w, buttonTop - UiSizes.Gap - GridTop));
-        var mark = SelectionMark.Build("MarkObject");
+        var grid = ui.Add(new Node(PetWidgets.PetGrid, m, GridTop, w, buttonTop - UiSizes.Gap - GridTop));
+        var mark = SelectionMark.Build(PetWidgets.MarkObject);
 
         var half = (w - UiSizes.Gap) / 2;
-        var backButton = ui.Add(UiKit.TextButton("ButtonBack", m, buttonTop, half, UiSizes.ButtonHeight, UiKit.Text(TitleTexts.Back), UiPalette.ButtonCancel));
+        var backButton = ui.Add(UiKit.TextButton(PetWidgets.ButtonBack, m, buttonTop, half, UiSizes.ButtonHeight, UiKit.Text(TitleTexts.Back), UiPalette.ButtonCancel));
         backButton.Shortcut = Key.Escape;
-        var next = ui.Add(UiKit.TextButton("ButtonNext", m + half + UiSizes.Gap, buttonTop, half, UiSizes.ButtonHeight, UiKit.Text(TitleTexts.Next)));
+        var next = ui.Add(UiKit.TextButton(PetWidgets.ButtonNext, m + half + UiSizes.Gap, buttonTop, half, UiSizes.ButtonHeight, UiKit.Text(TitleTexts.Next)));
         next.Shortcut = Key.Enter;
 
         var director = scene.Add(new PetDirector

@@ -60,7 +60,7 @@ public sealed class TitleDirector : Behaviour
             recordBand.Active = record.recordScore > 0;
         ShowResume(record.AdventureRecord);
         ShowCloudEntry();
-        if (WindowUpdateObject.Find<TextNode>("WindowUpdateHead") is { } head)
+        if (WindowUpdateObject.Find<TextNode>(TitleWidgets.WindowUpdateHead) is { } head)
             head.Text = UiKit.Text(TitleTexts.UpdateHead, Host.Platform.Device.Version);
         if (gm.IsUpdateInfo())
             WindowUpdateObject.Active = true;
@@ -253,7 +253,7 @@ public sealed class TitleDirector : Behaviour
     /// <summary>A run in progress says where the start button will take it.</summary>
     private void ShowResume(AdventureRecord? run)
     {
-        var resume = ButtonStartObject.Find<TextNode>("ResumeText");
+        var resume = ButtonStartObject.Find<TextNode>(TitleWidgets.ResumeText);
         if (resume is null)
             return;
         resume.Text = run is { Mode: not AdventureMode.NEWGAME } ? UiKit.Text(TitleTexts.Resume, Number(run.Level)) : "";

@@ -24,45 +24,45 @@ public static class TitleScene
         var ui = ContainerController.Build(scene).Container!;
         var m = UiSizes.Margin;
 
-        ui.Add(new ImageNode("GameLogo", UiKit.CentreX(Canvas.Width - 2 * m), 200, Canvas.Width - 2 * m, 150) { Sprite = Logo });
-        var recordBand = ui.Add(new ImageNode("HighScoreBand", 0, 430, Canvas.Width, 84) { Tint = UiPalette.TextBand, Active = false });
-        var record = ui.Add(UiKit.Label("HighScore", 0, 440, Canvas.Width, 64, "", 40));
+        ui.Add(new ImageNode(TitleWidgets.GameLogo, UiKit.CentreX(Canvas.Width - 2 * m), 200, Canvas.Width - 2 * m, 150) { Sprite = Logo });
+        var recordBand = ui.Add(new ImageNode(TitleWidgets.HighScoreBand, 0, 430, Canvas.Width, 84) { Tint = UiPalette.TextBand, Active = false });
+        var record = ui.Add(UiKit.Label(TitleWidgets.HighScore, 0, 440, Canvas.Width, 64, "", 40));
 
-        var buttons = ui.Add(UiKit.Group("ButtonObjects"));
+        var buttons = ui.Add(UiKit.Group(TitleWidgets.ButtonObjects));
         // The start "button" is the prompt itself over a band across the scene, so its blinking never leaves an empty box.
-        var start = buttons.Add(new ButtonNode("ButtonStart", UiKit.CentreX(520), StartTop, 520, 180)
+        var start = buttons.Add(new ButtonNode(TitleWidgets.ButtonStart, UiKit.CentreX(520), StartTop, 520, 180)
         {
             Tint = Color.Clear,
             Shortcut = Key.Enter,
         });
-        start.Add(new ImageNode("ButtonStartBand", -UiKit.CentreX(520), 30, Canvas.Width, 90) { Tint = UiPalette.TextBand });
-        var prompt = start.Add(UiKit.Label("Prompt", 0, 30, 520, 80, UiKit.Text(TitleTexts.Prompt), 44));
-        start.Add(UiKit.Label("ResumeText", 0, 110, 520, 48, "", UiSizes.FontSmall, color: UiPalette.Ink));
+        start.Add(new ImageNode(TitleWidgets.ButtonStartBand, -UiKit.CentreX(520), 30, Canvas.Width, 90) { Tint = UiPalette.TextBand });
+        var prompt = start.Add(UiKit.Label(TitleWidgets.Prompt, 0, 30, 520, 80, UiKit.Text(TitleTexts.Prompt), 44));
+        start.Add(UiKit.Label(TitleWidgets.ResumeText, 0, 110, 520, 48, "", UiSizes.FontSmall, color: UiPalette.Ink));
 
-        var world = buttons.Add(new Node("ButtonWorld", 0, StartTop - 70, Canvas.Width, 260) { Active = false });
-        var worldPrompt = world.Add(UiKit.Label("WorldPrompt", 0, 0, Canvas.Width, 60, UiKit.Text(TitleTexts.WorldChoice), 40));
+        var world = buttons.Add(new Node(TitleWidgets.ButtonWorld, 0, StartTop - 70, Canvas.Width, 260) { Active = false });
+        var worldPrompt = world.Add(UiKit.Label(TitleWidgets.WorldPrompt, 0, 0, Canvas.Width, 60, UiKit.Text(TitleTexts.WorldChoice), 40));
         var half = (Canvas.Width - 2 * m - UiSizes.Gap) / 2;
-        var normal = world.Add(UiKit.TextButton("ButtonNormal", m, 80, half, 170, UiKit.Text(TitleTexts.WorldNormal)));
+        var normal = world.Add(UiKit.TextButton(TitleWidgets.ButtonNormal, m, 80, half, 170, UiKit.Text(TitleTexts.WorldNormal)));
         normal.Shortcut = Key.D1;
-        var blue = world.Add(UiKit.TextButton("ButtonBlue", m + half + UiSizes.Gap, 80, half, 170, UiKit.Text(TitleTexts.WorldBlue),
+        var blue = world.Add(UiKit.TextButton(TitleWidgets.ButtonBlue, m + half + UiSizes.Gap, 80, half, 170, UiKit.Text(TitleTexts.WorldBlue),
             new Color(0.55f, 0.18f, 0.55f)));
         blue.Shortcut = Key.D2;
 
         var w = (Canvas.Width - 2 * m - UiSizes.Gap) / 2;
         var right = m + w + UiSizes.Gap;
         var rowH = UiSizes.ButtonHeight;
-        var help = buttons.Add(UiKit.TextButton("ButtonHelp", m, MenuTop, w, rowH, UiKit.Text(TitleTexts.Help)));
-        var news = buttons.Add(UiKit.TextButton("ButtonUpdateInfo", right, MenuTop, w, rowH, UiKit.Text(TitleTexts.Update)));
-        var cloud = buttons.Add(UiKit.TextButton("ButtonCloud", m, MenuTop + rowH + UiSizes.Gap, w, rowH, UiKit.Text(TitleTexts.Cloud)));
-        var privacy = buttons.Add(UiKit.TextButton("ButtonPrivacyPolicy", right, MenuTop + rowH + UiSizes.Gap, w, rowH,
+        var help = buttons.Add(UiKit.TextButton(TitleWidgets.ButtonHelp, m, MenuTop, w, rowH, UiKit.Text(TitleTexts.Help)));
+        var news = buttons.Add(UiKit.TextButton(TitleWidgets.ButtonUpdateInfo, right, MenuTop, w, rowH, UiKit.Text(TitleTexts.Update)));
+        var cloud = buttons.Add(UiKit.TextButton(TitleWidgets.ButtonCloud, m, MenuTop + rowH + UiSizes.Gap, w, rowH, UiKit.Text(TitleTexts.Cloud)));
+        var privacy = buttons.Add(UiKit.TextButton(TitleWidgets.ButtonPrivacyPolicy, right, MenuTop + rowH + UiSizes.Gap, w, rowH,
             UiKit.Text(TitleTexts.Privacy), fontSize: UiSizes.FontBody));
         // The earlier saves sit alone on a third row, centred under the two columns.
-        var earlier = buttons.Add(UiKit.TextButton("ButtonEarlier", UiKit.CentreX(w), MenuTop + 2 * (rowH + UiSizes.Gap), w, rowH,
+        var earlier = buttons.Add(UiKit.TextButton(TitleWidgets.ButtonEarlier, UiKit.CentreX(w), MenuTop + 2 * (rowH + UiSizes.Gap), w, rowH,
             UiKit.Text(TitleTexts.Earlier)));
 
         CanvasTitleController.Build(scene, ui);
         var helpWindow = ui.Add(HelpWindow());
-        var helpClose = helpWindow.Get<ButtonNode>("WindowHelpClose");
+        var helpClose = helpWindow.Get<ButtonNode>(TitleWidgets.WindowHelpClose);
         // The news window covers the whole screen, outside the safe-area container, so its veil also
         // keeps the start key from reaching the buttons beneath it.
         var (updateWindow, updateClose) = UpdateWindow(scene.Root);
@@ -102,31 +102,31 @@ public static class TitleScene
         var m = UiSizes.Margin;
         var w = Canvas.Width - 2 * m;
         const float h = 820;
-        var window = UiKit.Panel("WindowHelp", m, 150, w, h);
+        var window = UiKit.Panel(TitleWidgets.WindowHelp, m, 150, w, h);
         window.Active = false;
-        window.Add(UiKit.Label("WindowHelpTitle", m, m, w - 2 * m, 64, UiKit.Text(TitleTexts.Help), UiSizes.FontTitle, color: UiPalette.Accent));
-        var text = window.Add(UiKit.Label("WindowHelpText", m, m + 80, w - 2 * m, h - 2 * m - 80, UiKit.Text(TitleTexts.HelpText),
+        window.Add(UiKit.Label(TitleWidgets.WindowHelpTitle, m, m, w - 2 * m, 64, UiKit.Text(TitleTexts.Help), UiSizes.FontTitle, color: UiPalette.Accent));
+        var text = window.Add(UiKit.Label(TitleWidgets.WindowHelpText, m, m + 80, w - 2 * m, h - 2 * m - 80, UiKit.Text(TitleTexts.HelpText),
             UiSizes.FontSmall + 2, TextAlign.Left));
         text.VAlign = VerticalAlign.Top;
         // A click anywhere on the help closes it once a click has opened it.
-        window.Add(new ButtonNode("WindowHelpClose", 0, 0, w, h) { Tint = Color.Clear });
+        window.Add(new ButtonNode(TitleWidgets.WindowHelpClose, 0, 0, w, h) { Tint = Color.Clear });
         return window;
     }
 
     private static (Node Window, ButtonNode Close) UpdateWindow(Node root)
     {
         var m = UiSizes.Margin;
-        var window = root.Add(UiKit.Group("WindowUpdate"));
+        var window = root.Add(UiKit.Group(TitleWidgets.WindowUpdate));
         window.Active = false;
-        window.Add(UiKit.Dimmer("WindowUpdateDimmer"));
+        window.Add(UiKit.Dimmer(TitleWidgets.WindowUpdateDimmer));
         var w = Canvas.Width - 2 * m;
         const float h = 760;
-        var panel = window.Add(UiKit.Panel("WindowUpdatePanel", m, 220, w, h));
-        panel.Add(UiKit.Label("WindowUpdateHead", m, m, w - 2 * m, 64, "", UiSizes.FontTitle - 8, color: UiPalette.Accent));
-        var text = panel.Add(UiKit.Label("WindowUpdateText", m, m + 84, w - 2 * m, h - 3 * m - 84 - UiSizes.ButtonHeight,
+        var panel = window.Add(UiKit.Panel(TitleWidgets.WindowUpdatePanel, m, 220, w, h));
+        panel.Add(UiKit.Label(TitleWidgets.WindowUpdateHead, m, m, w - 2 * m, 64, "", UiSizes.FontTitle - 8, color: UiPalette.Accent));
+        var text = panel.Add(UiKit.Label(TitleWidgets.WindowUpdateText, m, m + 84, w - 2 * m, h - 3 * m - 84 - UiSizes.ButtonHeight,
             UiKit.Text(TitleTexts.UpdateText), UiSizes.FontSmall + 2, TextAlign.Left));
         text.VAlign = VerticalAlign.Top;
-        var close = panel.Add(UiKit.TextButton("ButtonUpdateClose", (w - UiSizes.ButtonWidth) / 2, h - m - UiSizes.ButtonHeight,
+        var close = panel.Add(UiKit.TextButton(TitleWidgets.ButtonUpdateClose, (w - UiSizes.ButtonWidth) / 2, h - m - UiSizes.ButtonHeight,
             UiSizes.ButtonWidth, UiSizes.ButtonHeight, UiKit.Text(TitleTexts.Close)));
         close.Shortcut = Key.Escape;
         close.SecondShortcut = Key.Enter;

@@ -1,8 +1,10 @@
 using Forkroad.Engine;
 using Forkroad.Game.Ads;
+using Forkroad.Game.Adventure;
 using Forkroad.Game.Battle;
 using Forkroad.Game.Core;
 using Forkroad.Game.Events;
+using Forkroad.Game.Title;
 using Forkroad.Game.Ui;
 
 namespace Forkroad.Game.Tour;
@@ -25,23 +27,23 @@ public sealed class ScreenTour(HeadlessHost game, AdventureWorld world)
         var stops = new List<Stop>
         {
             new("title", () => Open("Title", veteran: false)),
-            new("title-worlds", () => { Open("Title", veteran: true); Tap("ButtonStart"); }),
-            new("title-earlier", () => { Open("Title", veteran: true); EarlierSaves(); Tap("ButtonEarlier"); }),
-            new("title-earlier-restore", () => { Open("Title", veteran: true); EarlierSaves(); Tap("ButtonEarlier"); Tap(Title.EarlierSavesWindow.RowName(0) + "Restore"); }),
+            new("title-worlds", () => { Open("Title", veteran: true); Tap(TitleWidgets.ButtonStart); }),
+            new("title-earlier", () => { Open("Title", veteran: true); EarlierSaves(); Tap(TitleWidgets.ButtonEarlier); }),
+            new("title-earlier-restore", () => { Open("Title", veteran: true); EarlierSaves(); Tap(TitleWidgets.ButtonEarlier); Tap(Title.EarlierSavesWindow.RowName(0) + "Restore"); }),
             new("growth", () => { Veteran(); Open("Making"); }),
             new("growth-tutorial", () => { Veteran(); Manager.PlayRecord.IsTutorial = true; Open("Making"); }),
             new("pet", () => { Veteran(); NewRun(); Open("Pet"); }),
             new("map", () => { NewRun(); Open("Adventure"); }),
             new("map-telescope", () => { NewRun(); Manager.HeroRecord.Equipment[0] = EquipmentID.TELESCOPE; Open("Adventure"); }),
             new("map-tutorial", () => { NewRun(); Manager.PlayRecord.IsTutorial = true; Open("Adventure"); }),
-            new("map-walk", () => { NewRun(); Open("Adventure"); Tap("NextFieldButton0"); game.RunFor(0.8); }),
-            new("map-slots", () => { NewRun(); Open("Adventure"); Tap("ReplaceButton"); }),
+            new("map-walk", () => { NewRun(); Open("Adventure"); Tap(AdventureWidgets.NextFieldButton(0)); game.RunFor(0.8); }),
+            new("map-slots", () => { NewRun(); Open("Adventure"); Tap(AdventureWidgets.ReplaceButton); }),
             new("map-settings", () => { NewRun(); Open("Adventure"); Status.ButtonSetting(); game.RunFor(0.3); }),
             new("map-log", () => { NewRun(); Open("Adventure"); Status.ButtonLog(); game.RunFor(0.3); }),
             new("battle", () => Fight("TIMBERWOLF", 24)),
             new("battle-tutorial", () => { Fight("JELLOP", 1); Manager.PlayRecord.IsTutorial = true; Open("Battle", 1.5); }),
-            new("battle-effect", () => { Fight("TIMBERWOLF", 24); game.Tap("skillButton0"); game.RunFor(0.03); }),
-            new("battle-hit", () => { Fight("TIMBERWOLF", 24); Tap("skillButton0"); game.RunFor(0.35); }),
+            new("battle-effect", () => { Fight("TIMBERWOLF", 24); game.Tap(StatusWidgets.SkillButton(0)); game.RunFor(0.03); }),
+            new("battle-hit", () => { Fight("TIMBERWOLF", 24); Tap(StatusWidgets.SkillButton(0)); game.RunFor(0.35); }),
             new("battle-boss", () => Fight("KINGJELLOP", 30)),
             new("battle-lastboss", () => Fight(world == AdventureWorld.BLUE ? "PIERROTX" : "PIERROT", 150)),
             new("gameover", () => { NewRun(); Open("Adventure"); Status.SetGameover(0); game.RunFor(StatusController.GameoverWaitSeconds + 1 / StatusController.GameoverFadeRate + 0.5); }),
@@ -59,11 +61,11 @@ public sealed class ScreenTour(HeadlessHost game, AdventureWorld world)
         stops.Add(new("reward-skills", () => Reward(r => r.Skills = ["FIREBALL", "PARRY", "FIRSTAID"])));
         stops.Add(new("reward-pet", () => Reward(r => r.Pet = "HORNHARE")));
         stops.Add(new("cloud", () => Open("Cloud", 1.5)));
-        stops.Add(new("cloud-menu", () => { Open("Cloud", 1.5); Tap("ButtonCloud"); }));
+        stops.Add(new("cloud-menu", () => { Open("Cloud", 1.5); Tap(Cloud.CloudWidgets.ButtonCloud); }));
         stops.Add(new("cloud-older", () =>
         {
             Open("Cloud", 1.5);
-            Tap("ButtonCloud");
+            Tap(Cloud.CloudWidgets.ButtonCloud);
             var question = Cloud.CloudCopy.OlderThan(new GameRecord { recordScore = 12 }, new GameRecord { recordScore = 180 })!;
             Manager.Dialog.Create(game.Host.ActiveScene!).SetButton(question, () => { });
             game.RunFor(0.5);

@@ -17,10 +17,10 @@ public sealed class CanvasTitleController : Behaviour
     public static CanvasTitleController Build(Scene scene, Node parent)
     {
         var m = UiSizes.Margin;
-        var version = parent.Add(UiKit.Label("vertionText", Canvas.Width - 300 - m, Canvas.Height - 48 - m, 300, 48, "",
+        var version = parent.Add(UiKit.Label(CornerWidgets.VertionText, Canvas.Width - 300 - m, Canvas.Height - 48 - m, 300, 48, "",
             UiSizes.FontSmall, TextAlign.Right, UiPalette.InkDim));
-        var debug = parent.Add(Badge("debugModeObject", m, m, UiKit.Text(WidgetTexts.DebugBuild), UiPalette.Button));
-        var cheat = parent.Add(Badge("cheatModeObject", m, m + 56, UiKit.Text(WidgetTexts.CheatMode), UiPalette.ButtonCancel));
+        var debug = parent.Add(Badge(CornerWidgets.DebugModeObject, m, m, UiKit.Text(WidgetTexts.DebugBuild), UiPalette.Button));
+        var cheat = parent.Add(Badge(CornerWidgets.CheatModeObject, m, m + 56, UiKit.Text(WidgetTexts.CheatMode), UiPalette.ButtonCancel));
         return scene.Add(new CanvasTitleController { vertionText = version, debugModeObject = debug, cheatModeObject = cheat });
     }
 

@@ -95,15 +95,15 @@ public sealed class ConditionList
     public static ConditionList Build(Scene scene, Node root)
     {
         const float h = 960, listTop = 88, m = UiSizes.Margin;
-        var layer = StatusPanel.Layer(root, "infoObject");
-        var dimmer = layer.Add(new ButtonNode("infoObjectDimmer", 0, 0, Canvas.Width, Canvas.Height) { Tint = UiPalette.Dimmer });
-        var window = layer.Add(UiKit.Panel("infoObjectWindow", 40, (Canvas.Height - h) / 2, Canvas.Width - 80, h));
+        var layer = StatusPanel.Layer(root, ConditionWidgets.InfoObject);
+        var dimmer = layer.Add(new ButtonNode(ConditionWidgets.InfoObjectDimmer, 0, 0, Canvas.Width, Canvas.Height) { Tint = UiPalette.Dimmer });
+        var window = layer.Add(UiKit.Panel(ConditionWidgets.InfoObjectWindow, 40, (Canvas.Height - h) / 2, Canvas.Width - 80, h));
         var w = window.Width - 2 * m;
-        window.Add(UiKit.Label("infoObjectTitle", m, 16, w, 56, UiKit.Text(StatusTexts.Conditions), UiSizes.FontButton, color: UiPalette.Accent));
+        window.Add(UiKit.Label(ConditionWidgets.InfoObjectTitle, m, 16, w, 56, UiKit.Text(StatusTexts.Conditions), UiSizes.FontButton, color: UiPalette.Accent));
         var closeTop = h - m - UiSizes.ButtonHeight;
-        var parent = window.Add(new Node("infoParent", m, listTop, w, closeTop - listTop - UiSizes.Gap));
-        var none = window.Add(UiKit.Label("noConditionText", m, listTop, w, 80, UiKit.Text(StatusTexts.NoCondition), color: UiPalette.InkDim));
-        var close = window.Add(UiKit.TextButton("conditionCloseButton", (window.Width - UiSizes.ButtonWidth) / 2, closeTop,
+        var parent = window.Add(new Node(ConditionWidgets.InfoParent, m, listTop, w, closeTop - listTop - UiSizes.Gap));
+        var none = window.Add(UiKit.Label(ConditionWidgets.NoConditionText, m, listTop, w, 80, UiKit.Text(StatusTexts.NoCondition), color: UiPalette.InkDim));
+        var close = window.Add(UiKit.TextButton(ConditionWidgets.ConditionCloseButton, (window.Width - UiSizes.ButtonWidth) / 2, closeTop,
             UiSizes.ButtonWidth, UiSizes.ButtonHeight, UiKit.Text(WidgetTexts.Ok)));
         close.Shortcut = Key.Escape;
         var list = new ConditionList

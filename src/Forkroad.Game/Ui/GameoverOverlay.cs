@@ -158,20 +158,20 @@ public sealed class GameoverOverlay
     /// <summary>Builds the overlay, hidden and transparent, on <paramref name="root"/>; a failed video tells <paramref name="error"/>.</summary>
     public static GameoverOverlay Build(Node root, AdErrorDialog error)
     {
-        var layer = root.Add(UiKit.Group("CanvasGameover"));
+        var layer = root.Add(UiKit.Group(GameoverWidgets.CanvasGameover));
         layer.Opacity = 0;
         layer.Active = false;
-        layer.Add(new ImageNode("gameoverDimmer", 0, 0, Canvas.Width, Canvas.Height) { Tint = new Color(0.04f, 0.05f, 0.05f, 0.96f), BlocksPointer = true });
+        layer.Add(new ImageNode(GameoverWidgets.GameoverDimmer, 0, 0, Canvas.Width, Canvas.Height) { Tint = new Color(0.04f, 0.05f, 0.05f, 0.96f), BlocksPointer = true });
         const float x = 40, w = Canvas.Width - 80;
-        layer.Add(UiKit.Label("gameoverTitle", x, 280, w, 110, UiKit.Text(StatusTexts.GameoverTitle), 72, color: UiPalette.Bad));
-        var reason = layer.Add(UiKit.Label("ReasonText", x, 400, w, 80, ""));
-        var record = layer.Add(UiKit.Label("RecordText", x, 480, w, 56, "", UiSizes.FontSmall + 4, color: UiPalette.InkDim));
-        layer.Add(UiKit.Label("expCaption", x, 590, w, 50, UiKit.Text(StatusTexts.Exp), color: UiPalette.InkDim));
-        var exp = layer.Add(UiKit.Label("ExpText", x, 640, w, 110, "", 80, color: UiPalette.Accent));
+        layer.Add(UiKit.Label(GameoverWidgets.GameoverTitle, x, 280, w, 110, UiKit.Text(StatusTexts.GameoverTitle), 72, color: UiPalette.Bad));
+        var reason = layer.Add(UiKit.Label(GameoverWidgets.ReasonText, x, 400, w, 80, ""));
+        var record = layer.Add(UiKit.Label(GameoverWidgets.RecordText, x, 480, w, 56, "", UiSizes.FontSmall + 4, color: UiPalette.InkDim));
+        layer.Add(UiKit.Label(GameoverWidgets.ExpCaption, x, 590, w, 50, UiKit.Text(StatusTexts.Exp), color: UiPalette.InkDim));
+        var exp = layer.Add(UiKit.Label(GameoverWidgets.ExpText, x, 640, w, 110, "", 80, color: UiPalette.Accent));
 
         const float movieW = 560, titleW = 360;
-        var movie = layer.Add(UiKit.TextButton("MovieButton", UiKit.CentreX(movieW), 800, movieW, UiSizes.ButtonHeight, UiKit.Text(StatusTexts.Movie), UiPalette.Button, UiSizes.FontBody));
-        var title = layer.Add(UiKit.TextButton("GameoverButton", UiKit.CentreX(titleW), 940, titleW, UiSizes.ButtonHeight, UiKit.Text(StatusTexts.Title)));
+        var movie = layer.Add(UiKit.TextButton(GameoverWidgets.MovieButton, UiKit.CentreX(movieW), 800, movieW, UiSizes.ButtonHeight, UiKit.Text(StatusTexts.Movie), UiPalette.Button, UiSizes.FontBody));
+        var title = layer.Add(UiKit.TextButton(GameoverWidgets.GameoverButton, UiKit.CentreX(titleW), 940, titleW, UiSizes.ButtonHeight, UiKit.Text(StatusTexts.Title)));
         title.Shortcut = Key.Enter;
         title.Active = false;
 

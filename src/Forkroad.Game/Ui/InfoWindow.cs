@@ -158,13 +158,13 @@ public sealed class InfoWindow
     {
         const float m = UiSizes.Margin;
         var top = Math.Min(hudBottom + UiSizes.Gap, Canvas.Height - Height - m);
-        var window = root.Add(UiKit.Panel("ButtonInfoObject", 40, top, Canvas.Width - 80, Height));
+        var window = root.Add(UiKit.Panel(InfoWidgets.ButtonInfoObject, 40, top, Canvas.Width - 80, Height));
         window.Sprite = UiSprites.Tooltip;
         window.BlocksPointer = false;
         window.Active = false;
         var w = window.Width - 2 * m;
-        var name = window.Add(UiKit.Label("ButtonNameText", m, 16, w, 56, "", UiSizes.FontButton, TextAlign.Left, UiPalette.Accent));
-        var info = window.Add(UiKit.Label("ButtonInfoText", m, 80, w, Height - 96, "", UiSizes.FontBody, TextAlign.Left));
+        var name = window.Add(UiKit.Label(InfoWidgets.ButtonNameText, m, 16, w, 56, "", UiSizes.FontButton, TextAlign.Left, UiPalette.Accent));
+        var info = window.Add(UiKit.Label(InfoWidgets.ButtonInfoText, m, 80, w, Height - 96, "", UiSizes.FontBody, TextAlign.Left));
         info.VAlign = VerticalAlign.Top;
         return new InfoWindow { Root = window, NameText = name, InfoText = info };
     }

@@ -65,20 +65,20 @@ public sealed class SettingsDialog
     public static SettingsDialog Build(Scene scene, Node root, Action retire)
     {
         const float h = 600, w = UiSizes.DialogWidth, m = UiSizes.Margin;
-        var layer = StatusPanel.Layer(root, "dialogObject");
-        layer.Add(UiKit.Dimmer("dialogObjectDimmer"));
-        var window = layer.Add(UiKit.Panel("dialogWindow", UiKit.CentreX(w), (Canvas.Height - h) / 2, w, h));
+        var layer = StatusPanel.Layer(root, SettingsWidgets.DialogObject);
+        layer.Add(UiKit.Dimmer(SettingsWidgets.DialogObjectDimmer));
+        var window = layer.Add(UiKit.Panel(SettingsWidgets.DialogWindow, UiKit.CentreX(w), (Canvas.Height - h) / 2, w, h));
         var inner = w - 2 * m;
-        window.Add(UiKit.Label("settingTitleText", m, 16, inner, 64, UiKit.Text(StatusTexts.SettingTitle), UiSizes.FontTitle, color: UiPalette.Accent));
+        window.Add(UiKit.Label(SettingsWidgets.SettingTitleText, m, 16, inner, 64, UiKit.Text(StatusTexts.SettingTitle), UiSizes.FontTitle, color: UiPalette.Accent));
         // The hidden spot: the title itself takes the taps that reveal the log button.
-        var spot = window.Add(new ButtonNode("debugSpot", m, 16, inner, 64) { Tint = Color.Clear });
+        var spot = window.Add(new ButtonNode(SettingsWidgets.DebugSpot, m, 16, inner, 64) { Tint = Color.Clear });
         SoundController.Build(scene, window, m, 100, inner);
 
-        var logButton = window.Add(UiKit.TextButton("LogButtonObject", m, 296, inner, 72, UiKit.Text(StatusTexts.Log), fontSize: UiSizes.FontBody));
+        var logButton = window.Add(UiKit.TextButton(SettingsWidgets.LogButtonObject, m, 296, inner, 72, UiKit.Text(StatusTexts.Log), fontSize: UiSizes.FontBody));
         logButton.Active = false;
 
-        var retireButton = window.Add(UiKit.TextButton("retireButton", m, 384, inner, 88, UiKit.Text(StatusTexts.Retire), UiPalette.ButtonCancel));
-        var cancel = window.Add(UiKit.TextButton("settingCancelButton", (w - UiSizes.ButtonWidth) / 2, h - m - 88, UiSizes.ButtonWidth, 88, UiKit.Text(StatusTexts.Close)));
+        var retireButton = window.Add(UiKit.TextButton(SettingsWidgets.RetireButton, m, 384, inner, 88, UiKit.Text(StatusTexts.Retire), UiPalette.ButtonCancel));
+        var cancel = window.Add(UiKit.TextButton(SettingsWidgets.SettingCancelButton, (w - UiSizes.ButtonWidth) / 2, h - m - 88, UiSizes.ButtonWidth, 88, UiKit.Text(StatusTexts.Close)));
         cancel.Shortcut = Key.Escape;
 
         // The log window is laid over the whole screen, above the settings.

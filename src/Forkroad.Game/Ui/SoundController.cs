@@ -16,8 +16,8 @@ public sealed class SoundController : Behaviour
     public static SoundController Build(Scene scene, Node parent, float x, float y, float w)
     {
         const float rowH = 80, switchW = 128, switchH = 64;
-        var bgm = Row("ToggleBGM", WidgetTexts.SettingBgm, y);
-        var se = Row("ToggleSE", WidgetTexts.SettingSe, y + rowH + UiSizes.Gap);
+        var bgm = Row(SoundWidgets.ToggleBGM, WidgetTexts.SettingBgm, y);
+        var se = Row(SoundWidgets.ToggleSE, WidgetTexts.SettingSe, y + rowH + UiSizes.Gap);
         return scene.Add(new SoundController { ToggleBGM = bgm, ToggleSE = se });
 
         ToggleNode Row(string name, string textId, float top)

@@ -37,8 +37,8 @@ public static class StatusPanel
     {
         options ??= new StatusPanelOptions();
         var c = new StatusController();
-        var hud = parent.Add(new Node("StatusPanel", 0, options.Y, Width, Height));
-        c.Window = hud.Add(UiKit.Panel("StatusWindow", 0, 0, Width, Height));
+        var hud = parent.Add(new Node(StatusWidgets.StatusPanel, 0, options.Y, Width, Height));
+        c.Window = hud.Add(UiKit.Panel(StatusWidgets.StatusWindow, 0, 0, Width, Height));
         c.Window.Tint = StatusController.HPColorSafe;
         // The information window comes first: the panel's buttons register what they explain with it.
         c.Info = InfoWindow.Build(scene.Root, hud.WorldRect.Bottom);
@@ -80,15 +80,15 @@ public static class StatusPanel
 
     private static void BuildTopRow(StatusController c, Node hud, StatusPanelOptions options)
     {
-        c.adventureLevelText = hud.Add(UiKit.Label("adventureLevelText", Left, RowA, 130, RowAHeight, "", UiSizes.FontBody, TextAlign.Left, UiPalette.Accent));
-        c.heroHPText = hud.Add(UiKit.Label("heroHPText", 150, RowA, 220, RowAHeight, "", 28, TextAlign.Left, StatusController.HPColorSafe));
+        c.adventureLevelText = hud.Add(UiKit.Label(StatusWidgets.AdventureLevelText, Left, RowA, 130, RowAHeight, "", UiSizes.FontBody, TextAlign.Left, UiPalette.Accent));
+        c.heroHPText = hud.Add(UiKit.Label(StatusWidgets.HeroHPText, 150, RowA, 220, RowAHeight, "", 28, TextAlign.Left, StatusController.HPColorSafe));
         c.adventureLevelText.Wrap = c.heroHPText.Wrap = false;
         if (options.ShowGoldFood)
         {
             c.goldText = Counter(c, hud, "gold", 374, 126, SpecSprite(7) ?? "spec_gold", c.ButtonInfoGold, StatusController.GoldInfo);
             c.foodText = Counter(c, hud, "food", 504, 112, SpecSprite(8) ?? "spec_food", c.ButtonInfoFood, StatusController.FoodInfo);
         }
-        var setting = hud.Add(UiKit.TextButton("settingButton", 624, RowA, 84, RowAHeight, UiKit.Text(StatusTexts.Setting), fontSize: 20));
+        var setting = hud.Add(UiKit.TextButton(StatusWidgets.SettingButton, 624, RowA, 84, RowAHeight, UiKit.Text(StatusTexts.Setting), fontSize: 20));
         setting.OnClick = c.ButtonSetting;
     }
 
@@ -109,15 +109,15 @@ public static class StatusPanel
         for (var no = 0; no < StatusTexts.Specs.Count; no++)
         {
             var spec = no;
-            var button = hud.Add(new ButtonNode("heroSpecButton" + no, Left + no * cell, RowB, cell - 2, RowBHeight)
+            var button = hud.Add(new ButtonNode(StatusWidgets.HeroSpecButton(no), Left + no * cell, RowB, cell - 2, RowBHeight)
             {
                 Tint = Color.Clear,
                 OnPress = () => c.ButtonInfoSpec(spec),
                 OnRelease = c.ButtonHideInfo,
             });
             c.ExplainOnHover(button, () => StatusController.SpecInfo(spec));
-            c.heroSpecImage.Add(button.Add(new ImageNode("heroSpecImage" + no, 4, (RowBHeight - 32) / 2, 32, 32)));
-            var value = button.Add(UiKit.Label("heroSpecText" + no, 40, 0, cell - 44, RowBHeight, "", 28, TextAlign.Left));
+            c.heroSpecImage.Add(button.Add(new ImageNode(StatusWidgets.HeroSpecImage(no), 4, (RowBHeight - 32) / 2, 32, 32)));
+            var value = button.Add(UiKit.Label(StatusWidgets.HeroSpecText(no), 40, 0, cell - 44, RowBHeight, "", 28, TextAlign.Left));
             value.Wrap = false;
             c.heroSpecTexts.Add(value);
         }
@@ -129,7 +129,7 @@ public static class StatusPanel
         for (var i = 0; i < 4; i++)
         {
             var no = i;
-            var slot = ButtonController.Build(scene, hud, "equipmentObject" + i, Left + i * (size + 4), RowC, size);
+            var slot = ButtonController.Build(scene, hud, StatusWidgets.EquipmentObject(i), Left + i * (size + 4), RowC, size);
             slot.Button.OnPress = () => c.ButtonDownEquipment(no);
             slot.Button.OnRelease = c.ButtonUpEquipment;
             c.ExplainOnHover(slot.Button, () => StatusController.EquipmentInfo(no));
@@ -139,28 +139,28 @@ public static class StatusPanel
 
         if (options.ShowKarakuri)
         {
-            var karakuri = hud.Add(UiKit.Group("KarakuriObject", 228, RowC, 100, RowCHeight));
+            var karakuri = hud.Add(UiKit.Group(StatusWidgets.KarakuriObject, 228, RowC, 100, RowCHeight));
             karakuri.Active = false;
-            var button = karakuri.Add(new ButtonNode("karakuriButton", 0, 0, 100, RowCHeight)
+            var button = karakuri.Add(new ButtonNode(StatusWidgets.KarakuriButton, 0, 0, 100, RowCHeight)
             {
                 Tint = Color.Clear,
                 OnPress = c.ButtonInfoKarakuri,
                 OnRelease = c.ButtonHideInfo,
             });
             c.ExplainOnHover(button, StatusController.KarakuriInfo);
-            button.Add(new ImageNode("karakuriIcon", 2, (RowCHeight - 36) / 2, 36, 36) { Sprite = "status_karakuri" });
-            c.karakuriText = button.Add(UiKit.Label("karakuriText", 42, 0, 58, RowCHeight, "", 28, TextAlign.Left, UiPalette.Accent));
+            button.Add(new ImageNode(StatusWidgets.KarakuriIcon, 2, (RowCHeight - 36) / 2, 36, 36) { Sprite = "status_karakuri" });
+            c.karakuriText = button.Add(UiKit.Label(StatusWidgets.KarakuriText, 42, 0, 58, RowCHeight, "", 28, TextAlign.Left, UiPalette.Accent));
             c.KarakuriObject = karakuri;
         }
 
         // The whole strip of condition icons opens the hero's condition list.
-        var conditions = hud.Add(new ButtonNode("conditionButton", 332, RowC, Width - 332 - Left + 4, RowCHeight)
+        var conditions = hud.Add(new ButtonNode(StatusWidgets.ConditionButton, 332, RowC, Width - 332 - Left + 4, RowCHeight)
         {
             Tint = Color.Clear,
             OnClick = () => c.ButtonCondition(0),
         });
         c.ExplainOnHover(conditions, () => StatusController.ConditionsInfo(GameManager.instance?.HeroRecord));
-        c.conditionObject = conditions.Add(new Node("conditionObject", 0, 2, conditions.Width, RowCHeight - 4));
+        c.conditionObject = conditions.Add(new Node(StatusWidgets.ConditionObject, 0, 2, conditions.Width, RowCHeight - 4));
         c.conditionIcon = new InfoTemplate { Size = RowCHeight - 4 };
     }
 
@@ -173,17 +173,17 @@ public static class StatusPanel
         {
             var x = left + no % SlotColumns * step;
             var y = RowD + no / SlotColumns * step;
-            c.skillButtons.Add(ButtonController.Build(scene, hud, "skillButton" + no, x, y, SlotSize));
+            c.skillButtons.Add(ButtonController.Build(scene, hud, StatusWidgets.SkillButton(no), x, y, SlotSize));
         }
 
         var itemX = left + SlotColumns * step + itemGap;
-        c.itemSlot = hud.Add(UiKit.Group("itemSlot", itemX, RowD, SlotSize, SlotSize));
-        c.itemButton = c.itemSlot.Add(UiKit.IconButton("itemButton", 0, 0, SlotSize, null));
+        c.itemSlot = hud.Add(UiKit.Group(StatusWidgets.ItemSlot, itemX, RowD, SlotSize, SlotSize));
+        c.itemButton = c.itemSlot.Add(UiKit.IconButton(StatusWidgets.ItemButton, 0, 0, SlotSize, null));
         c.itemImage = c.itemButton.Get<ImageNode>("itemButtonIcon");
         c.itemImage.Name = "itemImage";
         c.itemImage.Active = false;
 
-        c.petButton = ButtonController.Build(scene, hud, "petButton", itemX, RowD + step, SlotSize);
+        c.petButton = ButtonController.Build(scene, hud, StatusWidgets.PetButton, itemX, RowD + step, SlotSize);
         c.petButton.Button.Active = false;
     }
 }

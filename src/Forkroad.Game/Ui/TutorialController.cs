@@ -41,18 +41,18 @@ public sealed class TutorialController : Behaviour
     /// </summary>
     public static TutorialController Build(Scene scene, Node parent, IEnumerable<string> pages, bool isFinish = false)
     {
-        var overlay = parent.Add(UiKit.Group("CanvasTutorial"));
+        var overlay = parent.Add(UiKit.Group(TutorialWidgets.CanvasTutorial));
         overlay.Active = false;
-        overlay.Add(UiKit.Dimmer("TutorialDimmer", UiPalette.DimmerLight));
+        overlay.Add(UiKit.Dimmer(TutorialWidgets.TutorialDimmer, UiPalette.DimmerLight));
         var m = UiSizes.Margin;
         var w = Canvas.Width - 2 * m;
 
-        var check = overlay.Add(UiKit.Panel("TutorialCheck", m, 440, w, 340));
-        check.Add(UiKit.Label("TutorialCheckText", m, m, w - 2 * m, 340 - 3 * m - UiSizes.ButtonHeight, UiKit.Text(WidgetTexts.TutorialCheck)));
+        var check = overlay.Add(UiKit.Panel(TutorialWidgets.TutorialCheck, m, 440, w, 340));
+        check.Add(UiKit.Label(TutorialWidgets.TutorialCheckText, m, m, w - 2 * m, 340 - 3 * m - UiSizes.ButtonHeight, UiKit.Text(WidgetTexts.TutorialCheck)));
         var half = (w - 2 * m - UiSizes.Gap) / 2;
         var buttonTop = 340 - m - UiSizes.ButtonHeight;
-        var yes = check.Add(UiKit.TextButton("TutorialYesButton", m, buttonTop, half, UiSizes.ButtonHeight, UiKit.Text(WidgetTexts.Yes)));
-        var no = check.Add(UiKit.TextButton("TutorialNoButton", m + half + UiSizes.Gap, buttonTop, half, UiSizes.ButtonHeight,
+        var yes = check.Add(UiKit.TextButton(TutorialWidgets.TutorialYesButton, m, buttonTop, half, UiSizes.ButtonHeight, UiKit.Text(WidgetTexts.Yes)));
+        var no = check.Add(UiKit.TextButton(TutorialWidgets.TutorialNoButton, m + half + UiSizes.Gap, buttonTop, half, UiSizes.ButtonHeight,
             UiKit.Text(WidgetTexts.No), UiPalette.ButtonCancel));
         // As in every dialog: Enter says yes, Esc says no.
         yes.Shortcut = Key.Enter;
@@ -64,13 +64,13 @@ public sealed class TutorialController : Behaviour
         var i = 0;
         foreach (var id in pages)
         {
-            var page = overlay.Add(UiKit.Panel("TutorialPage" + i, m, PageTop, w, pageHeight));
-            page.Add(UiKit.Label("TutorialPage" + i + "Text", m, m, w - 2 * m, PageTextHeight, UiKit.Text(id), align: TextAlign.Left));
+            var page = overlay.Add(UiKit.Panel(TutorialWidgets.TutorialPage(i), m, PageTop, w, pageHeight));
+            page.Add(UiKit.Label(TutorialWidgets.TutorialPage(i) + "Text", m, m, w - 2 * m, PageTextHeight, UiKit.Text(id), align: TextAlign.Left));
             page.Active = false;
             pageNodes.Add(page);
             i++;
         }
-        var next = overlay.Add(UiKit.TextButton("TutorialNextButton", UiKit.CentreX(UiSizes.ButtonWidth), PageTop + pageHeight - m - UiSizes.ButtonHeight,
+        var next = overlay.Add(UiKit.TextButton(TutorialWidgets.TutorialNextButton, UiKit.CentreX(UiSizes.ButtonWidth), PageTop + pageHeight - m - UiSizes.ButtonHeight,
             UiSizes.ButtonWidth, UiSizes.ButtonHeight, UiKit.Text(WidgetTexts.TutorialNext)));
         next.Shortcut = Key.Space;
         next.SecondShortcut = Key.Enter;

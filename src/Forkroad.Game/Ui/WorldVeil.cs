@@ -14,7 +14,7 @@ public sealed class WorldVeil(ImageNode veil) : Behaviour
 
     /// <summary>Adds the veil to <paramref name="root"/> (call right after the backdrop, so it lies just above it).</summary>
     public static WorldVeil Build(Scene scene, Node root) =>
-        scene.Add(new WorldVeil(root.Add(new ImageNode("BackVeil", 0, 0, Canvas.Width, Canvas.Height) { Tint = Shade, Active = false })));
+        scene.Add(new WorldVeil(root.Add(new ImageNode(VeilWidgets.BackVeil, 0, 0, Canvas.Width, Canvas.Height) { Tint = Shade, Active = false })));
 
     public override void Start() =>
         veil.Active = GameManager.instance?.PlayRecord.AdventureRecord?.World == AdventureWorld.BLUE;

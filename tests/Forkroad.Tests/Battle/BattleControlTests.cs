@@ -1,6 +1,8 @@
 using Forkroad.Engine;
+using Forkroad.Game.Battle;
 using Forkroad.Game.Core;
 using Forkroad.Game.Services;
+using Forkroad.Game.Ui;
 
 namespace Forkroad.Tests.Battle;
 
@@ -25,7 +27,7 @@ public class BattleControlTests
         var enemyHp = game.Enemy.HP;
         var expected = BattleGame.Skill("KICK").GetInfo(game.Hero, 0);
 
-        game.Headless.Hold("skillButton1", 0.6, "hold kick");
+        game.Headless.Hold(StatusWidgets.SkillButton(1), 0.6, "hold kick");
 
         Assert.Null(game.InfoWindow);
         Assert.Equal(enemyHp, game.Enemy.HP);
@@ -33,7 +35,7 @@ public class BattleControlTests
         Assert.True(game.PanelShown);
         Assert.Equal(["Hero's turn"], game.Log);
 
-        game.Host.PointerDown(game.Headless.Find<ButtonNode>("skillButton1").WorldRect.Center);
+        game.Host.PointerDown(game.Headless.Find<ButtonNode>(StatusWidgets.SkillButton(1)).WorldRect.Center);
         game.Headless.RunFor(0.55);
         Assert.Equal((expected[0], expected[1]), game.InfoWindow);
     }
@@ -43,7 +45,7 @@ public class BattleControlTests
     {
         var game = Ready();
 
-        game.Headless.Hold("skillButton0", 0.3, "tap punch");
+        game.Headless.Hold(StatusWidgets.SkillButton(0), 0.3, "tap punch");
 
         Assert.False(game.PanelShown);
         Assert.Contains("Jellop takes 10 damage!", game.Log);
@@ -54,8 +56,8 @@ public class BattleControlTests
     {
         var game = Ready(g => g.Hero.SetCoolTime(1, 2));
 
-        game.Tap("skillButton3", "empty slot");
-        game.Tap("skillButton1", "cooling kick");
+        game.Tap(StatusWidgets.SkillButton(3), "empty slot");
+        game.Tap(StatusWidgets.SkillButton(1), "cooling kick");
 
         Assert.True(game.PanelShown);
         Assert.Equal(["Hero's turn"], game.Log);
@@ -71,7 +73,7 @@ public class BattleControlTests
             g.Hero.HP = 10;
         });
 
-        game.Tap("itemButton", "herb");
+        game.Tap(StatusWidgets.ItemButton, "herb");
 
         Assert.Equal("", game.Run.Item);
         Assert.Equal(25, game.Hero.HP);
@@ -79,7 +81,7 @@ public class BattleControlTests
         Assert.False(game.Headless.Find<ImageNode>("itemImage").Active);
         Assert.Equal(["Hero's turn", "Hero recovers 15 HP"], game.Log);
 
-        game.Tap("skillButton0", "punch in the same turn");
+        game.Tap(StatusWidgets.SkillButton(0), "punch in the same turn");
         Assert.False(game.PanelShown);
         Assert.Contains("Jellop takes 10 damage!", game.Log);
     }
@@ -90,10 +92,10 @@ public class BattleControlTests
         var game = Ready(g => g.Run.Item = "HERB");
         var expected = GameManager.instance!.SkillData.GetItem("HERB")!.GetInfo(game.Hero, 0);
 
-        game.Host.PointerDown(game.Headless.Find<ButtonNode>("itemButton").WorldRect.Center);
+        game.Host.PointerDown(game.Headless.Find<ButtonNode>(StatusWidgets.ItemButton).WorldRect.Center);
         game.Headless.RunFor(0.55);
         Assert.Equal((expected[0], expected[1]), game.InfoWindow);
-        game.Host.PointerUp(game.Headless.Find<ButtonNode>("itemButton").WorldRect.Center);
+        game.Host.PointerUp(game.Headless.Find<ButtonNode>(StatusWidgets.ItemButton).WorldRect.Center);
         game.Headless.Step();
 
         Assert.Equal("HERB", game.Run.Item);
@@ -106,7 +108,7 @@ public class BattleControlTests
         var game = Ready(g => g.Hero.Pet = "HORNHARE");
         var enemyHp = game.Enemy.HP;
 
-        game.Tap("petButton", "pet");
+        game.Tap(StatusWidgets.PetButton, "pet");
 
         Assert.True(game.PanelShown);
         Assert.Equal(99, game.Hero.UsedSkillNo);
@@ -115,7 +117,7 @@ public class BattleControlTests
         Assert.Equal(1f, game.Headless.Find<ImageNode>("petButtonMask").FillAmount);
 
         var hp = game.Enemy.HP;
-        game.Tap("petButton", "pet while cooling");
+        game.Tap(StatusWidgets.PetButton, "pet while cooling");
         Assert.Equal(hp, game.Enemy.HP);
         Assert.True(game.PanelShown);
     }
@@ -127,7 +129,7 @@ public class BattleControlTests
         game.Headless.FastForward = false;
         var heroHp = game.Hero.HP;
 
-        game.Tap("passButton", "pass");
+        game.Tap(BattleWidgets.PassButton, "pass");
 
         Assert.False(game.PanelShown);
         Assert.Equal("Jellop's turn", game.Log[^1]);
@@ -143,17 +145,17 @@ public class BattleControlTests
     {
         var game = Ready();
 
-        game.Headless.Hold("passButton", 0.6, "hold pass");
+        game.Headless.Hold(BattleWidgets.PassButton, 0.6, "hold pass");
 
         Assert.True(game.PanelShown);
         Assert.Equal(["Hero's turn"], game.Log);
     }
 
     [Theory]
-    [InlineData("guardButton", "GUARD_NAME")]
-    [InlineData("chargeButton", "CHARGE_NAME")]
-    [InlineData("karakuriButton", "KARAKURI_NAME")]
-    [InlineData("poisonButton", "POISON_NAME")]
+    [InlineData(BattleWidgets.GuardButton, "GUARD_NAME")]
+    [InlineData(BattleWidgets.ChargeButton, "CHARGE_NAME")]
+    [InlineData(StatusWidgets.KarakuriButton, "KARAKURI_NAME")]
+    [InlineData(BattleWidgets.PoisonButton, "POISON_NAME")]
     public void The_heros_numbers_explain_themselves_while_pressed(string button, string nameId)
     {
         var game = Ready(g =>
@@ -185,11 +187,11 @@ public class BattleControlTests
 
         Assert.Equal(new Color(0, 1, 0), game.Headless.Find<ImageNode>("poisonIcon").Tint);
         Assert.Equal(new Color(1, 0, 1), game.Headless.Find<ImageNode>("enemyPoisonIcon").Tint);
-        game.Host.PointerDown(game.Headless.Find<ButtonNode>("enemyPoisonButton").WorldRect.Center);
+        game.Host.PointerDown(game.Headless.Find<ButtonNode>(BattleWidgets.EnemyPoisonButton).WorldRect.Center);
         game.Headless.Step();
         Assert.Equal("Deadly Poison", game.InfoWindow?.name);
         game.Host.PointerUp(default);
-        game.Host.PointerDown(game.Headless.Find<ButtonNode>("poisonButton").WorldRect.Center);
+        game.Host.PointerDown(game.Headless.Find<ButtonNode>(BattleWidgets.PoisonButton).WorldRect.Center);
         game.Headless.Step();
         Assert.Equal("Poison", game.InfoWindow?.name);
     }
@@ -200,10 +202,10 @@ public class BattleControlTests
         var game = Ready();
         var expected = BattleGame.Skill("ATTACK").GetInfo(game.Enemy, 0);
 
-        game.Host.PointerDown(game.Headless.Find<ButtonNode>("enemySkillButton").WorldRect.Center);
+        game.Host.PointerDown(game.Headless.Find<ButtonNode>(BattleWidgets.EnemySkillButton).WorldRect.Center);
         game.Headless.Step();
 
         Assert.Equal((expected[0], expected[1]), game.InfoWindow);
-        Assert.Equal("intent_attack", game.Headless.Find<ImageNode>("enemySkillIcon").Sprite);
+        Assert.Equal("intent_attack", game.Headless.Find<ImageNode>(BattleWidgets.EnemySkillIcon).Sprite);
     }
 }

@@ -1,6 +1,8 @@
 using Forkroad.Engine;
+using Forkroad.Game.Battle;
 using Forkroad.Game.Core;
 using Forkroad.Game.Services;
+using Forkroad.Game.Ui;
 
 namespace Forkroad.Tests.Battle;
 
@@ -24,11 +26,11 @@ public class BattleEndTests
         game.WaitForDecision();
         game.Headless.FastForward = false;
 
-        game.Tap("skillButton0", "the last punch");
+        game.Tap(StatusWidgets.SkillButton(0), "the last punch");
         Assert.True(game.Director.isDefeat);
         Assert.False(game.Field.IsEnemy);
         game.Headless.RunFor(0.5);
-        Assert.InRange(game.Headless.Find<ImageNode>("enemySprite").Tint.A, 0.4f, 0.6f);
+        Assert.InRange(game.Headless.Find<ImageNode>(BattleWidgets.EnemySprite).Tint.A, 0.4f, 0.6f);
         Assert.Equal("Battle", game.Scene);
 
         game.Headless.RunFor(0.6);
@@ -51,7 +53,7 @@ public class BattleEndTests
         });
         game.WaitForDecision();
 
-        game.Tap("skillButton1", "kick");
+        game.Tap(StatusWidgets.SkillButton(1), "kick");
         game.WaitForSceneChange();
 
         var hero = game.Hero;
@@ -78,7 +80,7 @@ public class BattleEndTests
         });
         game.WaitForDecision();
 
-        game.Tap("skillButton0", "punch");
+        game.Tap(StatusWidgets.SkillButton(0), "punch");
         game.WaitForSceneChange();
 
         Assert.Equal("Reward", game.Scene);
@@ -99,7 +101,7 @@ public class BattleEndTests
         });
         game.WaitForDecision();
 
-        game.Tap("skillButton0", "smoke");
+        game.Tap(StatusWidgets.SkillButton(0), "smoke");
 
         Assert.Equal("You slipped away from the fight!", game.Log[^1]);
         Assert.DoesNotContain("Jellop's turn", game.Log);
@@ -120,7 +122,7 @@ public class BattleEndTests
         var game = BattleGame.Start("PIERROT", skills: ["SMOKE", "PUNCH"], arrange: g => g.PlainEnemy());
         game.WaitForDecision();
 
-        game.Tap("skillButton0", "smoke");
+        game.Tap(StatusWidgets.SkillButton(0), "smoke");
         game.WaitForDecision("the next turn");
 
         Assert.Equal("Battle", game.Scene);
@@ -138,13 +140,13 @@ public class BattleEndTests
         });
         game.WaitForDecision();
 
-        game.Tap("passButton", "pass");
+        game.Tap(BattleWidgets.PassButton, "pass");
         game.Headless.RunUntil(() => game.Status.IsGameoverDone, 20_000, "the game over");
 
         Assert.Equal(0, game.Run.Food);
         Assert.True(game.Hero.HP > 0 && game.Enemy.HP > 0);
-        Assert.Equal(Text("GAMEOVER1"), game.Headless.Find<TextNode>("ReasonText").Text);
-        Assert.True(game.Headless.Find<Node>("CanvasGameover").Active);
+        Assert.Equal(Text("GAMEOVER1"), game.Headless.Find<TextNode>(GameoverWidgets.ReasonText).Text);
+        Assert.True(game.Headless.Find<Node>(GameoverWidgets.CanvasGameover).Active);
         Assert.Equal(AdventureMode.NEWGAME, game.Run.Mode);
         Assert.False(game.PanelShown);
         Assert.Equal("Battle", game.Scene);
@@ -160,11 +162,11 @@ public class BattleEndTests
         });
         game.WaitForDecision();
 
-        game.Tap("passButton", "pass");
+        game.Tap(BattleWidgets.PassButton, "pass");
         game.Headless.RunUntil(() => game.Status.IsGameoverDone, 20_000, "the game over");
 
         Assert.Equal(0, game.Hero.HP);
-        Assert.Equal(Text("GAMEOVER2"), game.Headless.Find<TextNode>("ReasonText").Text);
+        Assert.Equal(Text("GAMEOVER2"), game.Headless.Find<TextNode>(GameoverWidgets.ReasonText).Text);
         Assert.True(game.Field.IsEnemy);
         var saved = RecordJson.Read<GameRecord>(game.Preferences.GetString(GameManager.PlayDataKey));
         Assert.Equal(AdventureMode.NEWGAME, saved.AdventureRecord!.Mode);
@@ -181,7 +183,7 @@ public class BattleEndTests
         });
         game.WaitForDecision();
 
-        game.Tap("passButton", "pass");
+        game.Tap(BattleWidgets.PassButton, "pass");
         game.WaitForDecision("the next turn");
 
         Assert.False(game.Status.IsGameoverDone);
@@ -197,14 +199,14 @@ public class BattleEndTests
         game.WaitForDecision();
         var food = game.Run.Food;
         var heroHp = game.Hero.HP;
-        game.Tap("passButton", "pass");
+        game.Tap(BattleWidgets.PassButton, "pass");
 
-        game.Tap("settingButton", "settings");
-        game.Tap("retireButton", "retire");
+        game.Tap(StatusWidgets.SettingButton, "settings");
+        game.Tap(SettingsWidgets.RetireButton, "retire");
         game.Tap("YesButton", "confirm the retire");
         game.Headless.RunFor(5);
 
-        Assert.Equal(Text("GAMEOVER3"), game.Headless.Find<TextNode>("ReasonText").Text);
+        Assert.Equal(Text("GAMEOVER3"), game.Headless.Find<TextNode>(GameoverWidgets.ReasonText).Text);
         Assert.Equal((food, heroHp), (game.Run.Food, game.Hero.HP));
         Assert.DoesNotContain(game.Log, l => l.StartsWith("Hero takes", StringComparison.Ordinal));
         var saved = RecordJson.Read<GameRecord>(game.Preferences.GetString(GameManager.PlayDataKey));
@@ -222,7 +224,7 @@ public class BattleEndTests
 
         Assert.True(game.Director.IsUnitDead());
 
-        Assert.Equal(Text("GAMEOVER2"), game.Headless.Find<TextNode>("ReasonText").Text);
+        Assert.Equal(Text("GAMEOVER2"), game.Headless.Find<TextNode>(GameoverWidgets.ReasonText).Text);
         Assert.True(game.Field.IsEnemy);
         Assert.False(game.Director.isDefeat);
     }

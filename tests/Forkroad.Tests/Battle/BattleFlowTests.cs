@@ -1,6 +1,8 @@
 using Forkroad.Engine;
+using Forkroad.Game.Battle;
 using Forkroad.Game.Core;
 using Forkroad.Game.Services;
+using Forkroad.Game.Ui;
 
 namespace Forkroad.Tests.Battle;
 
@@ -25,7 +27,7 @@ public class BattleFlowTests
         var heroHp = game.Hero.HP;
         var food = game.Run.Food;
 
-        game.Tap("skillButton0", "thunder");
+        game.Tap(StatusWidgets.SkillButton(0), "thunder");
         game.WaitForDecision("the next turn");
 
         Assert.Equal(heroHp, game.Hero.HP);
@@ -87,7 +89,7 @@ public class BattleFlowTests
                 g.Hero.AddGoodCondition(StatusUp.NOTURN, 3);
         });
 
-        game.Tap("skillButton0", skill);
+        game.Tap(StatusWidgets.SkillButton(0), skill);
 
         Assert.Equal(keeps, game.PanelShown);
         Assert.Equal(keeps, !game.Log.Contains("Jellop's turn"));
@@ -103,7 +105,7 @@ public class BattleFlowTests
         });
         var heroHp = game.Hero.HP;
 
-        game.Tap("skillButton0", "punch");
+        game.Tap(StatusWidgets.SkillButton(0), "punch");
 
         Assert.Equal(heroHp - 6, game.Hero.HP);
         Assert.Equal(["Hero's turn", "Jellop takes 10 damage!", "Counter! Hero takes 6 damage!", "Jellop's turn"], game.Log);
@@ -115,7 +117,7 @@ public class BattleFlowTests
     {
         var game = Ready(["POISONDART", "PUNCH"]);
 
-        game.Tap("skillButton0", "poison dart");
+        game.Tap(StatusWidgets.SkillButton(0), "poison dart");
         Assert.Equal("6", game.Headless.Find<TextNode>("enemyPoisonText").Text);
         Assert.True(game.Headless.Find<Node>("enemyPoisonObject").Active);
         game.WaitForDecision("the next turn");
@@ -133,7 +135,7 @@ public class BattleFlowTests
     {
         var game = Ready(["VENOMFANG", "PUNCH"]);
 
-        game.Tap("skillButton0", "venom fang");
+        game.Tap(StatusWidgets.SkillButton(0), "venom fang");
         game.WaitForDecision("the next turn");
 
         Assert.Equal(10, game.Enemy.PoisonDamage);
@@ -146,9 +148,9 @@ public class BattleFlowTests
     {
         var game = Ready(["DOLL", "PUNCH"]);
 
-        game.Tap("skillButton0", "doll");
+        game.Tap(StatusWidgets.SkillButton(0), "doll");
         Assert.True(game.Headless.Find<Node>("karakuriObject").Active);
-        Assert.Equal("10", game.Headless.Find<TextNode>("karakuriText").Text);
+        Assert.Equal("10", game.Headless.Find<TextNode>(StatusWidgets.KarakuriText).Text);
         game.WaitForDecision("the next turn");
 
         Assert.Equal(120 - 10, game.Enemy.HP);
@@ -169,7 +171,7 @@ public class BattleFlowTests
             g.Enemy.PoisonDamage = 2;
         });
 
-        game.Tap("passButton", "pass");
+        game.Tap(BattleWidgets.PassButton, "pass");
         game.WaitForSceneChange();
 
         Assert.Equal(["The puppet strikes! Jellop takes 10 damage", "Jellop's turn", "The poison bites for 2 damage", "Jellop's poison weakens"], game.Log[^4..]);
@@ -180,10 +182,10 @@ public class BattleFlowTests
     public void The_enemys_conditions_are_listed_good_ones_first_and_redrawn_as_they_change()
     {
         var game = Ready(["ARMORCRUSH", "PUNCH"], g => g.Enemy.AddGoodCondition(StatusUp.CHEER, 1));
-        var list = game.Headless.Find<Node>("infoParent");
+        var list = game.Headless.Find<Node>(BattleWidgets.InfoParent);
         Assert.Single(list.Children);
 
-        game.Tap("skillButton0", "armor crush");
+        game.Tap(StatusWidgets.SkillButton(0), "armor crush");
 
         var rows = list.Children.Select(r => (((ImageNode)r).Sprite, r.Get<TextNode>(r.Name[..^4] + "Text").Text, r.Get<ImageNode>(r.Name[..^4] + "Icon").Sprite)).ToList();
         Assert.Equal([
@@ -191,7 +193,7 @@ public class BattleFlowTests
             ("icon_back_bad", "Guard gained is reduced.", "cond_guard_half"),
             ("icon_back_bad", "Takes x1.5 physical damage.", "cond_damage_up_physi"),
         ], rows);
-        Assert.True(game.Headless.Find<ImageNode>("conditionPlate").Active);
+        Assert.True(game.Headless.Find<ImageNode>(BattleWidgets.ConditionPlate).Active);
 
         // The cheer runs out at the end of the enemy's turn; its row goes with it.
         game.WaitForDecision("the next turn");
@@ -203,7 +205,7 @@ public class BattleFlowTests
     {
         var game = Ready(["PUNCH"]);
 
-        game.Tap("passButton", "pass");
+        game.Tap(BattleWidgets.PassButton, "pass");
         game.WaitForDecision("the next turn");
 
         var logs = game.Run.Logs;
@@ -211,7 +213,7 @@ public class BattleFlowTests
         Assert.Equal("<color=#FF0000>Jellop's turn</color>", logs[1]);
         Assert.StartsWith("<color=#FF0000>Hero takes", logs[2]);
         Assert.Equal("<color=#000000>Hero's turn</color>", logs[^1]);
-        Assert.Equal(string.Join("\n", logs), game.Headless.Find<TextNode>("logText").Text);
+        Assert.Equal(string.Join("\n", logs), game.Headless.Find<TextNode>(BattleWidgets.LogText).Text);
     }
 
     [Fact]
@@ -220,7 +222,7 @@ public class BattleFlowTests
         var game = Ready(["PUNCH"]);
         var food = game.Run.Food;
 
-        game.Tap("passButton", "pass");
+        game.Tap(BattleWidgets.PassButton, "pass");
         game.WaitForDecision("the next turn");
 
         var saved = RecordJson.Read<GameRecord>(game.Preferences.GetString(GameManager.PlayDataKey));
@@ -234,10 +236,10 @@ public class BattleFlowTests
     public void The_second_world_tints_the_backdrop()
     {
         var normal = BattleGame.Start("JELLOP");
-        Assert.Equal(Forkroad.Game.Ui.UiPalette.Backdrop, normal.Headless.Find<ImageNode>("BackSprite").Tint);
+        Assert.Equal(Forkroad.Game.Ui.UiPalette.Backdrop, normal.Headless.Find<ImageNode>(BattleWidgets.BackSprite).Tint);
 
         var blue = BattleGame.Start("JELLOP", arrange: g => g.Run.World = AdventureWorld.BLUE);
-        Assert.Equal(new Color(1, 0, 1), blue.Headless.Find<ImageNode>("BackSprite").Tint);
+        Assert.Equal(new Color(1, 0, 1), blue.Headless.Find<ImageNode>(BattleWidgets.BackSprite).Tint);
     }
 
     [Fact]
@@ -245,10 +247,10 @@ public class BattleFlowTests
     {
         var game = BattleGame.Start("JELLOP", arrange: g => GameManager.instance!.PlayRecord.IsTutorial = true);
 
-        Assert.True(game.Headless.Find<Node>("CanvasTutorial").Active);
-        game.Tap("TutorialNoButton", "decline");
+        Assert.True(game.Headless.Find<Node>(TutorialWidgets.CanvasTutorial).Active);
+        game.Tap(TutorialWidgets.TutorialNoButton, "decline");
         Assert.False(GameManager.instance!.PlayRecord.IsTutorial);
-        Assert.False(game.Headless.Find<Node>("CanvasTutorial").Active);
+        Assert.False(game.Headless.Find<Node>(TutorialWidgets.CanvasTutorial).Active);
     }
 
     [Fact]

@@ -27,8 +27,8 @@ internal sealed class BattleGame
 
     public BattleDirector Director => Headless.Scene.FindBehaviour<BattleDirector>() ?? throw new InvalidOperationException("The battle screen is not open.");
     public StatusController Status => Headless.Scene.FindBehaviour<StatusController>()!;
-    public GroupNode Panel => Headless.Find<GroupNode>("SkillButtonObject");
-    public bool PanelShown => Headless.TryFind<GroupNode>("SkillButtonObject")?.ActiveInHierarchy == true;
+    public GroupNode Panel => Headless.Find<GroupNode>(BattleWidgets.SkillButtonObject);
+    public bool PanelShown => Headless.TryFind<GroupNode>(BattleWidgets.SkillButtonObject)?.ActiveInHierarchy == true;
     public string Scene => Host.ActiveScene?.Name ?? "";
 
     /// <summary>Every line written to the battle log since the host started, without colour markup.</summary>
@@ -119,8 +119,8 @@ internal sealed class BattleGame
 
     /// <summary>The information window's title and text, or null while it is closed.</summary>
     public (string name, string info)? InfoWindow =>
-        Headless.Find<Node>("ButtonInfoObject").ActiveInHierarchy
-            ? (Headless.Find<TextNode>("ButtonNameText").Text, Headless.Find<TextNode>("ButtonInfoText").Text)
+        Headless.Find<Node>(InfoWidgets.ButtonInfoObject).ActiveInHierarchy
+            ? (Headless.Find<TextNode>(InfoWidgets.ButtonNameText).Text, Headless.Find<TextNode>(InfoWidgets.ButtonInfoText).Text)
             : null;
 
     public static SkillParams Skill(string id) => Manager.SkillData.GetSkill(id) ?? throw new InvalidOperationException(id + " is not a skill.");

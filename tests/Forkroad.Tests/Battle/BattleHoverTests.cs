@@ -1,4 +1,5 @@
 using Forkroad.Engine;
+using Forkroad.Game.Battle;
 using Forkroad.Game.Core;
 using Forkroad.Game.Ui;
 
@@ -37,12 +38,12 @@ public class BattleHoverTests
     [Theory]
     [InlineData("skillButton0")]
     [InlineData("skillButton1")]
-    [InlineData("itemButton")]
-    [InlineData("petButton")]
-    [InlineData("passButton")]
-    [InlineData("enemySkillButton")]
-    [InlineData("guardButton")]
-    [InlineData("enemyPoisonButton")]
+    [InlineData(StatusWidgets.ItemButton)]
+    [InlineData(StatusWidgets.PetButton)]
+    [InlineData(BattleWidgets.PassButton)]
+    [InlineData(BattleWidgets.EnemySkillButton)]
+    [InlineData(BattleWidgets.GuardButton)]
+    [InlineData(BattleWidgets.EnemyPoisonButton)]
     public void Resting_on_a_control_explains_it_as_a_long_press_does(string button)
     {
         var game = Ready();
@@ -64,11 +65,11 @@ public class BattleHoverTests
     public void The_window_closes_when_the_mouse_moves_on_to_the_field()
     {
         var game = Ready();
-        game.Headless.Hover("skillButton1");
+        game.Headless.Hover(StatusWidgets.SkillButton(1));
         game.Headless.RunFor(0.5);
         Assert.Equal("Kick +2", game.InfoWindow?.name);
 
-        game.Host.PointerMove(game.Headless.Find<ImageNode>("enemySprite").WorldRect.Center);
+        game.Host.PointerMove(game.Headless.Find<ImageNode>(BattleWidgets.EnemySprite).WorldRect.Center);
         game.Headless.Step();
 
         Assert.Null(game.InfoWindow);
@@ -78,10 +79,10 @@ public class BattleHoverTests
     public void A_click_on_the_explained_skill_still_uses_it()
     {
         var game = Ready();
-        game.Headless.Hover("skillButton0");
+        game.Headless.Hover(StatusWidgets.SkillButton(0));
         game.Headless.RunFor(0.5);
 
-        game.Tap("skillButton0");
+        game.Tap(StatusWidgets.SkillButton(0));
 
         Assert.False(game.PanelShown);
         Assert.Null(game.InfoWindow);
@@ -93,7 +94,7 @@ public class BattleHoverTests
     {
         var game = Ready();
         game.Headless.FastForward = false;
-        game.Headless.Hover("passButton");
+        game.Headless.Hover(BattleWidgets.PassButton);
         game.Headless.RunFor(0.5);
         Assert.NotNull(game.InfoWindow);
 
@@ -116,7 +117,7 @@ public class BattleHoverTests
         game.WaitForDecision();
         string Line(string id, int value) => StatusController.ConditionText(BattleGame.Manager.ConditionData.GetConditionParams(id)!.GetInfo(), value);
 
-        game.Headless.Hover("enemyConditionButton");
+        game.Headless.Hover(BattleWidgets.EnemyConditionButton);
         game.Headless.RunFor(StatusController.HoverSeconds);
 
         Assert.Equal((UiKit.Text(StatusTexts.Conditions), Line("CHEER", 3) + "\n" + Line("FREEZE", -2)), game.InfoWindow);

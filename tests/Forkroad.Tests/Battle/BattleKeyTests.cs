@@ -1,5 +1,7 @@
 using Forkroad.Engine;
+using Forkroad.Game.Battle;
 using Forkroad.Game.Core;
+using Forkroad.Game.Ui;
 
 namespace Forkroad.Tests.Battle;
 
@@ -32,9 +34,9 @@ public class BattleKeyTests
     [InlineData(Key.D1, "skillButton0")]
     [InlineData(Key.D2, "skillButton1")]
     [InlineData(Key.D3, "skillButton2")]
-    [InlineData(Key.I, "itemButton")]
-    [InlineData(Key.P, "petButton")]
-    [InlineData(Key.Space, "passButton")]
+    [InlineData(Key.I, StatusWidgets.ItemButton)]
+    [InlineData(Key.P, StatusWidgets.PetButton)]
+    [InlineData(Key.Space, BattleWidgets.PassButton)]
     public void A_key_does_what_a_tap_on_its_control_does(Key key, string button)
     {
         var tapped = Ready();
@@ -87,16 +89,16 @@ public class BattleKeyTests
     public void Keys_do_nothing_under_the_settings_dialog_and_Esc_closes_it()
     {
         var game = Ready();
-        game.Tap("settingButton");
+        game.Tap(StatusWidgets.SettingButton);
         var saved = game.Preferences.GetString(GameManager.PlayDataKey);
         var log = game.Log.Count;
 
         foreach (var key in new[] { Key.D1, Key.I, Key.P, Key.Space, Key.Enter })
             game.Headless.PressKey(key);
-        Assert.True(game.Headless.Find<Node>("dialogObject").Active);
+        Assert.True(game.Headless.Find<Node>(SettingsWidgets.DialogObject).Active);
         game.Headless.PressKey(Key.Escape);
 
-        Assert.False(game.Headless.Find<Node>("dialogObject").Active);
+        Assert.False(game.Headless.Find<Node>(SettingsWidgets.DialogObject).Active);
         Assert.True(game.PanelShown);
         Assert.Equal(log, game.Log.Count);
         Assert.Equal("HERB", game.Run.Item);
@@ -120,8 +122,8 @@ public class BattleKeyTests
     [InlineData("skillButton4", "5")]
     [InlineData("skillButton8", "9")]
     [InlineData("skillButton9", "0")]
-    [InlineData("itemButton", "I")]
-    [InlineData("petButton", "P")]
+    [InlineData(StatusWidgets.ItemButton, "I")]
+    [InlineData(StatusWidgets.PetButton, "P")]
     public void The_slots_show_their_keys(string button, string hint)
     {
         var game = Ready();
@@ -135,6 +137,6 @@ public class BattleKeyTests
         var game = Ready();
 
         Assert.Null(game.Headless.TryFind<TextNode>("skillButton10Key"));
-        Assert.Equal(Key.None, game.Headless.Find<ButtonNode>("skillButton11").Shortcut);
+        Assert.Equal(Key.None, game.Headless.Find<ButtonNode>(StatusWidgets.SkillButton(11)).Shortcut);
     }
 }

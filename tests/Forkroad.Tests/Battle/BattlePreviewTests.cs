@@ -47,14 +47,14 @@ public class BattlePreviewTests
         Assert.Null(BattlePreview.Install(game.Host, "KINGJELLOP:30"));
         game.Headless.RunUntilScene("Battle");
         game.WaitForDecision();
-        game.Tap("passButton", "pass");
+        game.Tap(BattleWidgets.PassButton, "pass");
         game.WaitForDecision("the second turn");
 
         Assert.Equal("KINGJELLOP", game.Enemy.ID);
         Assert.Equal(30, game.Enemy.Level);
         Assert.Equal(30, game.Run.Level);
         Assert.Equal("MEADOW", game.Field.ID);
-        Assert.Equal("King Jellop", game.Headless.Find<Forkroad.Engine.TextNode>("enemyNameText").Text);
+        Assert.Equal("King Jellop", game.Headless.Find<Forkroad.Engine.TextNode>(BattleWidgets.EnemyNameText).Text);
         Assert.Equal(before, game.Preferences.GetString(GameManager.PlayDataKey));
     }
 
@@ -67,7 +67,7 @@ public class BattlePreviewTests
         game.WaitForDecision();
         game.Enemy.HP = 1;
 
-        game.Tap("skillButton0", "punch");
+        game.Tap(StatusWidgets.SkillButton(0), "punch");
         game.WaitForSceneChange();
 
         Assert.Equal("Reward", game.Scene);
@@ -94,17 +94,17 @@ public class BattlePreviewTests
         game.Headless.RunUntilScene("Battle");
         game.WaitForDecision();
         Assert.True(gm.Debug is { IsCeat: true, IsNoSave: true });
-        game.Tap("settingButton", "settings");
-        game.Tap("retireButton", "retire");
+        game.Tap(StatusWidgets.SettingButton, "settings");
+        game.Tap(SettingsWidgets.RetireButton, "retire");
         game.Tap("YesButton", "confirm the retire");
         Assert.Equal(60, gm.PlayRecord.recordScore);
         game.Headless.RunUntil(() => game.Status.GameoverButton.Active, 2_000, "the game over fades in");
-        game.Tap("GameoverButton", "back to the title");
+        game.Tap(GameoverWidgets.GameoverButton, "back to the title");
         game.Headless.RunUntilScene("Title");
         game.Headless.RunFrames(2);
 
         Assert.Equal((developerSwitches, false), (gm.Debug.IsCeat, gm.Debug.IsNoSave));
-        Assert.Equal(developerSwitches, game.Headless.Find<Node>("cheatModeObject").Active);
+        Assert.Equal(developerSwitches, game.Headless.Find<Node>(CornerWidgets.CheatModeObject).Active);
         var title = game.Headless.Scene.FindBehaviour<TitleDirector>()!;
         Assert.Equal(UiKit.Text(TitleTexts.HighScore, "40"), title.recordText.Text);
         Assert.Equal((40, 7), (gm.PlayRecord.recordScore, gm.ExpRecord.Exp));

@@ -1,4 +1,6 @@
+using Forkroad.Game.Battle;
 using Forkroad.Game.Core;
+using Forkroad.Game.Ui;
 
 namespace Forkroad.Tests.Battle;
 
@@ -20,11 +22,11 @@ public class BattleReplayTests
             var hero = game.Hero;
             if (hero.PetCT == 0)
             {
-                game.Tap("petButton", $"pet {turn}");
+                game.Tap(StatusWidgets.PetButton, $"pet {turn}");
                 continue;
             }
             var slot = Enumerable.Range(0, hero.GetSkillSlotNum()).FirstOrDefault(no => hero.Skills[no] != "" && hero.GetCoolTime(no) == 0, -1);
-            game.Tap(slot < 0 ? "passButton" : "skillButton" + slot, $"act {turn}");
+            game.Tap(slot < 0 ? BattleWidgets.PassButton : StatusWidgets.SkillButton(slot), $"act {turn}");
         }
         if (game.Scene == "Battle" && !game.Status.IsGameoverDone)
             throw new InvalidOperationException("The battle did not end within 300 decisions.");
@@ -70,7 +72,7 @@ public class BattleReplayTests
         first.WaitForDecision();
         // The cloak gives guard at the guard power of DEX 10 when the battle is first set up.
         Assert.Equal(10, first.Hero.GuardPower);
-        first.Tap("passButton", "pass");
+        first.Tap(BattleWidgets.PassButton, "pass");
         first.WaitForDecision("the second turn");
         var savedGuard = first.Hero.GuardPower;
         var savedLog = first.Run.Logs.ToList();

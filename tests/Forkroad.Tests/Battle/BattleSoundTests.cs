@@ -1,5 +1,6 @@
 using Forkroad.Engine;
 using Forkroad.Game.Core;
+using Forkroad.Game.Ui;
 using Forkroad.Tests.Road;
 
 namespace Forkroad.Tests.Battle;
@@ -17,7 +18,7 @@ public class BattleSoundTests
     {
         var game = BattleGame.Start(skills: [skill]);
 
-        game.Tap("skillButton0", "use " + skill);
+        game.Tap(StatusWidgets.SkillButton(0), "use " + skill);
         game.Headless.RunFor(0.2);
 
         Assert.Contains(sound, Shots(game.Host));
@@ -29,7 +30,7 @@ public class BattleSoundTests
         var g = MapGame.Start(setup: m => m.Run.Item = "HERB");
         var effect = g.Manager.SkillData.GetItem("HERB")!.skillEffect;
 
-        g.Tap("itemButton", "use the herb");
+        g.Tap(StatusWidgets.ItemButton, "use the herb");
         g.Game.RunFor(0.2);
 
         Assert.Equal("", g.Run.Item);

@@ -1,5 +1,7 @@
 using Forkroad.Engine;
+using Forkroad.Game.Battle;
 using Forkroad.Game.Core;
+using Forkroad.Game.Ui;
 
 namespace Forkroad.Tests.Battle;
 
@@ -16,9 +18,9 @@ public class BattleTurnTests
         Assert.True(game.PanelShown);
         Assert.Equal(AdventureMode.BATTLE, game.Run.Mode);
         Assert.True(game.Run.isInitBattle);
-        Assert.Equal("Jellop", game.Headless.Find<TextNode>("enemyNameText").Text);
-        Assert.Equal($"HP {game.Enemy.HP} / {game.Enemy.GetMaxHP()}", game.Headless.Find<TextNode>("enemyHPText").Text);
-        Assert.Equal("bg_meadow", game.Headless.Find<ImageNode>("BackGround").Sprite);
+        Assert.Equal("Jellop", game.Headless.Find<TextNode>(BattleWidgets.EnemyNameText).Text);
+        Assert.Equal($"HP {game.Enemy.HP} / {game.Enemy.GetMaxHP()}", game.Headless.Find<TextNode>(BattleWidgets.EnemyHPText).Text);
+        Assert.Equal("bg_meadow", game.Headless.Find<ImageNode>(BattleWidgets.BackGround).Sprite);
         Assert.Equal(["Hero's turn"], game.Log);
     }
 
@@ -30,7 +32,7 @@ public class BattleTurnTests
         var food = game.Run.Food;
         var enemyHp = game.Enemy.HP;
 
-        game.Tap("skillButton1", "kick");
+        game.Tap(StatusWidgets.SkillButton(1), "kick");
 
         Assert.False(game.PanelShown);
         Assert.True(game.Enemy.HP < enemyHp);

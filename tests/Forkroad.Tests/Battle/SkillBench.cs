@@ -65,8 +65,8 @@ internal sealed class SkillBench
     private static void Build(Scene scene)
     {
         var root = scene.Root;
-        var camera = root.Add(new Node("Camera", 0, 0, Canvas.Width, Canvas.Height));
-        var logText = root.Add(new TextNode("LogText", 0, 800, Canvas.Width, 200));
+        var camera = root.Add(new Node(BattleWidgets.Camera, 0, 0, Canvas.Width, Canvas.Height));
+        var logText = root.Add(new TextNode(AdLogWidgets.LogText, 0, 800, Canvas.Width, 200));
         var effects = root.Add(new Node("Effects", 0, 0, Canvas.Width, Canvas.Height));
         var hero = root.Add(new Node("HeroSpot", 300, 1000, 120, 120));
         var enemy = camera.Add(new Node("EnemySpot", 260, 400, 200, 200));

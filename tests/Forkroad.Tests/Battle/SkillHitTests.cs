@@ -54,7 +54,7 @@ public class SkillHitTests
         var bench = Start();
         var hero = Hero();
         var enemy = Enemy(str: 20);
-        var camera = bench.Headless.Scene.Root.Get<Forkroad.Engine.Node>("Camera");
+        var camera = bench.Headless.Scene.Root.Get<Forkroad.Engine.Node>(BattleWidgets.Camera);
 
         bench.Use(Skill("HIT", Opt(SkillOptionID.PHYSICAL_PER_DAMAGE, 100)), hero, enemy);
         Assert.Equal(0f, bench.Director.CameraX);

@@ -147,7 +147,7 @@ public class TurnEffectTests
     public void The_camera_mirrors_five_times_then_rests()
     {
         var bench = Start();
-        var camera = bench.Headless.Scene.Root.Get<Node>("Camera");
+        var camera = bench.Headless.Scene.Root.Get<Node>(BattleWidgets.Camera);
         var seen = new List<float>();
 
         bench.Director.ShakeCamera();
@@ -167,7 +167,7 @@ public class TurnEffectTests
     public void A_second_shake_takes_over_and_still_ends_at_rest()
     {
         var bench = Start();
-        var camera = bench.Headless.Scene.Root.Get<Node>("Camera");
+        var camera = bench.Headless.Scene.Root.Get<Node>(BattleWidgets.Camera);
 
         bench.Director.ShakeCamera();
         bench.Headless.RunFor(0.08);

@@ -1,5 +1,7 @@
+using Forkroad.Game.Battle;
 using Forkroad.Game.Catalog;
 using Forkroad.Game.Core;
+using Forkroad.Game.Ui;
 using Forkroad.Tests.Rules;
 using static Forkroad.Tests.Battle.SkillBench;
 
@@ -50,7 +52,7 @@ public class TurnLimitTests
                 pressed = 0;
             }
             Assert.True(pressed < skills.Length, $"still the same turn after {pressed} presses of {string.Join(", ", skills)}");
-            game.Tap("skillButton" + FirstReady(game.Hero), $"press {pressed}");
+            game.Tap(StatusWidgets.SkillButton(FirstReady(game.Hero)), $"press {pressed}");
             pressed++;
         }
     }
@@ -60,14 +62,14 @@ public class TurnLimitTests
     {
         var game = BattleGame.Start("JELLOP", skills: ["FORTRESS", "POWERUP", "REWIND"], arrange: g => g.PlainEnemy());
         game.WaitForDecision();
-        game.Tap("skillButton0", "fortress");
+        game.Tap(StatusWidgets.SkillButton(0), "fortress");
         game.WaitForDecision("the second turn");
         var food = game.Run.Food;
         Assert.Equal(2, game.Hero.GetCoolTime(0));
 
-        game.Tap("skillButton1", "power up");
+        game.Tap(StatusWidgets.SkillButton(1), "power up");
         game.WaitForDecision("after power up");
-        game.Tap("skillButton2", "rewind");
+        game.Tap(StatusWidgets.SkillButton(2), "rewind");
         game.WaitForDecision("after rewind");
 
         Assert.Equal([0, 6, 15], game.Hero.CoolTime![..3]);
@@ -127,13 +129,13 @@ public class TurnLimitTests
             if (!string.IsNullOrEmpty(hero.Pet) && hero.PetCT == 0)
             {
                 var before = game.Run.Food;
-                game.Tap("petButton", $"pet {decision}");
+                game.Tap(StatusWidgets.PetButton, $"pet {decision}");
                 game.WaitForDecision($"after the pet {decision}");
                 found += game.Run.Food - before;
                 continue;
             }
             var slot = FirstReady(hero);
-            game.Tap(slot < 0 ? "passButton" : "skillButton" + slot, $"act {decision}");
+            game.Tap(slot < 0 ? BattleWidgets.PassButton : StatusWidgets.SkillButton(slot), $"act {decision}");
         }
 
         Assert.True(game.Status.IsGameoverDone, "the run ended");

@@ -2,6 +2,7 @@ using Forkroad.Bot;
 using Forkroad.Engine;
 using Forkroad.Game.Core;
 using Forkroad.Game.Title;
+using Forkroad.Game.Ui;
 
 namespace Forkroad.Tests.Bot;
 
@@ -45,9 +46,9 @@ public class BotResumeTests
 
         // The title saved the record it loaded, unchanged.
         Assert.Equal(text, prefs.GetString(GameManager.PlayDataKey));
-        Assert.Contains(stored.AdventureRecord!.Level.ToString(System.Globalization.CultureInfo.InvariantCulture), game.Find<TextNode>("ResumeText").Text);
+        Assert.Contains(stored.AdventureRecord!.Level.ToString(System.Globalization.CultureInfo.InvariantCulture), game.Find<TextNode>(TitleWidgets.ResumeText).Text);
         GameBot.SettleAds();
-        game.Tap("ButtonStart", "resume");
+        game.Tap(TitleWidgets.ButtonStart, "resume");
         Assert.Equal(TitleDirector.ResumeScene(mode), game.Scene.Name);
         game.Step();
 
@@ -74,20 +75,20 @@ public class BotResumeTests
     public void AGameOverIsKeptAcrossARestartAndTheNextRunStartsFresh()
     {
         // The moment the player is about to leave the game over for the title.
-        var prefs = PlayToSavePoint(6, (_, move, _) => move.Button == "GameoverButton", nth: 1);
+        var prefs = PlayToSavePoint(6, (_, move, _) => move.Button == GameoverWidgets.GameoverButton, nth: 1);
         var stored = Stored(prefs);
         Assert.Equal(AdventureMode.NEWGAME, stored.AdventureRecord!.Mode);
         Assert.True(stored.ExpRecord.Exp > 0);
         Assert.True(stored.recordScore >= stored.AdventureRecord.Level);
 
         var game = BotSession.Boot(7, prefs);
-        Assert.Equal("", game.Find<TextNode>("ResumeText").Text);
+        Assert.Equal("", game.Find<TextNode>(TitleWidgets.ResumeText).Text);
         GameBot.SettleAds();
-        game.Tap("ButtonStart", "start");
-        game.Tap("ButtonNormal", "first world");
+        game.Tap(TitleWidgets.ButtonStart, "start");
+        game.Tap(TitleWidgets.ButtonNormal, "first world");
 
         Assert.Equal("Making", game.Scene.Name);
-        Assert.Equal(stored.ExpRecord.Exp + " P", game.Find<TextNode>("ExpText").Text);
+        Assert.Equal(stored.ExpRecord.Exp + " P", game.Find<TextNode>(MakingWidgets.ExpText).Text);
         new GameBot(game, new BotOptions { Seed = 8, Worlds = BotWorlds.Normal }).PlayRun();
         Assert.True(Stored(prefs).PlayNum >= stored.PlayNum + 2);
     }

@@ -1,6 +1,8 @@
 using Forkroad.Engine;
 using Forkroad.Game.Ads;
 using Forkroad.Game.Core;
+using Forkroad.Game.Events;
+using Forkroad.Game.Ui;
 
 namespace Forkroad.Tests.Events;
 
@@ -34,7 +36,7 @@ public class ChestTests
         Assert.Equal((true, false), g.Buttons);
 
         var sounds = g.AudioMark;
-        g.Tap("ButtonA");
+        g.Tap(QuestWidgets.ButtonA);
 
         Assert.Equal(["se_chest"], g.ShotsSince(sounds));
         AssertOpened(g, EquipmentID.BOOTS1);
@@ -44,7 +46,7 @@ public class ChestTests
         // The contents wait behind C: a game closed now resumes on the reward screen.
         Assert.Equal(AdventureMode.REWARD, saved.AdventureRecord!.Mode);
 
-        g.Tap("ButtonC");
+        g.Tap(QuestWidgets.ButtonC);
         Assert.Equal("Reward", g.SceneName);
     }
 
@@ -58,11 +60,11 @@ public class ChestTests
         g.NewRun(level: 30, Plain);
         PutChest(g, EquipmentID.RING);
         g.Open(eventID);
-        var errorNotice = g.Game.Find<Node>("errorObject");
+        var errorNotice = g.Game.Find<Node>(AdErrorWidgets.ErrorObject);
         Assert.False(errorNotice.ActiveInHierarchy);
 
         var history = g.Audio.History.Count;
-        g.Tap("ButtonA");
+        g.Tap(QuestWidgets.ButtonA);
 
         Assert.True(errorNotice.ActiveInHierarchy);
         AssertOpened(g, EquipmentID.RING);
@@ -70,9 +72,9 @@ public class ChestTests
         Assert.Equal(["pause", "unpause", "shot se_chest"], g.Audio.History.Skip(history).ToList());
         Assert.Contains("Reward Dont start.", AdsManager.instance!.AdsLog);
 
-        g.Tap("errorButton");
+        g.Tap(AdErrorWidgets.ErrorButton);
         Assert.False(errorNotice.ActiveInHierarchy);
-        g.Tap("ButtonC");
+        g.Tap(QuestWidgets.ButtonC);
         Assert.Equal("Reward", g.SceneName);
         Assert.Equal(EquipmentID.RING, g.Field.RewardRecord.Equipment);
     }
@@ -87,7 +89,7 @@ public class ChestTests
         PutChest(g, EquipmentID.ELIXIR);
         g.Open("CHESTBOSS");
 
-        g.Tap("ButtonA");
+        g.Tap(QuestWidgets.ButtonA);
         g.SettleAds();
 
         // Until the video answers the choice stays on screen; the saved event is already gone.
@@ -104,9 +106,9 @@ public class ChestTests
         g.SettleAds();
 
         AssertOpened(g, EquipmentID.ELIXIR);
-        Assert.False(g.Game.Find<Node>("errorObject").ActiveInHierarchy);
+        Assert.False(g.Game.Find<Node>(AdErrorWidgets.ErrorObject).ActiveInHierarchy);
         Assert.False(g.Audio.IsPaused);
-        g.Tap("ButtonC");
+        g.Tap(QuestWidgets.ButtonC);
         Assert.Equal("Reward", g.SceneName);
     }
 
@@ -119,7 +121,7 @@ public class ChestTests
         g.NewRun(level: 30, Plain);
         PutChest(g, EquipmentID.RING);
         g.Open(eventID);
-        g.Tap("ButtonB");
+        g.Tap(QuestWidgets.ButtonB);
         Assert.Equal("Adventure", g.SceneName);
         Assert.NotSame(g.Field.ChestRecord, g.Field.RewardRecord);
         Assert.Equal("", g.Field.EventID);

@@ -100,13 +100,13 @@ internal sealed class EventGame
 
     public string SceneName => Host.ActiveScene?.Name ?? "";
 
-    public string Info => Game.Find<TextNode>("EventInfo").Text;
+    public string Info => Game.Find<TextNode>(QuestWidgets.EventInfo).Text;
     public string CaptionA => Game.Find<TextNode>("ButtonAText").Text;
     public string CaptionB => Game.Find<TextNode>("ButtonBText").Text;
     public string CaptionC => Game.Find<TextNode>("ButtonCText").Text;
 
     /// <summary>Whether A and B are shown, and whether C is.</summary>
-    public (bool Choices, bool C) Buttons => (Game.Find<Node>("ButtonObjects").ActiveInHierarchy, Game.Find<ButtonNode>("ButtonC").ActiveInHierarchy);
+    public (bool Choices, bool C) Buttons => (Game.Find<Node>(QuestWidgets.ButtonObjects).ActiveInHierarchy, Game.Find<ButtonNode>(QuestWidgets.ButtonC).ActiveInHierarchy);
 
     /// <summary>The text of identifier <paramref name="id"/> in the running language.</summary>
     public static string Text(string id, string? r1 = null) => Forkroad.Game.Services.LocalizeManager.CurrentTable.GetLocalize(id, r1);

@@ -1,5 +1,6 @@
 using Forkroad.Engine;
 using Forkroad.Game.Core;
+using Forkroad.Game.Ui;
 
 namespace Forkroad.Tests.Events;
 
@@ -69,7 +70,7 @@ public class EventKeyTests
         g.Game.PressKey(Key.Escape);
 
         Assert.Equal(before, Outcome(g));
-        Assert.False(g.Game.Find<GroupNode>("CanvasGameover").ActiveInHierarchy);
+        Assert.False(g.Game.Find<GroupNode>(GameoverWidgets.CanvasGameover).ActiveInHierarchy);
     }
 
     [Fact]
@@ -92,7 +93,7 @@ public class EventKeyTests
     public void The_choices_take_no_keys_under_the_settings_dialog()
     {
         var g = Open("DOCTOR");
-        g.Tap("settingButton");
+        g.Tap(StatusWidgets.SettingButton);
         var before = Outcome(g);
 
         foreach (var key in new[] { Key.D1, Key.D2, Key.Enter })
@@ -100,7 +101,7 @@ public class EventKeyTests
         Assert.Equal(before, Outcome(g));
 
         g.Game.PressKey(Key.Escape);
-        Assert.False(g.Game.Find<Node>("dialogObject").Active);
+        Assert.False(g.Game.Find<Node>(SettingsWidgets.DialogObject).Active);
         Assert.Equal("Quest", g.SceneName);
         Assert.Equal((true, false), g.Buttons);
     }

@@ -1,4 +1,5 @@
 using Forkroad.Engine;
+using Forkroad.Game.Ui;
 using Forkroad.Game;
 using Forkroad.Game.Core;
 using Forkroad.Game.Events;
@@ -19,16 +20,16 @@ public class EventScreenTests
         g.Open("NUTS");
 
         Assert.Equal(AdventureMode.QUEST, g.Saved.AdventureRecord!.Mode);
-        Assert.Equal("bg_woods", g.Game.Find<ImageNode>("BackGround").Sprite);
-        Assert.Equal(Forkroad.Game.Ui.UiPalette.Backdrop, g.Game.Find<ImageNode>("BackSprite").Tint);
-        Assert.Equal("quest_nuts", g.Game.Find<ImageNode>("EventImage").Sprite);
+        Assert.Equal("bg_woods", g.Game.Find<ImageNode>(QuestWidgets.BackGround).Sprite);
+        Assert.Equal(Forkroad.Game.Ui.UiPalette.Backdrop, g.Game.Find<ImageNode>(QuestWidgets.BackSprite).Tint);
+        Assert.Equal("quest_nuts", g.Game.Find<ImageNode>(QuestWidgets.EventImage).Sprite);
         var entry = g.Manager.EventData.GetEventParam("NUTS")!;
         Assert.Equal(entry.GetInfo(), g.Info);
         Assert.Equal("Better not", g.CaptionB);
         Assert.Equal("Move on", g.CaptionC);
         Assert.Equal((true, false), g.Buttons);
         Assert.Equal("play bgmAdventure", g.Audio.History.Last(h => h.StartsWith("play ", StringComparison.Ordinal)));
-        Assert.Equal(EventGame.Text("DAY", "16"), g.Game.Find<TextNode>("adventureLevelText").Text);
+        Assert.Equal(EventGame.Text("DAY", "16"), g.Game.Find<TextNode>(StatusWidgets.AdventureLevelText).Text);
     }
 
     [Fact]
@@ -37,8 +38,8 @@ public class EventScreenTests
         var g = EventGame.Boot();
         g.NewRun(level: 170, Plain, area: "VOLCANO", world: AdventureWorld.BLUE);
         g.Open("CHEST", isEvent: false);
-        Assert.Equal(GameManager.GetAnotherWorldColor(), g.Game.Find<ImageNode>("BackSprite").Tint);
-        Assert.Equal("bg_volcano", g.Game.Find<ImageNode>("BackGround").Sprite);
+        Assert.Equal(GameManager.GetAnotherWorldColor(), g.Game.Find<ImageNode>(QuestWidgets.BackSprite).Tint);
+        Assert.Equal("bg_volcano", g.Game.Find<ImageNode>(QuestWidgets.BackGround).Sprite);
         Assert.Equal("play bgmAdventure2", g.Audio.History.Last(h => h.StartsWith("play ", StringComparison.Ordinal)));
     }
 
@@ -51,7 +52,7 @@ public class EventScreenTests
         g.NewRun(level: 5, Plain);
         g.Field.IsEnemy = enemy;
         g.Open("OLDMAN");
-        g.Tap("ButtonB");
+        g.Tap(QuestWidgets.ButtonB);
         Assert.Equal(next, g.SceneName);
         Assert.Equal("", g.Field.EventID);
         Assert.False(g.Field.IsEvent);
@@ -70,14 +71,14 @@ public class EventScreenTests
         Assert.Equal(EventGame.Text(QuestScene.LeaveText), g.CaptionB);
 
         var sounds = g.AudioMark;
-        g.Tap("ButtonA");
+        g.Tap(QuestWidgets.ButtonA);
         Assert.Empty(g.ShotsSince(sounds));
         Assert.Equal((true, false), g.Buttons);
         Assert.Equal(hero, RecordJson.Write(g.Hero));
         Assert.Equal(50, g.Run.Gold);
         Assert.Contains(((MemoryLog)g.Host.Platform.Log).Errors, l => l.Contains("NO_SUCH_EVENT"));
 
-        g.Tap("ButtonB");
+        g.Tap(QuestWidgets.ButtonB);
         Assert.Equal("Adventure", g.SceneName);
     }
 
@@ -126,7 +127,7 @@ public class EventScreenTests
         Assert.Equal(rollsBefore.Item2[1], again.Director.RollB![1]);
         Assert.Equal(again.Random.Since(mark)[0].Value < 50 ? 1 : 0, again.Director.RollA[0]);
 
-        again.Tap("ButtonB");
+        again.Tap(QuestWidgets.ButtonB);
         Assert.Equal((false, true), again.Buttons);
         Assert.Equal(AdventureMode.DUNGEON, again.Saved.AdventureRecord!.Mode);
     }
@@ -137,7 +138,7 @@ public class EventScreenTests
         var first = EventGame.Boot();
         first.NewRun(level: 150, Plain, area: "LAST");
         first.Open("KUROKO1");
-        first.Tap("ButtonA");
+        first.Tap(QuestWidgets.ButtonA);
 
         var again = EventGame.Boot(preferences: first.Preferences);
         GameManager.LoadScene(QuestDirector.SceneName);
@@ -146,7 +147,7 @@ public class EventScreenTests
         Assert.Equal("KUROKO2", again.Field.EventID);
         Assert.Equal("Step onto the stage", again.CaptionA);
         Assert.False(again.Director.isLoopQuest);
-        again.Tap("ButtonA");
+        again.Tap(QuestWidgets.ButtonA);
         // Shown on its own this time, the stage hands a resumed game straight to the battle.
         Assert.Equal(AdventureMode.BATTLE, again.Saved.AdventureRecord!.Mode);
         Assert.Equal("PIERROT", again.Saved.FieldRecord!.EnemyRecord.ID);
@@ -156,7 +157,7 @@ public class EventScreenTests
     public void AFightSetUpByAQuestIsSavedSoAResumedGameGoesToTheBattle()
     {
         var first = QuestSteer.Open("SPIDERWEB", 'B', success: false);
-        first.Tap("ButtonB");
+        first.Tap(QuestWidgets.ButtonB);
 
         var again = EventGame.Boot(preferences: first.Preferences);
         Assert.Equal(AdventureMode.BATTLE, again.Run.Mode);
@@ -167,8 +168,8 @@ public class EventScreenTests
 
     [Theory]
     [InlineData("skillButton1")]
-    [InlineData("itemButton")]
-    [InlineData("petButton")]
+    [InlineData(StatusWidgets.ItemButton)]
+    [InlineData(StatusWidgets.PetButton)]
     public void The_panels_slots_explain_themselves_to_a_resting_mouse(string button)
     {
         var g = EventGame.Boot();
@@ -188,7 +189,7 @@ public class EventScreenTests
         g.Game.Hover(button);
         g.Game.RunFor(Forkroad.Game.Ui.StatusController.HoverSeconds);
 
-        Assert.True(g.Game.Find<Node>("ButtonInfoObject").Active);
-        Assert.Equal((expected[0], expected[1]), (g.Game.Find<TextNode>("ButtonNameText").Text, g.Game.Find<TextNode>("ButtonInfoText").Text));
+        Assert.True(g.Game.Find<Node>(InfoWidgets.ButtonInfoObject).Active);
+        Assert.Equal((expected[0], expected[1]), (g.Game.Find<TextNode>(InfoWidgets.ButtonNameText).Text, g.Game.Find<TextNode>(InfoWidgets.ButtonInfoText).Text));
     }
 }

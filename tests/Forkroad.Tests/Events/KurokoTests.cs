@@ -1,5 +1,7 @@
 using Forkroad.Engine;
 using Forkroad.Game.Core;
+using Forkroad.Game.Events;
+using Forkroad.Game.Ui;
 
 namespace Forkroad.Tests.Events;
 
@@ -48,11 +50,11 @@ public class KurokoTests
         Assert.Equal("End the journey", g.CaptionB);
 
         var sounds = g.AudioMark;
-        g.Tap("ButtonA", "enter the theater");
+        g.Tap(QuestWidgets.ButtonA, "enter the theater");
 
         Assert.Equal(["clickClip"], g.ShotsSince(sounds));
         Assert.Equal(stage, g.Field.EventID);
-        Assert.Equal("ev_kuroko", g.Game.Find<ImageNode>("EventImage").Sprite);
+        Assert.Equal("ev_kuroko", g.Game.Find<ImageNode>(QuestWidgets.EventImage).Sprite);
         Assert.Equal(g.Manager.EventData.GetEventParam(stage)!.GetInfo(), g.Info);
         Assert.Equal("Step onto the stage", g.CaptionA);
         Assert.Equal((true, false), g.Buttons);
@@ -61,7 +63,7 @@ public class KurokoTests
         Assert.Equal(stage, saved.FieldRecord!.EventID);
         Assert.Equal(AdventureMode.QUEST, saved.AdventureRecord!.Mode);
 
-        g.Tap("ButtonA", "step onto the stage");
+        g.Tap(QuestWidgets.ButtonA, "step onto the stage");
 
         AssertLastBossFight(g, enemyID, 150);
         Assert.Equal(EventGame.Text("QUEST_KUROKO_NAME") + "\n" + EventGame.Text(comment), g.Info);
@@ -73,7 +75,7 @@ public class KurokoTests
         Assert.Equal(AdventureMode.QUEST, saved.AdventureRecord!.Mode);
         Assert.Equal(enemyID, saved.FieldRecord.EnemyRecord.ID);
 
-        g.Tap("ButtonC", "curtain up");
+        g.Tap(QuestWidgets.ButtonC, "curtain up");
         Assert.Equal("Battle", g.SceneName);
         Assert.Equal("", g.Field.EventID);
         AssertBattleOpened(g, enemyID);
@@ -85,7 +87,7 @@ public class KurokoTests
         var g = EventGame.Boot();
         g.NewRun(level: 300, Plain);
         g.Open("KUROKO4");
-        g.Tap("ButtonA");
+        g.Tap(QuestWidgets.ButtonA);
 
         AssertLastBossFight(g, "PIERROT2", 300);
         var saved = g.Saved;
@@ -107,14 +109,14 @@ public class KurokoTests
         g.NewRun(level: 150, Plain);
         g.Open(eventID);
         for (var i = 0; i < stepsIn; i++)
-            g.Tap("ButtonA", "go one step in");
+            g.Tap(QuestWidgets.ButtonA, "go one step in");
         var shownEvent = g.Field.EventID;
         var exp = g.Manager.ExpRecord.Exp;
 
-        g.Tap("ButtonB", "give up");
+        g.Tap(QuestWidgets.ButtonB, "give up");
 
-        Assert.True(g.Game.Find<GroupNode>("CanvasGameover").ActiveInHierarchy);
-        Assert.Equal(EventGame.Text("GAMEOVER3"), g.Game.Find<TextNode>("ReasonText").Text);
+        Assert.True(g.Game.Find<GroupNode>(GameoverWidgets.CanvasGameover).ActiveInHierarchy);
+        Assert.Equal(EventGame.Text("GAMEOVER3"), g.Game.Find<TextNode>(GameoverWidgets.ReasonText).Text);
         Assert.Equal(exp + 75, g.Manager.ExpRecord.Exp);
         var saved = g.Saved;
         Assert.Equal(AdventureMode.NEWGAME, saved.AdventureRecord!.Mode);
@@ -136,9 +138,9 @@ public class KurokoTests
         Assert.Equal("stop", g.Audio.History[^1]);
         // The second world grows its enemies: half as many levels again, and fifty.
         AssertLastBossFight(g, "PIERROTX", 300 + 150 + 50);
-        Assert.Equal(GameManager.GetAnotherWorldColor(), g.Game.Find<ImageNode>("BackSprite").Tint);
+        Assert.Equal(GameManager.GetAnotherWorldColor(), g.Game.Find<ImageNode>(QuestWidgets.BackSprite).Tint);
 
-        g.Tap("ButtonC");
+        g.Tap(QuestWidgets.ButtonC);
         Assert.Equal("Battle", g.SceneName);
         Assert.Equal("", g.Field.EventID);
         AssertBattleOpened(g, "PIERROTX");

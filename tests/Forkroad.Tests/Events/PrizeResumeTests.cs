@@ -1,5 +1,8 @@
 using Forkroad.Engine;
 using Forkroad.Game.Core;
+using Forkroad.Game.Events;
+using Forkroad.Game.Rewards;
+using Forkroad.Game.Title;
 
 namespace Forkroad.Tests.Events;
 
@@ -16,7 +19,7 @@ public class PrizeResumeTests
     {
         var again = EventGame.Boot(seed: 9, preferences: first.Preferences);
         again.SettleAds();
-        again.Tap("ButtonStart", "resume");
+        again.Tap(TitleWidgets.ButtonStart, "resume");
         Assert.Equal("Reward", again.SceneName);
         // The reward screen lays out its first prize on its first frame.
         again.Game.Step();
@@ -25,12 +28,12 @@ public class PrizeResumeTests
 
     [Theory]
     // The prize's panel, the button that takes it, and the screen the reward screen then returns to.
-    [InlineData("NEKOMATA", "rewardLevelupSkill", "LevelupSkills0", "Quest")]
-    [InlineData("SHISHO", "rewardSpec", "Specs0", "Quest")]
-    [InlineData("AKINDO", "rewardItem", "GetItemButton", "Adventure")]
-    [InlineData("CHEST", "rewardGold", "GetGoldButton", "Adventure")]
+    [InlineData("NEKOMATA", RewardWidgets.RewardLevelupSkill, "LevelupSkills0", "Quest")]
+    [InlineData("SHISHO", RewardWidgets.RewardSpec, "Specs0", "Quest")]
+    [InlineData("AKINDO", RewardWidgets.RewardItem, RewardWidgets.GetItemButton, "Adventure")]
+    [InlineData("CHEST", RewardWidgets.RewardGold, RewardWidgets.GetGoldButton, "Adventure")]
     // A quest whose outcome leads to the field's reward (both of its outcomes find a purse).
-    [InlineData("LOSTITEM", "rewardGold", "GetGoldButton", "Adventure")]
+    [InlineData("LOSTITEM", RewardWidgets.RewardGold, RewardWidgets.GetGoldButton, "Adventure")]
     public void APrizeLeftBehindCIsOfferedAfterARestart(string eventID, string panel, string take, string after)
     {
         var first = EventGame.Boot();
@@ -42,7 +45,7 @@ public class PrizeResumeTests
             first.Field.IsReward = true;
         }
         first.Open(eventID, isEvent: !isChest);
-        first.Tap("ButtonA", "pay or open");
+        first.Tap(QuestWidgets.ButtonA, "pay or open");
         Assert.Equal((false, true), first.Buttons);
         var gold = first.Run.Gold;
         var prize = first.Field.RewardRecord;
@@ -89,7 +92,7 @@ public class PrizeResumeTests
         first.Field.ChestRecord = new RewardRecord { Equipment = EquipmentID.ELIXIR };
         first.Field.IsReward = true;
         first.Open("CHESTBOSS");
-        first.Tap("ButtonA", "watch for the chest");
+        first.Tap(QuestWidgets.ButtonA, "watch for the chest");
         first.SettleAds();
         first.Game.RunFor(new Forkroad.Game.Ads.AdsSettings().RewardSeconds + 0.5);
         first.SettleAds();
@@ -99,7 +102,7 @@ public class PrizeResumeTests
 
         var again = RestartAndResume(first);
 
-        Assert.True(again.Game.Find<Node>("rewardEquipment").ActiveInHierarchy);
+        Assert.True(again.Game.Find<Node>(RewardWidgets.RewardEquipment).ActiveInHierarchy);
         Assert.Equal(EquipmentID.ELIXIR, again.Field.RewardRecord.Equipment);
     }
 }

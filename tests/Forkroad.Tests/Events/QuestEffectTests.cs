@@ -1,4 +1,5 @@
 using Forkroad.Game.Core;
+using Forkroad.Game.Events;
 using Forkroad.Game.Ui;
 
 namespace Forkroad.Tests.Events;
@@ -75,7 +76,7 @@ public class QuestEffectTests
         var g = QuestSteer.Open("NUTS", 'A', success: false);
         g.Hero.GuardPower = 15;
         var hp = g.Hero.HP;
-        g.Tap("ButtonA");
+        g.Tap(QuestWidgets.ButtonA);
         Assert.Equal(hp - 25, g.Hero.HP);
         Assert.Equal(0, g.Hero.GuardPower);
         Assert.Equal([(40, CanvasEffectController.DamageColor)], g.FloatingNumbers());
@@ -102,7 +103,7 @@ public class QuestEffectTests
         g.NewRun(level: 9, [5, 5, 5, 7, 5, 5]);
         g.Hero.HP = 1;
         g.Open("FATIGUE");
-        g.Tap("ButtonB");
+        g.Tap(QuestWidgets.ButtonB);
         // The maximum is 35; a third of it is 11.67, so 12.
         Assert.Equal(13, g.Hero.HP);
         Assert.False(g.Field.IsEvent);
@@ -130,7 +131,7 @@ public class QuestEffectTests
         g.Hero.Skills = ["PUNCH", "", "AVOID", "", "KICK", "", "", "", "", "", "", ""];
         var mark = g.Random.Mark;
 
-        g.Tap("ButtonA");
+        g.Tap(QuestWidgets.ButtonA);
 
         var draw = Assert.Single(g.Random.Since(mark));
         Assert.Equal((0, 3), (draw.Min, draw.Max));
@@ -150,7 +151,7 @@ public class QuestEffectTests
         g.Hero.Skills = ["PUNCH", "", "AVOID", "", "", "", "FIREBALL", "", "", "", "", ""];
         var mark = g.Random.Mark;
 
-        g.Tap("ButtonA");
+        g.Tap(QuestWidgets.ButtonA);
 
         var draw = Assert.Single(g.Random.Since(mark));
         Assert.Equal((0, 2), (draw.Min, draw.Max));
@@ -183,7 +184,7 @@ public class QuestEffectTests
     {
         var g = QuestSteer.Open("OLDMAN", 'A', success: true);
         g.Hero.EquipmentNum = open;
-        g.Tap("ButtonA");
+        g.Tap(QuestWidgets.ButtonA);
         Assert.Equal(after, g.Hero.EquipmentNum);
         Assert.Equal(after, g.Saved.HeroRecord.EquipmentNum);
     }
@@ -194,7 +195,7 @@ public class QuestEffectTests
         var g = QuestSteer.Open("RAIN", 'A', success: true);
         g.Hero.SetCoolTime(0, 3);
         g.Hero.SetCoolTime(2, 1);
-        g.Tap("ButtonA");
+        g.Tap(QuestWidgets.ButtonA);
         Assert.All(Enumerable.Range(0, 12), no => Assert.Equal(0, g.Hero.GetCoolTime(no)));
     }
 
@@ -204,7 +205,7 @@ public class QuestEffectTests
         var g = QuestSteer.Open("RAIN", 'B', success: true);
         g.Hero.SetCoolTime(0, 3);
         var sounds = g.AudioMark;
-        g.Tap("ButtonB");
+        g.Tap(QuestWidgets.ButtonB);
         Assert.Equal([5, 2, 2, 0, 0, 0, 0, 0, 0, 0, 0, 0], Enumerable.Range(0, 12).Select(g.Hero.GetCoolTime));
         Assert.Equal(["se_fail"], g.ShotsSince(sounds));
         Assert.False(g.Field.IsEvent);

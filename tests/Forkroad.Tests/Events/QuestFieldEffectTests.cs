@@ -1,4 +1,6 @@
 using Forkroad.Game.Core;
+using Forkroad.Game.Events;
+using Forkroad.Game.Rewards;
 
 namespace Forkroad.Tests.Events;
 
@@ -36,7 +38,7 @@ public class QuestFieldEffectTests
     public void AMidnightMonsterGuardsGoldASpecOfferAndSometimesAnItemOrSkills(ulong seed)
     {
         var g = QuestSteer.Open("MIDNIGHT", 'B', success: true, level: 30, seed: seed);
-        g.Tap("ButtonB");
+        g.Tap(QuestWidgets.ButtonB);
         var reward = g.Field.RewardRecord;
         Assert.InRange(reward.Gold, 15, 24);
         Assert.Equal(3, reward.Specs!.Length);
@@ -49,7 +51,7 @@ public class QuestFieldEffectTests
     public void TheClawMarksLeadToATanukiGuardingFoodEquipmentAndEveryOffer()
     {
         var g = QuestSteer.Open("CLAWMARK", 'A', success: true);
-        g.Tap("ButtonA");
+        g.Tap(QuestWidgets.ButtonA);
         var reward = g.Field.RewardRecord;
         Assert.InRange(reward.Food, 5, 9);
         Assert.InRange(reward.Gold, 1, 10);
@@ -84,7 +86,7 @@ public class QuestFieldEffectTests
     {
         var g = QuestSteer.Open("LOSTITEM", 'A', success: false);
         g.Run.AddCondition(AdventureStatus.NOTORIOUS, 3);
-        g.Tap("ButtonA");
+        g.Tap(QuestWidgets.ButtonA);
         Assert.Equal(10, g.Run.AdventureCondition[AdventureStatus.NOTORIOUS]);
     }
 
@@ -92,7 +94,7 @@ public class QuestFieldEffectTests
     public void TheFrogTeachesThreeSkillLevels()
     {
         var g = QuestSteer.Open("FROG", 'A', success: true);
-        g.Tap("ButtonA");
+        g.Tap(QuestWidgets.ButtonA);
         var reward = g.Field.RewardRecord;
         Assert.True(g.Field.IsReward);
         Assert.Equal(3, reward.Skilllevelup);
@@ -105,7 +107,7 @@ public class QuestFieldEffectTests
     public void InspirationOffersThreeSkills()
     {
         var g = QuestSteer.Open("INSPIRATION", 'A', success: true);
-        g.Tap("ButtonA");
+        g.Tap(QuestWidgets.ButtonA);
         var reward = g.Field.RewardRecord;
         Assert.Equal(3, reward.Skills!.Distinct().Count());
         Assert.All(reward.Skills!, id => Assert.Contains(g.Manager.SkillData.heroSkillList, s => s.skillID == id));
@@ -117,7 +119,7 @@ public class QuestFieldEffectTests
     public void TheFlagMarksARarePieceOfEquipment()
     {
         var g = QuestSteer.Open("FLAGSIGN", 'A', success: true);
-        g.Tap("ButtonA");
+        g.Tap(QuestWidgets.ButtonA);
         var reward = g.Field.RewardRecord;
         Assert.Contains(g.Manager.EquipmentData.rareEquipmentList, e => e.equipmentID == reward.Equipment);
         Assert.Equal(0, reward.Gold);
@@ -128,7 +130,7 @@ public class QuestFieldEffectTests
     public void AClearedPitfallGoesToTheRewardScreenWithoutAReward()
     {
         var g = QuestSteer.Open("PITFALL", 'A', success: true);
-        g.Tap("ButtonA");
+        g.Tap(QuestWidgets.ButtonA);
         Assert.False(g.Field.IsReward);
         Assert.False(g.Field.IsEvent);
         Assert.Equal(EventGame.Text("QUEST_PITFALL_A_SUCCESSRESULT"), g.CaptionC);
@@ -144,15 +146,15 @@ public class QuestFieldEffectTests
         var spec = success ? 400 : 1;
         g.NewRun(level: 20, [spec, spec, spec, 30, spec, spec]);
         g.Open("LOSTITEM");
-        g.Tap("ButtonA");
+        g.Tap(QuestWidgets.ButtonA);
         var found = g.Field.RewardRecord.Gold;
         Assert.InRange(found, 10, 19);
 
-        g.Tap("ButtonC");
+        g.Tap(QuestWidgets.ButtonC);
         g.Game.Step();
-        Assert.True(g.Game.Find<Forkroad.Engine.Node>("rewardGold").ActiveInHierarchy);
+        Assert.True(g.Game.Find<Forkroad.Engine.Node>(RewardWidgets.RewardGold).ActiveInHierarchy);
         var paid = success ? found : (int)Math.Ceiling(found * 0.5);
-        g.Tap("GetGoldButton");
+        g.Tap(RewardWidgets.GetGoldButton);
         Assert.Equal(paid, g.Run.Gold);
     }
 }

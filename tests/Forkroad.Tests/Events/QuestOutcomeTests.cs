@@ -1,4 +1,6 @@
 using Forkroad.Game.Core;
+using Forkroad.Game.Events;
+using Forkroad.Game.Ui;
 
 namespace Forkroad.Tests.Events;
 
@@ -90,7 +92,7 @@ public class QuestOutcomeTests
         Assert.Equal(savedMode, saved.AdventureRecord!.Mode);
         Assert.Equal(g.Hero.HP, saved.HeroRecord.HP);
 
-        g.Tap("ButtonC");
+        g.Tap(QuestWidgets.ButtonC);
         Assert.Equal(next, g.SceneName);
         Assert.False(g.Field.IsEvent);
     }
@@ -117,19 +119,19 @@ public class QuestOutcomeTests
         g.Open("NUTS");
         var exp = g.Manager.ExpRecord.Exp;
 
-        g.Tap("ButtonA");
+        g.Tap(QuestWidgets.ButtonA);
 
         Assert.Equal(0, g.Hero.HP);
         Assert.Equal(EventGame.Text("QUEST_NUTS_A_FAIL", "40"), g.Info);
-        Assert.True(g.Game.Find<Forkroad.Engine.GroupNode>("CanvasGameover").ActiveInHierarchy);
-        Assert.Equal(EventGame.Text("GAMEOVER2"), g.Game.Find<Forkroad.Engine.TextNode>("ReasonText").Text);
+        Assert.True(g.Game.Find<Forkroad.Engine.GroupNode>(GameoverWidgets.CanvasGameover).ActiveInHierarchy);
+        Assert.Equal(EventGame.Text("GAMEOVER2"), g.Game.Find<Forkroad.Engine.TextNode>(GameoverWidgets.ReasonText).Text);
         Assert.Equal(exp + 20, g.Manager.ExpRecord.Exp);
         var saved = g.Saved;
         Assert.Equal(AdventureMode.NEWGAME, saved.AdventureRecord!.Mode);
         Assert.Equal(0, saved.HeroRecord.HP);
         Assert.Equal(40, saved.recordScore);
         // The game over covers the screen: C cannot be pressed any more.
-        var covered = Assert.Throws<InvalidOperationException>(() => g.Tap("ButtonC"));
+        var covered = Assert.Throws<InvalidOperationException>(() => g.Tap(QuestWidgets.ButtonC));
         Assert.Contains("covered", covered.Message);
     }
 
@@ -141,11 +143,11 @@ public class QuestOutcomeTests
         g.Hero.HP = 10;
         g.Hero.Equipment[0] = EquipmentID.ELIXIR;
         g.Open("FATIGUE");
-        g.Tap("ButtonA");
+        g.Tap(QuestWidgets.ButtonA);
 
         Assert.Equal(150, g.Hero.HP);
         Assert.Equal(EquipmentID.NONE, g.Hero.Equipment[0]);
-        Assert.False(g.Game.Find<Forkroad.Engine.GroupNode>("CanvasGameover").ActiveInHierarchy);
+        Assert.False(g.Game.Find<Forkroad.Engine.GroupNode>(GameoverWidgets.CanvasGameover).ActiveInHierarchy);
         Assert.Equal(AdventureMode.DUNGEON, g.Saved.AdventureRecord!.Mode);
     }
 }

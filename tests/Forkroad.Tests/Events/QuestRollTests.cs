@@ -1,4 +1,5 @@
 using Forkroad.Game.Core;
+using Forkroad.Game.Events;
 
 namespace Forkroad.Tests.Events;
 
@@ -153,7 +154,7 @@ public class QuestRollTests
         Assert.Equal("Jump across 50%", g.CaptionA);
         Assert.Equal("Climb through 50%", g.CaptionB);
 
-        g.Tap("ButtonA");
+        g.Tap(QuestWidgets.ButtonA);
 
         var success = draws[0].Value < 50;
         Assert.Equal(succeeds, success);

@@ -1,5 +1,7 @@
 using Forkroad.Engine;
 using Forkroad.Game.Core;
+using Forkroad.Game.Events;
+using Forkroad.Game.Rewards;
 
 namespace Forkroad.Tests.Events;
 
@@ -16,7 +18,7 @@ public class ServiceLoopTests
         var gold = g.Run.Gold;
         var sounds = g.AudioMark;
 
-        g.Tap("ButtonA", "buy for " + price);
+        g.Tap(QuestWidgets.ButtonA, "buy for " + price);
 
         Assert.Equal(gold - price, g.Run.Gold);
         Assert.Equal(["se_buy"], g.ShotsSince(sounds));
@@ -28,7 +30,7 @@ public class ServiceLoopTests
         // The lesson waits behind C: a game closed now resumes on the reward screen.
         Assert.Equal(AdventureMode.REWARD, saved.AdventureRecord!.Mode);
 
-        g.Tap("ButtonC", "to the reward screen");
+        g.Tap(QuestWidgets.ButtonC, "to the reward screen");
         Assert.Equal("Reward", g.SceneName);
         // The reward screen lays out its first prize on its first frame.
         g.Game.Step();
@@ -47,7 +49,7 @@ public class ServiceLoopTests
         BuyAndCollect(g, "NEKOMATA", 10, caption, r =>
         {
             Assert.Equal(1, r.Field.RewardRecord.Skilllevelup);
-            Assert.True(r.Game.Find<Node>("rewardLevelupSkill").ActiveInHierarchy);
+            Assert.True(r.Game.Find<Node>(RewardWidgets.RewardLevelupSkill).ActiveInHierarchy);
             r.Tap("LevelupSkills0", "the first slot learns");
         });
         Assert.Equal(2, g.Run.Nekomata);
@@ -60,12 +62,12 @@ public class ServiceLoopTests
         // Ten gold left: the third lesson is refused, and the loop ends with B.
         Assert.Equal(caption.Replace("<C>", "30"), g.CaptionA);
         var sounds = g.AudioMark;
-        g.Tap("ButtonA", "try to buy for 30");
+        g.Tap(QuestWidgets.ButtonA, "try to buy for 30");
         Assert.Equal(["errorClip"], g.ShotsSince(sounds));
         Assert.Equal(10, g.Run.Gold);
         Assert.Equal((true, false), g.Buttons);
 
-        g.Tap("ButtonB", "leave the cat");
+        g.Tap(QuestWidgets.ButtonB, "leave the cat");
         g.Game.RunUntilScene("Adventure", 5);
         Assert.Equal("", g.Field.EventID);
         Assert.False(g.Field.IsEvent);
@@ -101,7 +103,7 @@ public class ServiceLoopTests
         Assert.Equal(specs, g.Hero.Specs);
         Assert.Equal(caption.Replace("<C>", "30"), g.CaptionA);
 
-        g.Tap("ButtonB", "leave the master");
+        g.Tap(QuestWidgets.ButtonB, "leave the master");
         g.Game.RunUntilScene("Adventure", 5);
         Assert.False(g.Field.IsEvent);
     }
@@ -112,8 +114,8 @@ public class ServiceLoopTests
         var first = EventGame.Boot();
         first.NewRun(level: 5, Plain, gold: 40);
         first.Open("NEKOMATA");
-        first.Tap("ButtonA");
-        first.Tap("ButtonC");
+        first.Tap(QuestWidgets.ButtonA);
+        first.Tap(QuestWidgets.ButtonC);
         first.Game.Step();
         first.Tap("LevelupSkills2");
         first.Game.RunUntilScene("Quest", 5);
@@ -132,12 +134,12 @@ public class ServiceLoopTests
         var g = EventGame.Boot();
         g.NewRun(level: 6, Plain, gold: 6);
         g.Open("AKINDO");
-        g.Tap("ButtonA");
+        g.Tap(QuestWidgets.ButtonA);
         var item = g.Field.RewardRecord.Item;
-        g.Tap("ButtonC");
+        g.Tap(QuestWidgets.ButtonC);
         g.Game.Step();
-        Assert.True(g.Game.Find<Node>("rewardItem").ActiveInHierarchy);
-        g.Tap("GetItemButton");
+        Assert.True(g.Game.Find<Node>(RewardWidgets.RewardItem).ActiveInHierarchy);
+        g.Tap(RewardWidgets.GetItemButton);
         g.Game.RunUntilScene("Adventure", 5);
         Assert.Equal(item, g.Run.Item);
     }
@@ -149,11 +151,11 @@ public class ServiceLoopTests
         g.NewRun(level: 6, Plain);
         g.Field.ChestRecord = new RewardRecord { Gold = 12 };
         g.Open("CHEST", isEvent: false);
-        g.Tap("ButtonA");
-        g.Tap("ButtonC");
+        g.Tap(QuestWidgets.ButtonA);
+        g.Tap(QuestWidgets.ButtonC);
         g.Game.Step();
-        Assert.True(g.Game.Find<Node>("rewardGold").ActiveInHierarchy);
-        g.Tap("GetGoldButton");
+        Assert.True(g.Game.Find<Node>(RewardWidgets.RewardGold).ActiveInHierarchy);
+        g.Tap(RewardWidgets.GetGoldButton);
         g.Game.RunUntilScene("Adventure", 5);
         Assert.Equal(12, g.Run.Gold);
     }

@@ -1,4 +1,5 @@
 using Forkroad.Game.Core;
+using Forkroad.Game.Events;
 using Forkroad.Game.Ui;
 
 namespace Forkroad.Tests.Events;
@@ -23,7 +24,7 @@ public class TownServiceTests
         var info = g.Info;
 
         var sounds = g.AudioMark;
-        g.Tap("ButtonA");
+        g.Tap(QuestWidgets.ButtonA);
 
         Assert.Equal(["errorClip"], g.ShotsSince(sounds));
         Assert.Equal(7, g.Hero.HP);
@@ -48,7 +49,7 @@ public class TownServiceTests
         g.Open("DOCTOR");
 
         var sounds = g.AudioMark;
-        g.Tap("ButtonA");
+        g.Tap(QuestWidgets.ButtonA);
 
         Assert.Equal(0, g.Run.Gold);
         Assert.Equal(1 + 23, g.Hero.HP);
@@ -61,7 +62,7 @@ public class TownServiceTests
         Assert.Equal(AdventureMode.DUNGEON, g.Saved.AdventureRecord!.Mode);
         Assert.Equal(24, g.Saved.HeroRecord.HP);
 
-        g.Tap("ButtonC");
+        g.Tap(QuestWidgets.ButtonC);
         Assert.Equal("Adventure", g.SceneName);
         Assert.Equal("", g.Field.EventID);
     }
@@ -73,7 +74,7 @@ public class TownServiceTests
         g.NewRun(level: 5, Plain, gold: 5);
         g.Hero.HP = 40;
         g.Open("DOCTOR");
-        g.Tap("ButtonA");
+        g.Tap(QuestWidgets.ButtonA);
         Assert.Equal(50, g.Hero.HP);
     }
 
@@ -89,7 +90,7 @@ public class TownServiceTests
         Assert.Equal("Get cheered on - 12G", g.CaptionA);
 
         var sounds = g.AudioMark;
-        g.Tap("ButtonA");
+        g.Tap(QuestWidgets.ButtonA);
 
         Assert.Equal(18, g.Run.Gold);
         Assert.Empty(g.Hero.ConditionBads);
@@ -99,7 +100,7 @@ public class TownServiceTests
         Assert.Equal(EventGame.Text("QUEST_CHEERRESULT"), g.Info);
         Assert.False(g.Field.IsEvent);
 
-        g.Tap("ButtonC");
+        g.Tap(QuestWidgets.ButtonC);
         Assert.Equal("Adventure", g.SceneName);
     }
 
@@ -112,7 +113,7 @@ public class TownServiceTests
 
         var sounds = g.AudioMark;
         var draws = g.Random.Mark;
-        g.Tap("ButtonA");
+        g.Tap(QuestWidgets.ButtonA);
 
         Assert.Equal(0, g.Run.Gold);
         Assert.Equal(["se_buy"], g.ShotsSince(sounds));
@@ -127,7 +128,7 @@ public class TownServiceTests
         Assert.Equal(EventGame.Text("QUEST_AKINDORESULT"), g.Info);
         Assert.Equal(g.Field.RewardRecord.Item, g.Saved.FieldRecord!.RewardRecord.Item);
 
-        g.Tap("ButtonC");
+        g.Tap(QuestWidgets.ButtonC);
         Assert.Equal("Reward", g.SceneName);
     }
 
@@ -143,7 +144,7 @@ public class TownServiceTests
         g.NewRun(level: 3, Plain, gold: 100);
         g.Open(eventID);
         var sounds = g.AudioMark;
-        g.Tap("ButtonB");
+        g.Tap(QuestWidgets.ButtonB);
 
         Assert.Equal("Adventure", g.SceneName);
         Assert.Equal(100, g.Run.Gold);
@@ -162,7 +163,7 @@ public class TownServiceTests
         g.Manager.Debug = new DebugSettings { IsCeat = true, IsGold = true };
         g.Hero.HP = 1;
         g.Open("DOCTOR");
-        g.Tap("ButtonA");
+        g.Tap(QuestWidgets.ButtonA);
         Assert.Equal(26, g.Hero.HP);
         Assert.Equal(0, g.Run.Gold);
     }

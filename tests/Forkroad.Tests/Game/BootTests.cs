@@ -1,4 +1,5 @@
 using Forkroad.Engine;
+using Forkroad.Game.Title;
 using Forkroad.Game;
 using Forkroad.Game.Core;
 using Forkroad.Game.Services;
@@ -97,10 +98,10 @@ public class BootTests
 
         var game = TestGame.BootToTitle(prefs);
 
-        Assert.Contains("77", game.Find<TextNode>("HighScore").Text);
+        Assert.Contains("77", game.Find<TextNode>(TitleWidgets.HighScore).Text);
         Assert.Equal(77, RecordJson.Read<GameRecord>(prefs.GetString(GameManager.PlayDataKey)).recordScore);
         // The prompt fades out over a second and back in over the next.
-        var prompt = game.Find<TextNode>("Prompt");
+        var prompt = game.Find<TextNode>(TitleWidgets.Prompt);
         var alphas = new List<float>();
         for (var i = 0; i < 130; i++)
         {

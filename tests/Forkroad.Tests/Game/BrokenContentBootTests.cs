@@ -1,4 +1,5 @@
 using Forkroad.Engine;
+using Forkroad.Game.Services;
 using Forkroad.Game;
 
 namespace Forkroad.Tests.Game;
@@ -36,7 +37,7 @@ public class BrokenContentBootTests : IDisposable
         game.RunFor(3);
 
         Assert.Equal("Start", game.Scene.Name);
-        var error = game.Find<TextNode>("ErrorText");
+        var error = game.Find<TextNode>(StartWidgets.ErrorText);
         Assert.True(error.Active);
         Assert.Contains(named, error.Text);
         Assert.Contains(((MemoryLog)game.Host.Platform.Log).Errors, e => e.Contains(named));
@@ -51,7 +52,7 @@ public class BrokenContentBootTests : IDisposable
         game.RunFor(3);
 
         Assert.Equal("Start", game.Scene.Name);
-        Assert.Contains("BROKEN_ROW", game.Find<TextNode>("ErrorText").Text);
+        Assert.Contains("BROKEN_ROW", game.Find<TextNode>(StartWidgets.ErrorText).Text);
     }
 
     /// <summary>A game whose host reads the broken copy of the content (the folder is the host's own setting).</summary>

@@ -20,11 +20,11 @@ public class DebugManagerTests
 
         game.PressKey(Key.F1);
         Assert.True(debug.Panel.ActiveInHierarchy);
-        game.Tap("DebugPauseButton");
+        game.Tap(DebugWidgets.DebugPauseButton);
         Assert.True(audio.IsPaused);
-        game.Tap("DebugResumeButton");
+        game.Tap(DebugWidgets.DebugResumeButton);
         Assert.True(audio.IsPlaying);
-        game.Tap("DebugClearButton");
+        game.Tap(DebugWidgets.DebugClearButton);
         Assert.Equal("", debug.debugText.Text);
         game.PressKey(Key.F1);
         Assert.False(debug.Panel.Active);

@@ -1,5 +1,6 @@
 using Forkroad.Engine;
 using Forkroad.Game.Core;
+using Forkroad.Game.Title;
 
 namespace Forkroad.Tests.Game;
 
@@ -17,7 +18,7 @@ public class GameManagerTests
         Assert.Equal(1, gm.AdventureRecord.Level);
         Assert.Equal(100, gm.AdventureRecord.Food);
         // The title screen asked on opening: a first launch counts as a new version, once.
-        Assert.True(game.Find<Node>("WindowUpdate").Active);
+        Assert.True(game.Find<Node>(TitleWidgets.WindowUpdate).Active);
         Assert.Equal("100", game.Host.Platform.Preferences.GetString(GameManager.VersionKey));
         Assert.False(gm.IsUpdateInfo());
         game.Host.Platform.Preferences.SetString(GameManager.VersionKey, "");
@@ -32,11 +33,11 @@ public class GameManagerTests
         prefs.SetString(GameManager.VersionKey, "99");
         var device = new DeviceInfo { Version = "1.2.3", IsDebugBuild = true };
         var game = TestGame.BootToTitle(prefs, device);
-        Assert.True(game.Find<Node>("WindowUpdate").Active);
+        Assert.True(game.Find<Node>(TitleWidgets.WindowUpdate).Active);
         Assert.Equal("123", prefs.GetString(GameManager.VersionKey));
 
         game = TestGame.BootToTitle(prefs, device);
-        Assert.False(game.Find<Node>("WindowUpdate").Active);
+        Assert.False(game.Find<Node>(TitleWidgets.WindowUpdate).Active);
         Assert.False(TestGame.Manager.IsUpdateInfo());
     }
 

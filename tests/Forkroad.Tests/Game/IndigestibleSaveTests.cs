@@ -1,5 +1,6 @@
 using Forkroad.Engine;
 using Forkroad.Game.Core;
+using Forkroad.Game.Title;
 
 namespace Forkroad.Tests.Game;
 
@@ -33,7 +34,7 @@ public class IndigestibleSaveTests
 
         var game = TestGame.BootToTitle(preferences);
         TestGame.CloseNews(game);
-        game.Tap("ButtonStart", "start or resume");
+        game.Tap(TitleWidgets.ButtonStart, "start or resume");
         game.RunFor(3);
 
         Assert.NotNull(game.Host.ActiveScene);

@@ -1,6 +1,7 @@
 using Forkroad.Engine;
 using Forkroad.Game.Core;
 using Forkroad.Game.Services;
+using Forkroad.Game.Title;
 
 namespace Forkroad.Tests.Game;
 
@@ -15,7 +16,7 @@ public class LanguageBootTests
         var game = TestGame.BootToTitle(device: new DeviceInfo { SystemLanguage = language, IsDebugBuild = true });
 
         Assert.Equal(number, LocalizeManager.instance!.LocalizeNo);
-        Assert.Equal(prompt, game.Find<TextNode>("Prompt").Text);
+        Assert.Equal(prompt, game.Find<TextNode>(TitleWidgets.Prompt).Text);
         var gm = GameManager.instance!;
         Assert.Empty(gm.ContentErrors);
         Assert.NotEmpty(gm.EnemyData.enemyList);

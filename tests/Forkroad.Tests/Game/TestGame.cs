@@ -1,4 +1,5 @@
 using Forkroad.Engine;
+using Forkroad.Game.Title;
 using Forkroad.Game;
 using Forkroad.Game.Core;
 
@@ -29,8 +30,8 @@ internal static class TestGame
     /// <summary>Closes the title's news window (shown on a first launch) so the buttons beneath take taps.</summary>
     public static void CloseNews(HeadlessHost game)
     {
-        if (game.TryFind<Node>("WindowUpdate") is { ActiveInHierarchy: true })
-            game.Tap("ButtonUpdateClose", "close the news window");
+        if (game.TryFind<Node>(TitleWidgets.WindowUpdate) is { ActiveInHierarchy: true })
+            game.Tap(TitleWidgets.ButtonUpdateClose, "close the news window");
     }
 
     public static GameManager Manager => GameManager.instance ?? throw new InvalidOperationException("The game manager is not up.");

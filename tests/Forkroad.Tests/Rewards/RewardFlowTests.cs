@@ -1,5 +1,6 @@
 using Forkroad.Engine;
 using Forkroad.Game.Core;
+using Forkroad.Game.Rewards;
 using Forkroad.Tests.Road;
 
 namespace Forkroad.Tests.Rewards;
@@ -14,17 +15,17 @@ public class RewardFlowTests
         var gold = g.Run.Gold;
 
         Assert.Equal(AdventureMode.REWARD, g.Run.Mode);
-        Assert.Equal("rewardFood", g.ShownPanel());
-        Assert.Equal("Food +3", g.Find<TextNode>("FoodText").Text);
+        Assert.Equal(RewardWidgets.RewardFood, g.ShownPanel());
+        Assert.Equal("Food +3", g.Find<TextNode>(RewardWidgets.FoodText).Text);
 
-        g.Tap("GetFoodButton");
+        g.Tap(RewardWidgets.GetFoodButton);
         Assert.Equal(food + 3, g.Run.Food);
         Assert.Equal(0, g.Field.RewardRecord.Food);
         Assert.Contains("\"Food\":0,\"Gold\":10", g.Saved());
-        Assert.Equal("rewardGold", g.ShownPanel());
-        Assert.Equal("Gold +10", g.Find<TextNode>("GoldText").Text);
+        Assert.Equal(RewardWidgets.RewardGold, g.ShownPanel());
+        Assert.Equal("Gold +10", g.Find<TextNode>(RewardWidgets.GoldText).Text);
 
-        g.Tap("GetGoldButton");
+        g.Tap(RewardWidgets.GetGoldButton);
         Assert.Equal(gold + 10, g.Run.Gold);
         Assert.False(g.Field.IsReward);
         g.Game.RunUntilScene("Adventure", 5);
@@ -55,8 +56,8 @@ public class RewardFlowTests
         });
         var before = g.Run.Gold;
 
-        Assert.Equal($"Gold +{shown}", g.Find<TextNode>("GoldText").Text);
-        g.Tap("GetGoldButton");
+        Assert.Equal($"Gold +{shown}", g.Find<TextNode>(RewardWidgets.GoldText).Text);
+        g.Tap(RewardWidgets.GetGoldButton);
         Assert.Equal(before + shown, g.Run.Gold);
     }
 
@@ -65,7 +66,7 @@ public class RewardFlowTests
     {
         var preferences = new MemoryPreferences();
         var first = RewardGame.Open(r => { r.Food = 4; r.Item = "HERB"; }, preferences: preferences);
-        first.Tap("GetFoodButton");
+        first.Tap(RewardWidgets.GetFoodButton);
         var food = first.Run.Food;
 
         var second = MapGame.Start(preferences: preferences, newRun: false, open: false);
@@ -73,15 +74,15 @@ public class RewardFlowTests
         second.Open("Reward");
 
         Assert.Equal(food, second.Run.Food);
-        Assert.Equal("rewardItem", second.ShownPanel());
+        Assert.Equal(RewardWidgets.RewardItem, second.ShownPanel());
     }
 
     [Fact]
     public void EveryDecisionPlaysTheClickSound()
     {
         var g = RewardGame.Open(r => { r.Food = 2; r.Item = "HERB"; });
-        g.Tap("GetFoodButton");
-        g.Tap("DiscardItemButton");
+        g.Tap(RewardWidgets.GetFoodButton);
+        g.Tap(RewardWidgets.DiscardItemButton);
         Assert.Equal(["clickClip", "clickClip"], g.Shots.Where(s => s == "clickClip"));
     }
 }

@@ -1,5 +1,6 @@
 using Forkroad.Engine;
 using Forkroad.Game.Core;
+using Forkroad.Game.Rewards;
 using Forkroad.Game.Ui;
 using Forkroad.Tests.Road;
 
@@ -105,7 +106,7 @@ public class RewardKeyTests
     }
 
     private static (string, string)? Window(MapGame g) =>
-        g.Shown("ButtonInfoObject") ? (g.Find<TextNode>("ButtonNameText").Text, g.Find<TextNode>("ButtonInfoText").Text) : null;
+        g.Shown(InfoWidgets.ButtonInfoObject) ? (g.Find<TextNode>(InfoWidgets.ButtonNameText).Text, g.Find<TextNode>(InfoWidgets.ButtonInfoText).Text) : null;
 
     private static (string, string)? LongPress(MapGame g, string button)
     {
@@ -118,7 +119,7 @@ public class RewardKeyTests
     [Theory]
     [InlineData("skill", "", "Skills1")]
     [InlineData("skill", "Skills0", "ChangeSkills1")]
-    [InlineData("equipment", "GetEquipmentButton", "ChangeEquipes0")]
+    [InlineData("equipment", RewardWidgets.GetEquipmentButton, "ChangeEquipes0")]
     [InlineData("levelup", "", "LevelupSkills0")]
     public void Resting_on_a_slot_reads_it_as_a_long_press_does_and_takes_nothing(string prize, string first, string slot)
     {
@@ -147,6 +148,6 @@ public class RewardKeyTests
         g.Game.RunFor(1);
 
         Assert.Null(Window(g));
-        Assert.Equal("rewardSpec", g.ShownPanel());
+        Assert.Equal(RewardWidgets.RewardSpec, g.ShownPanel());
     }
 }

@@ -1,5 +1,7 @@
 using Forkroad.Engine;
 using Forkroad.Game.Core;
+using Forkroad.Game.Rewards;
+using Forkroad.Game.Ui;
 using Forkroad.Tests.Road;
 
 namespace Forkroad.Tests.Rewards;
@@ -17,25 +19,25 @@ public class RewardPrizeTests
             m.Hero.Pet = Pet;
             m.Manager.ExpRecord.AddPet(Pet);
         });
-        Assert.Equal("rewardPet", g.ShownPanel());
+        Assert.Equal(RewardWidgets.RewardPet, g.ShownPanel());
         Assert.Equal("Jellop wants to join you.", g.Find<TextNode>("rewardPetTitle").Text);
 
-        g.Tap("GetPetButton");
+        g.Tap(RewardWidgets.GetPetButton);
 
         Assert.Equal(1, g.Manager.ExpRecord.GetPetList().Single(p => p.ID == Pet).Level);
         Assert.Equal("", g.Field.RewardRecord.Pet);
-        Assert.Equal("rewardFood", g.ShownPanel());
+        Assert.Equal(RewardWidgets.RewardFood, g.ShownPanel());
     }
 
     [Theory]
-    [InlineData("ChangePetYesButton", Pet)]
-    [InlineData("ChangePetNoButton", OtherPet)]
+    [InlineData(RewardWidgets.ChangePetYesButton, Pet)]
+    [InlineData(RewardWidgets.ChangePetNoButton, OtherPet)]
     public void AnotherPetJoinsTheRosterAndThePlayerChoosesTheCompanion(string answer, string companion)
     {
         var g = RewardGame.Open(r => r.Pet = Pet, setup: m => { m.Hero.Pet = OtherPet; m.Hero.PetCT = 3; });
 
-        g.Tap("GetPetButton");
-        Assert.Equal("rewardChangePet", g.ShownPanel());
+        g.Tap(RewardWidgets.GetPetButton);
+        Assert.Equal(RewardWidgets.RewardChangePet, g.ShownPanel());
         Assert.Contains(g.Manager.ExpRecord.GetPetList(), p => p.ID == Pet && p.Level == 0);
 
         g.Tap(answer);
@@ -48,7 +50,7 @@ public class RewardPrizeTests
     public void RefusingAPetAddsNothingToTheRoster()
     {
         var g = RewardGame.Open(r => r.Pet = Pet);
-        g.Tap("PetCancelButton");
+        g.Tap(RewardWidgets.PetCancelButton);
         Assert.Empty(g.Manager.ExpRecord.GetPetList());
         Assert.Equal("", g.Field.RewardRecord.Pet);
     }
@@ -61,11 +63,11 @@ public class RewardPrizeTests
             m.Hero.Equipment[1] = EquipmentID.HAMMER1;
             m.Hero.EquipmentRemits[1] = 3;
         });
-        Assert.Equal("rewardEquipment", g.ShownPanel());
-        Assert.Equal("equip_socks", g.Find<ImageNode>("EquipmentImage").Sprite);
+        Assert.Equal(RewardWidgets.RewardEquipment, g.ShownPanel());
+        Assert.Equal("equip_socks", g.Find<ImageNode>(RewardWidgets.EquipmentImage).Sprite);
 
-        g.Tap("GetEquipmentButton");
-        Assert.Equal("rewardChangeEquipment", g.ShownPanel());
+        g.Tap(RewardWidgets.GetEquipmentButton);
+        Assert.Equal(RewardWidgets.RewardChangeEquipment, g.ShownPanel());
         // The hero has three places; the fourth button stays hidden.
         Assert.Equal([true, true, true, false], Enumerable.Range(0, 4).Select(i => g.Shown("ChangeEquipes" + i)));
         Assert.Equal("equip_hammer1", g.Find<ImageNode>("ChangeEquipes1Icon").Sprite);
@@ -80,9 +82,9 @@ public class RewardPrizeTests
     public void BackFromThePlaceChoiceOffersThePieceAgainAndDiscardLeavesIt()
     {
         var g = RewardGame.Open(r => r.Equipment = EquipmentID.BOOK);
-        g.Tap("GetEquipmentButton");
-        g.Tap("ChangeEquipmentBackButton");
-        Assert.Equal("rewardEquipment", g.ShownPanel());
+        g.Tap(RewardWidgets.GetEquipmentButton);
+        g.Tap(RewardWidgets.ChangeEquipmentBackButton);
+        Assert.Equal(RewardWidgets.RewardEquipment, g.ShownPanel());
         Assert.Equal(EquipmentID.BOOK, g.Field.RewardRecord.Equipment);
 
         g.Tap("DiscardEquipmentButton");
@@ -94,12 +96,12 @@ public class RewardPrizeTests
     public void HoldingAWornPieceExplainsItAndTheReleaseDoesNotReplaceIt()
     {
         var g = RewardGame.Open(r => r.Equipment = EquipmentID.SOCKS, setup: m => m.Hero.Equipment[0] = EquipmentID.HAMMER1);
-        g.Tap("GetEquipmentButton");
+        g.Tap(RewardWidgets.GetEquipmentButton);
 
         g.Game.Hold("ChangeEquipes0", 0.6);
         Assert.Equal(EquipmentID.HAMMER1, g.Hero.Equipment[0]);
-        Assert.Equal("Wooden Mallet", g.Find<TextNode>("ButtonNameText").Text);
-        Assert.Equal("rewardChangeEquipment", g.ShownPanel());
+        Assert.Equal("Wooden Mallet", g.Find<TextNode>(InfoWidgets.ButtonNameText).Text);
+        Assert.Equal(RewardWidgets.RewardChangeEquipment, g.ShownPanel());
 
         // An empty place has nothing to explain, so even a long press puts the piece there.
         g.Game.Hold("ChangeEquipes2", 0.6);
@@ -107,14 +109,14 @@ public class RewardPrizeTests
     }
 
     [Theory]
-    [InlineData("GetItemButton", "TONIC")]
-    [InlineData("DiscardItemButton", "HERB")]
+    [InlineData(RewardWidgets.GetItemButton, "TONIC")]
+    [InlineData(RewardWidgets.DiscardItemButton, "HERB")]
     public void AnItemReplacesTheCarriedOneOrIsLeft(string button, string carried)
     {
         var g = RewardGame.Open(r => r.Item = "TONIC", setup: m => m.Run.Item = "HERB");
-        Assert.True(g.Shown("nowItemObject"));
-        Assert.Equal("item_herb", g.Find<ImageNode>("NowItemImage").Sprite);
-        Assert.NotEqual("", g.Find<TextNode>("ItemInfo").Text);
+        Assert.True(g.Shown(RewardWidgets.NowItemObject));
+        Assert.Equal("item_herb", g.Find<ImageNode>(RewardWidgets.NowItemImage).Sprite);
+        Assert.NotEqual("", g.Find<TextNode>(RewardWidgets.ItemInfo).Text);
 
         g.Tap(button);
         Assert.Equal(carried, g.Run.Item);
@@ -125,14 +127,14 @@ public class RewardPrizeTests
     public void WithoutACarriedItemTheCarriedPictureIsHidden()
     {
         var g = RewardGame.Open(r => r.Item = "TONIC");
-        Assert.False(g.Shown("nowItemObject"));
+        Assert.False(g.Shown(RewardWidgets.NowItemObject));
     }
 
     [Theory]
     [InlineData("Specs0", 3, 21, 0)]
     [InlineData("Specs1", 0, 11, 0)]
     [InlineData("Specs2", 6, 10, 1)]
-    [InlineData("DiscardSpecButton", -1, 10, 0)]
+    [InlineData(RewardWidgets.DiscardSpecButton, -1, 10, 0)]
     public void ASpecOfferRaisesTheChosenSpecOrThePetLevel(string button, int raised, int value, int petLevel)
     {
         var g = RewardGame.Open(r => r.Specs = [3, 0, 6]);

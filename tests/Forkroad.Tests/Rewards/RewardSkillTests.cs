@@ -1,4 +1,6 @@
 using Forkroad.Engine;
+using Forkroad.Game.Rewards;
+using Forkroad.Game.Ui;
 using Forkroad.Tests.Road;
 
 namespace Forkroad.Tests.Rewards;
@@ -19,11 +21,11 @@ public class RewardSkillTests
     public void TheOfferShowsThreeSkillsAndTheSlotsTheHeroMayUse()
     {
         var g = Offer();
-        Assert.Equal("rewardSkill", g.ShownPanel());
+        Assert.Equal(RewardWidgets.RewardSkill, g.ShownPanel());
         Assert.Equal("Kick", g.Find<TextNode>("SkillsText1").Text);
 
         g.Tap("Skills1");
-        Assert.Equal("rewardChangeSkill", g.ShownPanel());
+        Assert.Equal(RewardWidgets.RewardChangeSkill, g.ShownPanel());
         // Six slots are usable at the start; the other six stay hidden.
         Assert.Equal(Enumerable.Range(0, 12).Select(i => i < 6), Enumerable.Range(0, 12).Select(i => g.Shown("ChangeSkills" + i)));
         Assert.Equal("+2", g.Find<TextNode>("ChangeSkills1Info").Text);
@@ -74,10 +76,10 @@ public class RewardSkillTests
     {
         var g = Offer();
         g.Tap("Skills2");
-        g.Tap("ChangeSkillBackButton");
-        Assert.Equal("rewardSkill", g.ShownPanel());
+        g.Tap(RewardWidgets.ChangeSkillBackButton);
+        Assert.Equal(RewardWidgets.RewardSkill, g.ShownPanel());
 
-        g.Tap("DiscardSkillButton");
+        g.Tap(RewardWidgets.DiscardSkillButton);
         Assert.Equal(["PUNCH", "KICK", "AVOID", "", "", ""], g.Hero.Skills[..6]);
         Assert.Empty(g.Field.RewardRecord.Skills ?? []);
     }
@@ -87,12 +89,12 @@ public class RewardSkillTests
     {
         var g = Offer();
         g.Game.Hold("Skills0", 0.6);
-        Assert.Equal("rewardSkill", g.ShownPanel());
-        Assert.Equal("Fireball", g.Find<TextNode>("ButtonNameText").Text);
-        Assert.False(g.Shown("ButtonInfoObject"));
+        Assert.Equal(RewardWidgets.RewardSkill, g.ShownPanel());
+        Assert.Equal("Fireball", g.Find<TextNode>(InfoWidgets.ButtonNameText).Text);
+        Assert.False(g.Shown(InfoWidgets.ButtonInfoObject));
 
         g.Game.Hold("Skills0", 0.3);
-        Assert.Equal("rewardChangeSkill", g.ShownPanel());
+        Assert.Equal(RewardWidgets.RewardChangeSkill, g.ShownPanel());
     }
 
     [Fact]
@@ -102,16 +104,16 @@ public class RewardSkillTests
         g.Tap("Skills0");
         g.Game.Hold("ChangeSkills1", 0.6);
 
-        Assert.Equal("Kick +2", g.Find<TextNode>("ButtonNameText").Text);
+        Assert.Equal("Kick +2", g.Find<TextNode>(InfoWidgets.ButtonNameText).Text);
         Assert.Equal("KICK", g.Hero.Skills[1]);
-        Assert.Equal("rewardChangeSkill", g.ShownPanel());
+        Assert.Equal(RewardWidgets.RewardChangeSkill, g.ShownPanel());
     }
 
     [Fact]
     public void ALevelUpAloneShowsItsPanelAndReturnsToTheEventWhenTheFieldHoldsOne()
     {
         var g = RewardGame.Open(r => r.Init(0, 0, null, 0, 0, 0, "NEKOMATA"), isEvent: true, setup: m => m.Field.EventID = "NEKOMATA");
-        Assert.Equal("rewardLevelupSkill", g.ShownPanel());
+        Assert.Equal(RewardWidgets.RewardLevelupSkill, g.ShownPanel());
         Assert.Equal(Enumerable.Range(0, 12).Select(i => i < 6), Enumerable.Range(0, 12).Select(i => g.Shown("LevelupSkills" + i)));
 
         g.Tap("LevelupSkills2");
@@ -140,10 +142,10 @@ public class RewardSkillTests
         });
         var expected = g.Manager.SkillData.GetSkill("PARRY")!.GetInfo(g.Hero, 3);
 
-        g.Game.Hover("skillButton1");
+        g.Game.Hover(StatusWidgets.SkillButton(1));
         g.Game.RunFor(Forkroad.Game.Ui.StatusController.HoverSeconds);
 
-        Assert.True(g.Game.Find<Node>("ButtonInfoObject").Active);
-        Assert.Equal((expected[0], expected[1]), (g.Game.Find<TextNode>("ButtonNameText").Text, g.Game.Find<TextNode>("ButtonInfoText").Text));
+        Assert.True(g.Game.Find<Node>(InfoWidgets.ButtonInfoObject).Active);
+        Assert.Equal((expected[0], expected[1]), (g.Game.Find<TextNode>(InfoWidgets.ButtonNameText).Text, g.Game.Find<TextNode>(InfoWidgets.ButtonInfoText).Text));
     }
 }

@@ -1,5 +1,7 @@
 using Forkroad.Engine;
 using Forkroad.Game.Ads;
+using Forkroad.Game.Adventure;
+using Forkroad.Game.Rewards;
 
 namespace Forkroad.Tests.Road;
 
@@ -27,7 +29,7 @@ public class MapAdsTests
         Assert.Equal(26, g.Run.Level);
         Assert.Equal([Placement], g.Sub.Shown);
         Assert.Equal("pause", g.Audio.History.Last(h => h is "pause" or "unpause"));
-        Assert.False(g.Shown("canvasAdventure"));
+        Assert.False(g.Shown(AdventureWidgets.CanvasAdventure));
 
         g.Sub.RaiseFinish(Placement, result);
         g.Game.RunUntilScene("Reward", 10);
@@ -41,14 +43,14 @@ public class MapAdsTests
         var food = g.Run.Food;
         var gift = g.Field.RewardRecord.Food;
 
-        g.Tap("GetFoodButton");
+        g.Tap(RewardWidgets.GetFoodButton);
         g.Game.RunUntilScene("Adventure", 5);
         g.Game.Step();
 
         // Back on the same level after the gift: no second advertisement.
         Assert.Equal(food + gift, g.Run.Food);
         Assert.Single(g.Sub.Shown);
-        Assert.True(g.Shown("canvasAdventure"));
+        Assert.True(g.Shown(AdventureWidgets.CanvasAdventure));
     }
 
     [Fact]
@@ -59,7 +61,7 @@ public class MapAdsTests
         var food = g.Run.Food;
 
         g.Sub.RaiseFinish(Placement, SubAdShowResult.Failed);
-        g.Game.RunUntil(() => g.Shown("canvasAdventure"), 10, "show the map");
+        g.Game.RunUntil(() => g.Shown(AdventureWidgets.CanvasAdventure), 10, "show the map");
 
         Assert.Equal("Adventure", g.SceneName);
         Assert.Equal(food, g.Run.Food);
@@ -72,7 +74,7 @@ public class MapAdsTests
     {
         var g = BeforeLevel26(subReady: false);
         g.Walk(0);
-        Assert.True(g.Shown("canvasAdventure"));
+        Assert.True(g.Shown(AdventureWidgets.CanvasAdventure));
         Assert.Empty(g.Sub.Shown);
         Assert.False(g.Field.IsReward);
     }
@@ -92,7 +94,7 @@ public class MapAdsTests
     {
         var g = MapGame.Start(open: false, setup: m => m.Run.Level = 26);
         g.Open("Adventure");
-        Assert.True(g.Shown("canvasAdventure"));
+        Assert.True(g.Shown(AdventureWidgets.CanvasAdventure));
         Assert.Empty(g.Sub.Shown);
     }
 }

@@ -130,7 +130,7 @@ internal sealed class MapGame
     /// <summary>Taps a next field and runs the walk to its end (the arrival may open another screen).</summary>
     public void Walk(int no)
     {
-        Tap("NextFieldButton" + no, $"walk {(no == 0 ? "left" : "right")}");
+        Tap(AdventureWidgets.NextFieldButton(no), $"walk {(no == 0 ? "left" : "right")}");
         Game.RunUntil(() => SceneName != "Adventure" || Map.isGo == -1, 600, "finish the walk");
         Game.Step();
     }

@@ -27,8 +27,8 @@ public class MapKeyTests
     [InlineData(Key.A, "NextFieldButton0")]
     [InlineData(Key.Right, "NextFieldButton1")]
     [InlineData(Key.D, "NextFieldButton1")]
-    [InlineData(Key.R, "RestButton")]
-    [InlineData(Key.I, "itemButton")]
+    [InlineData(Key.R, AdventureWidgets.RestButton)]
+    [InlineData(Key.I, StatusWidgets.ItemButton)]
     public void A_key_does_what_a_tap_on_its_control_does(Key key, string button)
     {
         var tapped = Ready();
@@ -78,7 +78,7 @@ public class MapKeyTests
     public void The_tutorial_takes_the_keys_while_it_is_up()
     {
         var g = Ready(tutorial: true);
-        Assert.True(g.Shown("CanvasTutorial"));
+        Assert.True(g.Shown(TutorialWidgets.CanvasTutorial));
 
         g.Game.PressKey(Key.Left);
         g.Game.PressKey(Key.R);
@@ -87,7 +87,7 @@ public class MapKeyTests
 
         // Esc answers the question "no", as the dialogs' Esc does; then the map has its keys back.
         g.Game.PressKey(Key.Escape);
-        Assert.False(g.Shown("CanvasTutorial"));
+        Assert.False(g.Shown(TutorialWidgets.CanvasTutorial));
         Assert.False(g.Manager.PlayRecord.IsTutorial);
         g.Game.PressKey(Key.Left);
         Assert.Equal(2, g.Run.Level);
@@ -118,7 +118,7 @@ public class MapKeyTests
 
     [Theory]
     [InlineData("skillButton1", "Kick +2")]
-    [InlineData("itemButton", "Healing Herb")]
+    [InlineData(StatusWidgets.ItemButton, "Healing Herb")]
     public void Resting_on_a_slot_reads_it_and_moving_off_closes_it(string button, string name)
     {
         var g = MapGame.Start(open: false, setup: m => { m.Run.Item = "HERB"; m.Hero.SkillLevels![1] = 2; }).Opened();
@@ -126,10 +126,10 @@ public class MapKeyTests
 
         g.Game.Hover(button);
         g.Game.RunFor(StatusController.HoverSeconds);
-        Assert.Equal(name, g.Shown("ButtonInfoObject") ? g.Find<TextNode>("ButtonNameText").Text : null);
+        Assert.Equal(name, g.Shown(InfoWidgets.ButtonInfoObject) ? g.Find<TextNode>(InfoWidgets.ButtonNameText).Text : null);
 
-        g.Game.Hover("RestButton");
-        Assert.False(g.Shown("ButtonInfoObject"));
+        g.Game.Hover(AdventureWidgets.RestButton);
+        Assert.False(g.Shown(InfoWidgets.ButtonInfoObject));
         Assert.Equal("HERB", g.Run.Item);
         Assert.Equal(saved, g.Preferences.GetString(GameManager.PlayDataKey));
     }
@@ -141,12 +141,12 @@ public class MapKeyTests
         g.Manager.NextFieldRecords[0]!.IsEnemy = true;
         g.Manager.NextFieldRecords[0]!.IsBoss = false;
 
-        g.Game.Hover("NextFieldButton0");
+        g.Game.Hover(AdventureWidgets.NextFieldButton(0));
         g.Game.RunFor(2);
 
-        Assert.True(g.Shown("ButtonInfoObject"));
-        Assert.Equal(UiKit.Text(AdventureTexts.FieldEnemy), g.Find<TextNode>("ButtonInfoText").Text);
-        Assert.Equal(g.Manager.AdventureData.GetAdventure(g.Manager.NextFieldRecords[0]!.ID)!.GetName(), g.Find<TextNode>("ButtonNameText").Text);
+        Assert.True(g.Shown(InfoWidgets.ButtonInfoObject));
+        Assert.Equal(UiKit.Text(AdventureTexts.FieldEnemy), g.Find<TextNode>(InfoWidgets.ButtonInfoText).Text);
+        Assert.Equal(g.Manager.AdventureData.GetAdventure(g.Manager.NextFieldRecords[0]!.ID)!.GetName(), g.Find<TextNode>(InfoWidgets.ButtonNameText).Text);
         Assert.Equal(1, g.Run.Level);
         Assert.Equal(-1, g.Map.isGo);
     }

@@ -1,5 +1,7 @@
 using Forkroad.Engine;
+using Forkroad.Game.Adventure;
 using Forkroad.Game.Core;
+using Forkroad.Game.Ui;
 
 namespace Forkroad.Tests.Road;
 
@@ -12,21 +14,21 @@ public class MapOpeningTests
 
         Assert.Equal(AdventureMode.DUNGEON, g.Run.Mode);
         Assert.Contains("\"Mode\":1,", g.Preferences.GetString(GameManager.PlayDataKey));
-        Assert.Equal("Forkroad Town", g.Find<TextNode>("FieldText").Text);
-        Assert.Equal("bg_town", g.Find<ImageNode>("BackGround").Sprite);
+        Assert.Equal("Forkroad Town", g.Find<TextNode>(AdventureWidgets.FieldText).Text);
+        Assert.Equal("bg_town", g.Find<ImageNode>(AdventureWidgets.BackGround).Sprite);
         Assert.Equal("Rest", g.Find<TextNode>("RestText").Text);
-        Assert.True(g.Shown("canvasAdventure"));
-        Assert.True(g.Shown("SkillButtonObject"));
+        Assert.True(g.Shown(AdventureWidgets.CanvasAdventure));
+        Assert.True(g.Shown(AdventureWidgets.SkillButtonObject));
         for (var i = 0; i < 2; i++)
         {
             var next = g.Manager.NextFieldRecords[i]!;
             var area = g.Manager.GetFieldData(next.ID)!;
-            Assert.Equal(area.adventureSprite, g.Find<ImageNode>("NextFieldImage" + i).Sprite);
-            Assert.Equal(g.Map.GetFieldIcon(next), g.Find<ImageNode>("NextFieldIcon" + i).Sprite);
-            Assert.Equal(i == 0 ? "← " + area.GetName() : area.GetName() + " →", g.Find<TextNode>("NextFieldText" + i).Text);
+            Assert.Equal(area.adventureSprite, g.Find<ImageNode>(AdventureWidgets.NextFieldImage(i)).Sprite);
+            Assert.Equal(g.Map.GetFieldIcon(next), g.Find<ImageNode>(AdventureWidgets.NextFieldIcon(i)).Sprite);
+            Assert.Equal(i == 0 ? "← " + area.GetName() : area.GetName() + " →", g.Find<TextNode>(AdventureWidgets.NextFieldText(i)).Text);
         }
         // Without the telescope the fields two steps ahead stay hidden.
-        Assert.False(g.Shown("nextNextObject"));
+        Assert.False(g.Shown(AdventureWidgets.NextNextObject));
     }
 
     [Fact]
@@ -60,7 +62,7 @@ public class MapOpeningTests
             (next.IsBoss, next.IsEnemy, next.EventID, next.IsEvent) = (boss, enemy, eventId, isEvent);
         });
         g.Open("Adventure");
-        Assert.Equal(icon, g.Find<ImageNode>("NextFieldIcon1").Sprite);
+        Assert.Equal(icon, g.Find<ImageNode>(AdventureWidgets.NextFieldIcon(1)).Sprite);
     }
 
     [Fact]
@@ -69,7 +71,7 @@ public class MapOpeningTests
         var g = MapGame.Start(open: false, setup: m => m.Manager.NextFieldRecords[0]!.ID = "LAST");
         g.Open("Adventure");
         var name = g.Manager.GetFieldData("LAST")!.GetName();
-        Assert.Equal("Enter " + name, g.Find<TextNode>("NextFieldText0").Text);
+        Assert.Equal("Enter " + name, g.Find<TextNode>(AdventureWidgets.NextFieldText(0)).Text);
     }
 
     [Fact]
@@ -77,14 +79,14 @@ public class MapOpeningTests
     {
         var g = MapGame.Start(seed: 5, open: false, setup: m => m.Hero.Equipment[0] = EquipmentID.TELESCOPE);
         g.Open("Adventure");
-        Assert.True(g.Shown("nextNextObject"));
+        Assert.True(g.Shown(AdventureWidgets.NextNextObject));
         var behind = g.Manager.NextNextFieldRecords.ToArray();
         for (var k = 0; k < 4; k++)
         {
-            Assert.Equal(g.Manager.GetFieldData(behind[k]!.ID)!.adventureSprite, g.Find<ImageNode>("NextNextFieldImage" + k).Sprite);
-            Assert.Equal(g.Map.GetFieldIcon(behind[k]!), g.Find<ImageNode>("NextNextFieldIcon" + k).Sprite);
+            Assert.Equal(g.Manager.GetFieldData(behind[k]!.ID)!.adventureSprite, g.Find<ImageNode>(AdventureWidgets.NextNextFieldImage(k)).Sprite);
+            Assert.Equal(g.Map.GetFieldIcon(behind[k]!), g.Find<ImageNode>(AdventureWidgets.NextNextFieldIcon(k)).Sprite);
         }
-        var seenBehindRight = new[] { g.Find<ImageNode>("NextNextFieldIcon2").Sprite, g.Find<ImageNode>("NextNextFieldIcon3").Sprite };
+        var seenBehindRight = new[] { g.Find<ImageNode>(AdventureWidgets.NextNextFieldIcon(2)).Sprite, g.Find<ImageNode>(AdventureWidgets.NextNextFieldIcon(3)).Sprite };
         g.ClearAhead();
         var chosen = g.Manager.NextFieldRecords[1];
 
@@ -94,19 +96,19 @@ public class MapOpeningTests
         Assert.Same(chosen, g.Field);
         Assert.Same(behind[2], g.Manager.NextFieldRecords[0]);
         Assert.Same(behind[3], g.Manager.NextFieldRecords[1]);
-        Assert.Equal(seenBehindRight, new[] { g.Find<ImageNode>("NextFieldIcon0").Sprite, g.Find<ImageNode>("NextFieldIcon1").Sprite });
-        Assert.True(g.Shown("nextNextObject"));
+        Assert.Equal(seenBehindRight, new[] { g.Find<ImageNode>(AdventureWidgets.NextFieldIcon(0)).Sprite, g.Find<ImageNode>(AdventureWidgets.NextFieldIcon(1)).Sprite });
+        Assert.True(g.Shown(AdventureWidgets.NextNextObject));
     }
 
     [Fact]
     public void TheTutorialShowsWhileTheGameRecordAsksForIt()
     {
         var g = MapGame.Start(tutorial: true);
-        Assert.True(g.Shown("CanvasTutorial"));
-        g.Tap("TutorialNoButton");
+        Assert.True(g.Shown(TutorialWidgets.CanvasTutorial));
+        g.Tap(TutorialWidgets.TutorialNoButton);
         Assert.False(g.Manager.PlayRecord.IsTutorial);
-        Assert.False(g.Shown("CanvasTutorial"));
-        Assert.False(MapGame.Start().Shown("CanvasTutorial"));
+        Assert.False(g.Shown(TutorialWidgets.CanvasTutorial));
+        Assert.False(MapGame.Start().Shown(TutorialWidgets.CanvasTutorial));
     }
 
     [Fact]
@@ -114,7 +116,7 @@ public class MapOpeningTests
     {
         var g = MapGame.Start(world: AdventureWorld.BLUE, open: false, setup: m => m.RoadFrom(11));
         g.Open("Adventure");
-        Assert.Equal(GameManager.GetAnotherWorldColor(), g.Find<ImageNode>("BackSprite").Tint);
+        Assert.Equal(GameManager.GetAnotherWorldColor(), g.Find<ImageNode>(AdventureWidgets.BackSprite).Tint);
         Assert.Equal(16, g.Map.RestCost);
         Assert.Equal("Rest (-16G)", g.Find<TextNode>("RestText").Text);
     }

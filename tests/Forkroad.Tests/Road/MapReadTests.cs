@@ -1,5 +1,6 @@
 using Forkroad.Engine;
 using Forkroad.Game.Core;
+using Forkroad.Game.Ui;
 
 namespace Forkroad.Tests.Road;
 
@@ -11,14 +12,14 @@ public class MapReadTests
         var g = MapGame.Start(open: false, setup: m => m.Hero.SkillLevels![1] = 2);
         g.Open("Adventure");
 
-        g.Press("skillButton1", 0.6);
-        Assert.True(g.Shown("ButtonInfoObject"));
-        Assert.Equal("Kick +2", g.Find<TextNode>("ButtonNameText").Text);
-        g.Lift("skillButton1");
-        Assert.False(g.Shown("ButtonInfoObject"));
+        g.Press(StatusWidgets.SkillButton(1), 0.6);
+        Assert.True(g.Shown(InfoWidgets.ButtonInfoObject));
+        Assert.Equal("Kick +2", g.Find<TextNode>(InfoWidgets.ButtonNameText).Text);
+        g.Lift(StatusWidgets.SkillButton(1));
+        Assert.False(g.Shown(InfoWidgets.ButtonInfoObject));
 
-        g.Tap("skillButton0");
-        Assert.False(g.Shown("ButtonInfoObject"));
+        g.Tap(StatusWidgets.SkillButton(0));
+        Assert.False(g.Shown(InfoWidgets.ButtonInfoObject));
         Assert.Equal(["PUNCH", "KICK", "AVOID"], g.Hero.Skills[..3]);
         Assert.Equal(0, g.Hero.GetCoolTime(0));
     }
@@ -27,9 +28,9 @@ public class MapReadTests
     public void AnEmptySlotExplainsNothing()
     {
         var g = MapGame.Start();
-        g.Press("skillButton4", 0.6);
-        Assert.False(g.Shown("ButtonInfoObject"));
-        g.Lift("skillButton4");
+        g.Press(StatusWidgets.SkillButton(4), 0.6);
+        Assert.False(g.Shown(InfoWidgets.ButtonInfoObject));
+        g.Lift(StatusWidgets.SkillButton(4));
     }
 
     [Fact]
@@ -38,7 +39,7 @@ public class MapReadTests
         var g = MapGame.Start(open: false, setup: m => { m.Run.Item = "HERB"; m.Hero.HP = 30; });
         g.Open("Adventure");
 
-        g.Tap("itemButton");
+        g.Tap(StatusWidgets.ItemButton);
 
         Assert.Equal("", g.Run.Item);
         Assert.True(g.Hero.HP > 30, $"the herb healed nothing (HP {g.Hero.HP})");
@@ -52,9 +53,9 @@ public class MapReadTests
         var g = MapGame.Start(open: false, setup: m => { m.Run.Item = "HERB"; m.Hero.HP = 30; });
         g.Open("Adventure");
 
-        g.Press("itemButton", 0.6);
-        Assert.Equal("Healing Herb", g.Find<TextNode>("ButtonNameText").Text);
-        g.Lift("itemButton");
+        g.Press(StatusWidgets.ItemButton, 0.6);
+        Assert.Equal("Healing Herb", g.Find<TextNode>(InfoWidgets.ButtonNameText).Text);
+        g.Lift(StatusWidgets.ItemButton);
 
         Assert.Equal("HERB", g.Run.Item);
         Assert.Equal(30, g.Hero.HP);
@@ -66,9 +67,9 @@ public class MapReadTests
         var g = MapGame.Start(open: false, setup: m => { m.Hero.Pet = "JELLOP"; m.Hero.PetLevel = 2; });
         g.Open("Adventure");
 
-        g.Press("petButton", 0.6);
-        Assert.Equal("Wobble Guard +2", g.Find<TextNode>("ButtonNameText").Text);
-        g.Lift("petButton");
+        g.Press(StatusWidgets.PetButton, 0.6);
+        Assert.Equal("Wobble Guard +2", g.Find<TextNode>(InfoWidgets.ButtonNameText).Text);
+        g.Lift(StatusWidgets.PetButton);
         Assert.Equal(0, g.Hero.PetCT);
     }
 

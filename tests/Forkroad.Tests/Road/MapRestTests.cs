@@ -1,5 +1,7 @@
 using Forkroad.Engine;
+using Forkroad.Game.Adventure;
 using Forkroad.Game.Core;
+using Forkroad.Game.Ui;
 
 namespace Forkroad.Tests.Road;
 
@@ -14,13 +16,13 @@ public class MapRestTests
         g.Open("Adventure");
         var food = g.Run.Food;
 
-        g.Tap("RestButton");
+        g.Tap(AdventureWidgets.RestButton);
 
         Assert.Equal(food - 1, g.Run.Food);
         Assert.Equal(healed, g.Hero.HP);
         Assert.Contains("restClip", g.Shots);
         Assert.Contains($"\"HP\":{healed},", g.Preferences.GetString(GameManager.PlayDataKey));
-        Assert.False(g.Shown("CanvasGameover"));
+        Assert.False(g.Shown(GameoverWidgets.CanvasGameover));
     }
 
     [Fact]
@@ -29,16 +31,16 @@ public class MapRestTests
         var g = MapGame.Start(open: false, setup: m => m.Run.Food = 1);
         g.Open("Adventure");
 
-        g.Tap("RestButton");
+        g.Tap(AdventureWidgets.RestButton);
 
         Assert.Equal(0, g.Run.Food);
-        Assert.True(g.Shown("CanvasGameover"));
-        Assert.Equal("You ran out of food...", g.Find<TextNode>("ReasonText").Text);
+        Assert.True(g.Shown(GameoverWidgets.CanvasGameover));
+        Assert.Equal("You ran out of food...", g.Find<TextNode>(GameoverWidgets.ReasonText).Text);
         Assert.Equal(AdventureMode.NEWGAME, g.Run.Mode);
         // Level 1 in the first world earns half of it, rounded down.
-        Assert.Equal("0", g.Find<TextNode>("ExpText").Text);
+        Assert.Equal("0", g.Find<TextNode>(GameoverWidgets.ExpText).Text);
         g.Game.RunFor(5);
-        g.Tap("GameoverButton");
+        g.Tap(GameoverWidgets.GameoverButton);
         g.Game.RunUntilScene("Title", 5);
     }
 
@@ -56,7 +58,7 @@ public class MapRestTests
         g.Open("Adventure");
         var food = g.Run.Food;
 
-        g.Tap("RestButton");
+        g.Tap(AdventureWidgets.RestButton);
 
         Assert.Equal(food, g.Run.Food);
         Assert.Equal(rests ? gold - 16 : gold, g.Run.Gold);
@@ -76,7 +78,7 @@ public class MapRestTests
         }
         Assert.Equal(14, g.Run.Level);
 
-        g.Tap("RestButton");
+        g.Tap(AdventureWidgets.RestButton);
 
         Assert.Equal(84, g.Run.Gold);
     }

@@ -1,5 +1,7 @@
 using Forkroad.Engine;
+using Forkroad.Game.Adventure;
 using Forkroad.Game.Core;
+using Forkroad.Game.Events;
 
 namespace Forkroad.Tests.Road;
 
@@ -18,18 +20,18 @@ public class MapSpecialLevelTests
 
         // Level 28: the fields ahead are entered at 29.
         Assert.Equal(["DOCTOR", "AKINDO"], g.Manager.NextFieldRecords.Select(f => f!.EventID));
-        Assert.Equal(icon, g.Find<ImageNode>("NextFieldIcon" + no).Sprite);
+        Assert.Equal(icon, g.Find<ImageNode>(AdventureWidgets.NextFieldIcon(no)).Sprite);
 
         g.Walk(no);
         g.Game.RunUntilScene("Quest", 5);
         Assert.Equal(eventId, g.Field.EventID);
-        g.Tap("ButtonB", "leave the event");
+        g.Tap(QuestWidgets.ButtonB, "leave the event");
         g.Game.RunUntilScene("Adventure", 5);
         g.Game.Step();
 
         Assert.All(g.Manager.NextFieldRecords, f => Assert.True(f!.IsBoss && f.IsEnemy && f.IsReward));
-        Assert.Equal("icon_boss", g.Find<ImageNode>("NextFieldIcon0").Sprite);
-        Assert.Equal("icon_boss", g.Find<ImageNode>("NextFieldIcon1").Sprite);
+        Assert.Equal("icon_boss", g.Find<ImageNode>(AdventureWidgets.NextFieldIcon(0)).Sprite);
+        Assert.Equal("icon_boss", g.Find<ImageNode>(AdventureWidgets.NextFieldIcon(1)).Sprite);
         g.Walk(1);
         g.Game.RunUntilScene("Battle", 5);
         Assert.Equal(30, g.Run.Level);
@@ -59,14 +61,14 @@ public class MapSpecialLevelTests
         {
             Assert.Equal((area, eventId), (next.ID, next.EventID));
             var name = g.Manager.GetFieldData(area)!.GetName();
-            Assert.Equal("Enter " + name, g.Find<TextNode>("NextFieldText0").Text);
-            Assert.Equal("Enter " + name, g.Find<TextNode>("NextFieldText1").Text);
-            Assert.Equal("icon_kuroko", g.Find<ImageNode>("NextFieldIcon0").Sprite);
+            Assert.Equal("Enter " + name, g.Find<TextNode>(AdventureWidgets.NextFieldText(0)).Text);
+            Assert.Equal("Enter " + name, g.Find<TextNode>(AdventureWidgets.NextFieldText(1)).Text);
+            Assert.Equal("icon_kuroko", g.Find<ImageNode>(AdventureWidgets.NextFieldIcon(0)).Sprite);
         }
         else
         {
             Assert.True(next.IsBoss);
-            Assert.Equal("icon_boss", g.Find<ImageNode>("NextFieldIcon0").Sprite);
+            Assert.Equal("icon_boss", g.Find<ImageNode>(AdventureWidgets.NextFieldIcon(0)).Sprite);
         }
 
         g.Walk(0);

@@ -1,5 +1,8 @@
 using Forkroad.Engine;
+using Forkroad.Game.Adventure;
 using Forkroad.Game.Core;
+using Forkroad.Game.Events;
+using Forkroad.Game.Ui;
 
 namespace Forkroad.Tests.Road;
 
@@ -14,17 +17,17 @@ public class MapWalkTests
         g.ClearAhead();
         var chosen = g.Manager.NextFieldRecords[no];
         var food = g.Run.Food;
-        var picture = g.Find<ImageNode>("BackGround");
+        var picture = g.Find<ImageNode>(AdventureWidgets.BackGround);
         var x = picture.X;
 
-        g.Tap("NextFieldButton" + no);
+        g.Tap(AdventureWidgets.NextFieldButton(no));
         Assert.Equal(2, g.Run.Level);
         Assert.Equal(food - 1, g.Run.Food);
         Assert.Same(chosen, g.Field);
         Assert.True(g.Manager.isAds);
         Assert.Equal(no, g.Map.isGo);
-        Assert.False(g.Shown("canvasAdventure"));
-        Assert.False(g.Shown("SkillButtonObject"));
+        Assert.False(g.Shown(AdventureWidgets.CanvasAdventure));
+        Assert.False(g.Shown(AdventureWidgets.SkillButtonObject));
         Assert.Contains("moveClip", g.Shots);
 
         g.Game.RunFor(1);
@@ -37,8 +40,8 @@ public class MapWalkTests
         Assert.InRange(g.Game.Host.Time - started, 0.95, 1.1);
         Assert.Equal(1f, picture.Scale);
         Assert.Equal(x, picture.X);
-        Assert.True(g.Shown("canvasAdventure"));
-        Assert.True(g.Shown("SkillButtonObject"));
+        Assert.True(g.Shown(AdventureWidgets.CanvasAdventure));
+        Assert.True(g.Shown(AdventureWidgets.SkillButtonObject));
         Assert.Contains("\"Level\":2,", g.Preferences.GetString(GameManager.PlayDataKey));
     }
 
@@ -110,8 +113,8 @@ public class MapWalkTests
 
         Assert.Equal("Adventure", g.SceneName);
         Assert.Equal(0, g.Run.Food);
-        Assert.True(g.Shown("CanvasGameover"));
-        Assert.Equal("You ran out of food...", g.Find<TextNode>("ReasonText").Text);
+        Assert.True(g.Shown(GameoverWidgets.CanvasGameover));
+        Assert.Equal("You ran out of food...", g.Find<TextNode>(GameoverWidgets.ReasonText).Text);
         Assert.Equal(AdventureMode.NEWGAME, g.Run.Mode);
         Assert.Contains("\"Mode\":0,", g.Preferences.GetString(GameManager.PlayDataKey));
     }
@@ -144,7 +147,7 @@ public class MapWalkTests
         g.Game.RunUntilScene("Quest", 5);
         Assert.Equal(AdventureMode.QUEST, g.Run.Mode);
 
-        g.Tap("ButtonB", "leave the event");
+        g.Tap(QuestWidgets.ButtonB, "leave the event");
 
         g.Game.RunUntilScene("Adventure", 5);
         Assert.Equal("", g.Field.EventID);

@@ -1,5 +1,10 @@
 using Forkroad.Engine;
+using Forkroad.Game.Adventure;
+using Forkroad.Game.Battle;
 using Forkroad.Game.Core;
+using Forkroad.Game.Events;
+using Forkroad.Game.Rewards;
+using Forkroad.Game.Ui;
 
 namespace Forkroad.Tests.Road;
 
@@ -44,7 +49,7 @@ internal sealed class RoadBot(MapGame game, ulong seed)
             }
             switch (scene)
             {
-                case "Adventure" when game.Run.Level >= level && game.Shown("canvasAdventure"):
+                case "Adventure" when game.Run.Level >= level && game.Shown(AdventureWidgets.CanvasAdventure):
                     return;
                 case "Adventure":
                     OnMap();
@@ -72,7 +77,7 @@ internal sealed class RoadBot(MapGame game, ulong seed)
             Tap("ReviewNoButton");
             return;
         }
-        if (!game.Shown("canvasAdventure") || game.Map.isGo != -1)
+        if (!game.Shown(AdventureWidgets.CanvasAdventure) || game.Map.isGo != -1)
         {
             _host.Step();
             return;
@@ -80,18 +85,18 @@ internal sealed class RoadBot(MapGame game, ulong seed)
         var hero = game.Hero;
         if (game.Run.Item.Length > 0 && hero.GetHP() * 2 < hero.GetMaxHP())
         {
-            Tap("itemButton");
+            Tap(StatusWidgets.ItemButton);
             ItemsUsed++;
         }
         if (hero.GetHP() * 3 < hero.GetMaxHP() && Roll(2) == 0)
         {
-            Tap("RestButton");
+            Tap(AdventureWidgets.RestButton);
             Rests++;
         }
         if (Roll(15) == 0)
             Reorder();
         var no = Roll(2);
-        Tap("NextFieldButton" + no);
+        Tap(AdventureWidgets.NextFieldButton(no));
         Steps++;
         _host.RunUntil(() => game.SceneName != "Adventure" || game.Map.isGo == -1, 600, "walk on");
         _host.Step();
@@ -100,7 +105,7 @@ internal sealed class RoadBot(MapGame game, ulong seed)
     /// <summary>Opens the slot panel and places every usable slot in a shuffled order, then confirms.</summary>
     private void Reorder()
     {
-        Tap("ReplaceButton");
+        Tap(AdventureWidgets.ReplaceButton);
         var slots = Enumerable.Range(0, game.Hero.GetSkillSlotNum()).ToList();
         while (slots.Count > 0)
         {
@@ -108,21 +113,21 @@ internal sealed class RoadBot(MapGame game, ulong seed)
             slots.Remove(pick);
             Tap("OldSlots" + pick);
         }
-        if (game.Shown("ReplaceOkButton"))
+        if (game.Shown(ReplaceWidgets.ReplaceOkButton))
         {
-            Tap("ReplaceOkButton");
+            Tap(ReplaceWidgets.ReplaceOkButton);
             Reorders++;
         }
         else
         {
-            while (game.Shown("ReplacePanel"))
-                Tap("ReplaceCancelButton");
+            while (game.Shown(ReplaceWidgets.ReplacePanel))
+                Tap(ReplaceWidgets.ReplaceCancelButton);
         }
     }
 
     private bool Over => _host.Host.ActiveScene?.FindBehaviour<Forkroad.Game.Ui.StatusController>()?.IsGameoverDone == true;
 
-    private bool BattlePanelShown => _host.TryFind<GroupNode>("SkillButtonObject")?.ActiveInHierarchy == true;
+    private bool BattlePanelShown => _host.TryFind<GroupNode>(AdventureWidgets.SkillButtonObject)?.ActiveInHierarchy == true;
 
     private void InBattle()
     {
@@ -131,15 +136,15 @@ internal sealed class RoadBot(MapGame game, ulong seed)
             return;
         var hero = game.Hero;
         var ready = Enumerable.Range(0, hero.GetSkillSlotNum())
-            .Where(no => hero.Skills[no].Length > 0 && hero.GetCoolTime(no) == 0 && game.Shown("skillButton" + no))
+            .Where(no => hero.Skills[no].Length > 0 && hero.GetCoolTime(no) == 0 && game.Shown(StatusWidgets.SkillButton(no)))
             .ToList();
         Decisions++;
         if (ready.Count > 0)
-            Tap("skillButton" + ready[Roll(ready.Count)]);
-        else if (!string.IsNullOrEmpty(hero.Pet) && hero.PetCT == 0 && game.Shown("petButton"))
-            Tap("petButton");
+            Tap(StatusWidgets.SkillButton(ready[Roll(ready.Count)]));
+        else if (!string.IsNullOrEmpty(hero.Pet) && hero.PetCT == 0 && game.Shown(StatusWidgets.PetButton))
+            Tap(StatusWidgets.PetButton);
         else
-            Tap("passButton");
+            Tap(BattleWidgets.PassButton);
         _host.Step();
     }
 
@@ -150,31 +155,31 @@ internal sealed class RoadBot(MapGame game, ulong seed)
         switch (panel)
         {
             case "rewardPet":
-                Tap(Roll(4) == 0 ? "PetCancelButton" : "GetPetButton");
+                Tap(Roll(4) == 0 ? RewardWidgets.PetCancelButton : RewardWidgets.GetPetButton);
                 break;
             case "rewardChangePet":
-                Tap(Roll(2) == 0 ? "ChangePetYesButton" : "ChangePetNoButton");
+                Tap(Roll(2) == 0 ? RewardWidgets.ChangePetYesButton : RewardWidgets.ChangePetNoButton);
                 break;
             case "rewardFood":
-                Tap("GetFoodButton");
+                Tap(RewardWidgets.GetFoodButton);
                 break;
             case "rewardGold":
-                Tap("GetGoldButton");
+                Tap(RewardWidgets.GetGoldButton);
                 break;
             case "rewardEquipment":
-                Tap(Roll(5) == 0 ? "DiscardEquipmentButton" : "GetEquipmentButton");
+                Tap(Roll(5) == 0 ? "DiscardEquipmentButton" : RewardWidgets.GetEquipmentButton);
                 break;
             case "rewardChangeEquipment":
                 Tap(Pick("ChangeEquipes", 4));
                 break;
             case "rewardItem":
-                Tap(Roll(4) == 0 ? "DiscardItemButton" : "GetItemButton");
+                Tap(Roll(4) == 0 ? RewardWidgets.DiscardItemButton : RewardWidgets.GetItemButton);
                 break;
             case "rewardSpec":
-                Tap(Roll(6) == 0 ? "DiscardSpecButton" : Pick("Specs", 3));
+                Tap(Roll(6) == 0 ? RewardWidgets.DiscardSpecButton : Pick("Specs", 3));
                 break;
             case "rewardSkill":
-                Tap(Roll(4) == 0 ? "DiscardSkillButton" : Pick("Skills", 3));
+                Tap(Roll(4) == 0 ? RewardWidgets.DiscardSkillButton : Pick("Skills", 3));
                 break;
             case "rewardChangeSkill":
                 Tap(Pick("ChangeSkills", 12));
@@ -194,18 +199,18 @@ internal sealed class RoadBot(MapGame game, ulong seed)
 
     private void InEvent()
     {
-        if (game.Shown("errorObject"))
+        if (game.Shown(AdErrorWidgets.ErrorObject))
         {
-            Tap("errorButton");
+            Tap(AdErrorWidgets.ErrorButton);
             return;
         }
-        if (game.Shown("ButtonC"))
+        if (game.Shown(QuestWidgets.ButtonC))
         {
-            Tap("ButtonC");
+            Tap(QuestWidgets.ButtonC);
             _host.Step();
             return;
         }
-        if (!game.Shown("ButtonObjects"))
+        if (!game.Shown(QuestWidgets.ButtonObjects))
         {
             _host.Step();
             return;
@@ -213,12 +218,12 @@ internal sealed class RoadBot(MapGame game, ulong seed)
         Events++;
         var id = game.Field.EventID;
         // B of the last-boss chain is the retire; a refused purchase leaves A and B up, so B leaves then.
-        var info = game.Find<TextNode>("EventInfo").Text;
-        Tap(id.StartsWith("KUROKO", StringComparison.Ordinal) || Roll(4) != 0 ? "ButtonA" : "ButtonB");
+        var info = game.Find<TextNode>(QuestWidgets.EventInfo).Text;
+        Tap(id.StartsWith("KUROKO", StringComparison.Ordinal) || Roll(4) != 0 ? QuestWidgets.ButtonA : QuestWidgets.ButtonB);
         _host.Step();
-        if (game.SceneName == "Quest" && game.Shown("ButtonObjects") && game.Find<TextNode>("EventInfo").Text == info
+        if (game.SceneName == "Quest" && game.Shown(QuestWidgets.ButtonObjects) && game.Find<TextNode>(QuestWidgets.EventInfo).Text == info
             && !id.StartsWith("KUROKO", StringComparison.Ordinal))
-            Tap("ButtonB");
+            Tap(QuestWidgets.ButtonB);
         _host.Step();
     }
 

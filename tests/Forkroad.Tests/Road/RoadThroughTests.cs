@@ -1,5 +1,8 @@
 using Forkroad.Engine;
+using Forkroad.Game.Adventure;
 using Forkroad.Game.Core;
+using Forkroad.Game.Rewards;
+using Forkroad.Game.Ui;
 
 namespace Forkroad.Tests.Road;
 
@@ -20,19 +23,19 @@ public class RoadThroughTests
 
         g.Walk(0);
         g.Game.RunUntilScene("Battle", 5);
-        g.Game.RunUntil(() => g.Game.TryFind<GroupNode>("SkillButtonObject")?.ActiveInHierarchy == true, 2000, "the hero's turn");
-        g.Tap("skillButton0", "punch");
+        g.Game.RunUntil(() => g.Game.TryFind<GroupNode>(AdventureWidgets.SkillButtonObject)?.ActiveInHierarchy == true, 2000, "the hero's turn");
+        g.Tap(StatusWidgets.SkillButton(0), "punch");
         g.Game.RunUntilScene("Reward", 2000);
         g.Game.Step();
         var food = g.Run.Food;
-        g.Tap("GetFoodButton");
+        g.Tap(RewardWidgets.GetFoodButton);
         g.Game.RunUntilScene("Adventure", 5);
         g.Game.Step();
 
         Assert.Equal(food + 3, g.Run.Food);
         Assert.False(g.Field.IsEnemy);
         Assert.False(g.Field.IsReward);
-        Assert.True(g.Shown("canvasAdventure"));
+        Assert.True(g.Shown(AdventureWidgets.CanvasAdventure));
         Assert.Equal(AdventureMode.DUNGEON, g.Run.Mode);
         Assert.Equal(2, g.Run.Level);
     }

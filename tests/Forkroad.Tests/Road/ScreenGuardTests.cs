@@ -1,4 +1,5 @@
 using Forkroad.Engine;
+using Forkroad.Game.Rewards;
 using Forkroad.Game;
 using Forkroad.Game.Core;
 
@@ -52,8 +53,8 @@ public class ScreenGuardTests
         var food = g.Run.Food;
         g.Game.PressKey(Key.Enter);
         Assert.Equal(food + 2, g.Run.Food);
-        g.Tap("GetEquipmentButton");
+        g.Tap(RewardWidgets.GetEquipmentButton);
         g.Game.PressKey(Key.Escape);
-        Assert.Equal("rewardEquipment", Rewards.RewardGame.ShownPanel(g));
+        Assert.Equal(RewardWidgets.RewardEquipment, Rewards.RewardGame.ShownPanel(g));
     }
 }

@@ -18,7 +18,7 @@ public class SlotReplaceTests
             m.Hero.SetCoolTime(1, 3);
         });
         g.Open("Adventure");
-        g.Tap("ReplaceButton");
+        g.Tap(AdventureWidgets.ReplaceButton);
         return g;
     }
 
@@ -28,23 +28,23 @@ public class SlotReplaceTests
     public void TappingTheSlotsInANewOrderAndConfirmingRewritesTheSlotsWithTheirLevelsAndCoolTimes()
     {
         var g = OpenPanel();
-        Assert.True(g.Shown("ReplacePanel"));
-        Assert.False(g.Shown("canvasAdventure"));
-        Assert.False(g.Shown("ReplaceOkButton"));
+        Assert.True(g.Shown(ReplaceWidgets.ReplacePanel));
+        Assert.False(g.Shown(AdventureWidgets.CanvasAdventure));
+        Assert.False(g.Shown(ReplaceWidgets.ReplaceOkButton));
 
         foreach (var no in new[] { 2, 0, 1 })
             g.Tap("OldSlots" + no);
-        Assert.True(g.Shown("ReplaceOkButton"));
+        Assert.True(g.Shown(ReplaceWidgets.ReplaceOkButton));
         Assert.Equal("skill_avoid", g.Find<ImageNode>("NewSlots0Icon").Sprite);
         Assert.Equal("+2", g.Find<TextNode>("NewSlots0Info").Text);
-        g.Tap("ReplaceOkButton");
+        g.Tap(ReplaceWidgets.ReplaceOkButton);
 
         Assert.Equal(["AVOID", "PUNCH", "KICK", "", "", ""], g.Hero.Skills[..6]);
         Assert.Equal([2, 1, 0], g.Hero.SkillLevels![..3]);
         Assert.Equal([0, 1, 3], g.Hero.CoolTime![..3]);
         Assert.Equal([0, 2, 3], g.Hero.MaxCoolTime![..3]);
-        Assert.False(g.Shown("ReplacePanel"));
-        Assert.True(g.Shown("canvasAdventure"));
+        Assert.False(g.Shown(ReplaceWidgets.ReplacePanel));
+        Assert.True(g.Shown(AdventureWidgets.CanvasAdventure));
         // The status panel shows the new order at once.
         Assert.Equal("skill_avoid", g.Find<ImageNode>("skillButton0Icon").Sprite);
     }
@@ -68,18 +68,18 @@ public class SlotReplaceTests
         g.Tap("OldSlots2");
         g.Tap("OldSlots0");
 
-        g.Tap("ReplaceCancelButton");
+        g.Tap(ReplaceWidgets.ReplaceCancelButton);
         Assert.Equal(1, Panel(g).replaceNo);
         Assert.Equal(0, Panel(g).OldSlotDatas[0].Replace);
-        g.Tap("ReplaceCancelButton");
+        g.Tap(ReplaceWidgets.ReplaceCancelButton);
         Assert.Equal(0, Panel(g).replaceNo);
         Assert.All(Panel(g).NewSlotDatas, Assert.Null);
         Assert.All(Panel(g).OldSlotDatas, s => Assert.Equal(0, s.Replace));
-        Assert.True(g.Shown("ReplacePanel"));
+        Assert.True(g.Shown(ReplaceWidgets.ReplacePanel));
 
-        g.Tap("ReplaceCancelButton");
-        Assert.False(g.Shown("ReplacePanel"));
-        Assert.True(g.Shown("canvasAdventure"));
+        g.Tap(ReplaceWidgets.ReplaceCancelButton);
+        Assert.False(g.Shown(ReplaceWidgets.ReplacePanel));
+        Assert.True(g.Shown(AdventureWidgets.CanvasAdventure));
         Assert.Equal(["PUNCH", "KICK", "AVOID"], g.Hero.Skills[..3]);
         Assert.Contains("cancelClip", g.Shots);
     }
@@ -94,10 +94,10 @@ public class SlotReplaceTests
         foreach (var no in new[] { 0, 1 })
             g.Tap("OldSlots" + no);
         // AVOID is still unplaced, so confirming is not offered even though empty slots are left too.
-        Assert.False(g.Shown("ReplaceOkButton"));
+        Assert.False(g.Shown(ReplaceWidgets.ReplaceOkButton));
 
         g.Tap("OldSlots2");
-        g.Tap("ReplaceOkButton");
+        g.Tap(ReplaceWidgets.ReplaceOkButton);
         Assert.Equal(["", "PUNCH", "KICK", "AVOID", "", ""], g.Hero.Skills[..6]);
     }
 
@@ -121,7 +121,7 @@ public class SlotReplaceTests
         g.Walk(0);
         Assert.False(g.Hero.GetIsEquipment(EquipmentID.RING));
         Assert.Equal(6, g.Hero.GetSkillSlotNum());
-        g.Tap("ReplaceButton");
+        g.Tap(AdventureWidgets.ReplaceButton);
         return g;
     }
 
@@ -136,15 +136,15 @@ public class SlotReplaceTests
 
         foreach (var no in new[] { 6, 0, 1, 2, 3 })
             g.Tap("OldSlots" + no);
-        Assert.False(g.Shown("ReplaceOkButton"));
+        Assert.False(g.Shown(ReplaceWidgets.ReplaceOkButton));
         g.Tap("OldSlots4");
         // Every usable place is taken: confirm is offered and no seventh placement is made.
-        Assert.True(g.Shown("ReplaceOkButton"));
+        Assert.True(g.Shown(ReplaceWidgets.ReplaceOkButton));
         g.Tap("OldSlots5");
         Assert.Equal(6, Panel(g).replaceNo);
         Assert.Equal(0, Panel(g).OldSlotDatas[5].Replace);
 
-        g.Tap("ReplaceOkButton");
+        g.Tap(ReplaceWidgets.ReplaceOkButton);
         // The skill never placed keeps its place beyond the usable slots, not lost.
         Assert.Equal(["FIREBALL", "PUNCH", "KICK", "AVOID", "COUNTER", "FIRSTAID", "FLURRY", ""], g.Hero.Skills[..8]);
         Assert.Equal(2, g.Hero.GetCoolTime(0));

@@ -19,7 +19,7 @@ public class MakingScreenTests
         });
         prefs ??= TitleGame.Stored(record);
         var game = TitleGame.Boot(prefs);
-        game.Tap("ButtonStart", "start a new run");
+        game.Tap(TitleWidgets.ButtonStart, "start a new run");
         Assert.Equal("Making", game.Scene.Name);
         game.Audio().History.Clear();
         return game;
@@ -38,7 +38,7 @@ public class MakingScreenTests
         Assert.Equal(("0", "1 P"), Row(game, GrowthRows.GoldRow));
         Assert.Equal(("100", "1 P"), Row(game, GrowthRows.FoodRow));
         Assert.Equal(("6", "50 P"), Row(game, GrowthRows.SkillRow));
-        Assert.Equal("10 P", game.Find<TextNode>("ExpText").Text);
+        Assert.Equal("10 P", game.Find<TextNode>(MakingWidgets.ExpText).Text);
         Assert.Equal(UiKit.Text("VIT_NAME"), game.Find<TextNode>("SpecRow3Caption").Text);
         Assert.Equal(UiKit.Text("SKILLNUM_NAME"), game.Find<TextNode>("SpecRow8Caption").Text);
         Assert.Equal("", game.Find<TextNode>("SpecRow6Info").Text);
@@ -51,7 +51,7 @@ public class MakingScreenTests
     {
         var game = Open();
         var boxes = Enumerable.Range(0, GrowthRows.Count).Select(r => game.Find<Node>(MakingScene.RowName(r)))
-            .Append(game.Find<Node>("ExpPanel")).Append(game.Find<Node>("ButtonBack")).Append(game.Find<Node>("ButtonNext"))
+            .Append(game.Find<Node>(MakingWidgets.ExpPanel)).Append(game.Find<Node>(MakingWidgets.ButtonBack)).Append(game.Find<Node>(MakingWidgets.ButtonNext))
             .Select(n => (n.Name, Rect: n.WorldRect)).ToList();
         var canvas = new Rect(0, 0, Canvas.Width, Canvas.Height);
         foreach (var (name, rect) in boxes)
@@ -105,7 +105,7 @@ public class MakingScreenTests
         game.Tap(MakingScene.RowName(row));
 
         Assert.Equal((value, need), Row(game, row));
-        Assert.Equal("9 P", game.Find<TextNode>("ExpText").Text);
+        Assert.Equal("9 P", game.Find<TextNode>(MakingWidgets.ExpText).Text);
         Assert.Equal(["clickClip"], game.Shots());
     }
 
@@ -198,7 +198,7 @@ public class MakingScreenTests
     public void TheTutorialShowsWhileTheFlagIsSet(bool tutorial)
     {
         var game = Open(r => r.IsTutorial = tutorial);
-        Assert.Equal(tutorial, game.Find<Node>("CanvasTutorial").ActiveInHierarchy);
+        Assert.Equal(tutorial, game.Find<Node>(TutorialWidgets.CanvasTutorial).ActiveInHierarchy);
     }
 
     [Fact]
@@ -210,7 +210,7 @@ public class MakingScreenTests
         game.Tap(MakingScene.RowName(0));
         Assert.Equal(before, prefs.GetString(GameManager.PlayDataKey));
 
-        game.Tap("ButtonBack");
+        game.Tap(MakingWidgets.ButtonBack);
 
         Assert.Equal("Title", game.Scene.Name);
         Assert.Equal(1, RecordJson.Read<GameRecord>(prefs.GetString(GameManager.PlayDataKey)).ExpRecord.Specs[0]);

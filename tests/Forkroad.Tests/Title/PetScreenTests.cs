@@ -17,8 +17,8 @@ public class PetScreenTests
             r.ExpRecord.PetList = [.. roster];
             change?.Invoke(r);
         })));
-        game.Tap("ButtonStart", "start");
-        game.Tap("ButtonNext", "leave the growth screen");
+        game.Tap(TitleWidgets.ButtonStart, "start");
+        game.Tap(MakingWidgets.ButtonNext, "leave the growth screen");
         Assert.Equal("Pet", game.Scene.Name);
         game.Step();
         game.Audio().History.Clear();
@@ -42,7 +42,7 @@ public class PetScreenTests
             Assert.Equal(i == open, !button.Question.Active);
             Assert.Equal(i == open ? Color.White : Color.Black, button.PetImage.Tint);
             Assert.Equal(i == open ? "+ 2" : "", button.PetLevelText.Text);
-            Assert.True(button.Button.WorldRect.Bottom <= game.Find<Node>("ButtonNext").WorldRect.Y, $"pet button {i} overlaps the buttons");
+            Assert.True(button.Button.WorldRect.Bottom <= game.Find<Node>(PetWidgets.ButtonNext).WorldRect.Y, $"pet button {i} overlaps the buttons");
         }
     }
 
@@ -57,7 +57,7 @@ public class PetScreenTests
 
         Assert.Equal(-1, director.selectNo);
         Assert.False(director.MarkObject.Active);
-        Assert.False(game.Find<Node>("ButtonInfoObject").Active);
+        Assert.False(game.Find<Node>(InfoWidgets.ButtonInfoObject).Active);
         Assert.Empty(game.Shots());
     }
 
@@ -73,12 +73,12 @@ public class PetScreenTests
         Assert.True(director.MarkObject.Active);
         Assert.True(director.MarkObject.WorldRect.Contains(button.WorldRect.Center));
         var name = TitleGame.Manager.EnemyData.GetFixEnemy("HORNHARE")!.GetName();
-        Assert.Equal(UiKit.Text(TitleTexts.PetChosen, name), game.Find<TextNode>("fieldText").Text);
+        Assert.Equal(UiKit.Text(TitleTexts.PetChosen, name), game.Find<TextNode>(PetWidgets.FieldText).Text);
 
         game.Tap(PetScene.ButtonName(hare));
         Assert.Equal(-1, director.selectNo);
         Assert.False(director.MarkObject.Active);
-        Assert.Equal(UiKit.Text(TitleTexts.PetAlone), game.Find<TextNode>("fieldText").Text);
+        Assert.Equal(UiKit.Text(TitleTexts.PetAlone), game.Find<TextNode>(PetWidgets.FieldText).Text);
         Assert.Equal(["clickClip", "clickClip"], game.Shots());
     }
 
@@ -106,15 +106,15 @@ public class PetScreenTests
 
         game.Host.PointerDown(button.WorldRect.Center);
         game.RunFor(0.6);
-        Assert.True(game.Find<Node>("ButtonInfoObject").Active);
-        Assert.Equal(info[0], game.Find<TextNode>("ButtonNameText").Text);
-        Assert.Equal(info[1], game.Find<TextNode>("ButtonInfoText").Text);
+        Assert.True(game.Find<Node>(InfoWidgets.ButtonInfoObject).Active);
+        Assert.Equal(info[0], game.Find<TextNode>(InfoWidgets.ButtonNameText).Text);
+        Assert.Equal(info[1], game.Find<TextNode>(InfoWidgets.ButtonInfoText).Text);
         Assert.Equal(2, director.skillLevel);
         Assert.Same(gm.SkillData.GetPetSkill("HORNHARE"), director.skillParams);
         game.Host.PointerUp(button.WorldRect.Center);
         game.Step();
 
-        Assert.False(game.Find<Node>("ButtonInfoObject").Active);
+        Assert.False(game.Find<Node>(InfoWidgets.ButtonInfoObject).Active);
         Assert.Equal(-1, director.selectNo);
         Assert.Empty(game.Shots());
     }
@@ -128,7 +128,7 @@ public class PetScreenTests
         if (choose)
             game.Tap(PetScene.ButtonName(IndexOf(director, "HORNHARE")));
 
-        game.Tap("ButtonNext");
+        game.Tap(PetWidgets.ButtonNext);
 
         Assert.Equal("Adventure", game.Scene.Name);
         var gm = TitleGame.Manager;
@@ -144,7 +144,7 @@ public class PetScreenTests
         var (game, _) = Open([new PetRecord("HORNHARE", 0)]);
         var run = TitleGame.Manager.AdventureRecord;
 
-        game.Tap("ButtonBack");
+        game.Tap(PetWidgets.ButtonBack);
 
         Assert.Equal("Making", game.Scene.Name);
         Assert.Same(run, TitleGame.Manager.AdventureRecord);
@@ -155,8 +155,8 @@ public class PetScreenTests
     public void TheStatusPanelShowsTheHeroAboutToSetOutWithoutItsSettings()
     {
         var (game, _) = Open([new PetRecord("HORNHARE", 0)]);
-        Assert.Equal(UiKit.Text("DAY", "1"), game.Find<TextNode>("adventureLevelText").Text);
-        Assert.False(game.Find<Node>("settingButton").Active);
+        Assert.Equal(UiKit.Text("DAY", "1"), game.Find<TextNode>(StatusWidgets.AdventureLevelText).Text);
+        Assert.False(game.Find<Node>(StatusWidgets.SettingButton).Active);
     }
 
     [Fact]
@@ -171,10 +171,10 @@ public class PetScreenTests
             r.recordScore = 151;
             r.ExpRecord.PetList = [new PetRecord("HORNHARE", 0)];
         })));
-        blue.Tap("ButtonStart");
-        blue.Tap("ButtonBlue");
+        blue.Tap(TitleWidgets.ButtonStart);
+        blue.Tap(TitleWidgets.ButtonBlue);
         blue.RunUntilScene("Making", 400);
-        blue.Tap("ButtonNext");
+        blue.Tap(MakingWidgets.ButtonNext);
         Assert.Equal("Pet", blue.Scene.Name);
         Assert.Equal(GameManager.GetAnotherWorldColor(), blue.Find<ImageNode>(ScreenBackdrop.PlateName).Tint);
     }
@@ -188,12 +188,12 @@ public class PetScreenTests
 
         game.Hover(PetScene.ButtonName(IndexOf(director, "HORNHARE")));
         game.RunFor(StatusController.HoverSeconds);
-        Assert.True(game.Find<Node>("ButtonInfoObject").Active);
-        Assert.Equal((info[0], info[1]), (game.Find<TextNode>("ButtonNameText").Text, game.Find<TextNode>("ButtonInfoText").Text));
+        Assert.True(game.Find<Node>(InfoWidgets.ButtonInfoObject).Active);
+        Assert.Equal((info[0], info[1]), (game.Find<TextNode>(InfoWidgets.ButtonNameText).Text, game.Find<TextNode>(InfoWidgets.ButtonInfoText).Text));
         Assert.Equal(-1, director.selectNo);
 
         game.Hover(PetScene.ButtonName(IndexOf(director, "JELLOP")));
         game.RunFor(1);
-        Assert.False(game.Find<Node>("ButtonInfoObject").Active);
+        Assert.False(game.Find<Node>(InfoWidgets.ButtonInfoObject).Active);
     }
 }

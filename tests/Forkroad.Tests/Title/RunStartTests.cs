@@ -13,7 +13,7 @@ public class RunStartTests
             r.IsTutorial = false;
             change(r);
         })));
-        game.Tap("ButtonStart", "start a new run");
+        game.Tap(TitleWidgets.ButtonStart, "start a new run");
         return game;
     }
 
@@ -31,7 +31,7 @@ public class RunStartTests
             r.AdventureRecord!.Level = 88;
         });
 
-        game.Tap("ButtonNext");
+        game.Tap(MakingWidgets.ButtonNext);
 
         Assert.Equal("Adventure", game.Scene.Name);
         var gm = TitleGame.Manager;
@@ -58,7 +58,7 @@ public class RunStartTests
     {
         var game = OpenMaking(r => r.ExpRecord.PetList = [new PetRecord("JELLOP", 0)]);
 
-        game.Tap("ButtonNext");
+        game.Tap(MakingWidgets.ButtonNext);
 
         Assert.Equal("Pet", game.Scene.Name);
         Assert.Equal(1, TitleGame.Manager.PlayRecord.PlayNum);
@@ -78,7 +78,7 @@ public class RunStartTests
             CheatSkills = ["", "FIREBALL"],
         };
 
-        game.Tap("ButtonNext");
+        game.Tap(MakingWidgets.ButtonNext);
 
         var gm = TitleGame.Manager;
         Assert.Equal((140, 999, "HERB"), (gm.AdventureRecord.Level, gm.AdventureRecord.Food, gm.AdventureRecord.Item));
@@ -95,11 +95,11 @@ public class RunStartTests
             r.IsTutorial = false;
             r.recordScore = 300;
         })));
-        game.Tap("ButtonStart");
-        game.Tap("ButtonBlue");
+        game.Tap(TitleWidgets.ButtonStart);
+        game.Tap(TitleWidgets.ButtonBlue);
         game.RunUntilScene("Making", 400);
 
-        game.Tap("ButtonNext");
+        game.Tap(MakingWidgets.ButtonNext);
 
         Assert.Equal(AdventureWorld.BLUE, TitleGame.Manager.AdventureRecord.World);
         Assert.Equal("Adventure", game.Scene.Name);

@@ -12,7 +12,7 @@ public class TitleCloudTests
     public void WithoutACloudScreenTheEntrySaysSoAndRefusesQuietly()
     {
         var game = TitleGame.Boot(withCloud: false);
-        var cloud = game.Find<ButtonNode>("ButtonCloud");
+        var cloud = game.Find<ButtonNode>(TitleWidgets.ButtonCloud);
 
         Assert.False(cloud.CanPress);
         Assert.Equal(UiKit.Text(TitleTexts.CloudMissing), game.Find<TextNode>("ButtonCloudText").Text);
@@ -28,7 +28,7 @@ public class TitleCloudTests
     public void TheFirstVisitAsksAndNoStaysOnTheTitle()
     {
         var game = TitleGame.Boot(withCloud: true);
-        game.Tap("ButtonCloud");
+        game.Tap(TitleWidgets.ButtonCloud);
 
         Assert.Equal(UiKit.Text("CHECKCLOUD"), game.Find<TextNode>("MainText").Text);
         game.Tap("NoButton");
@@ -43,7 +43,7 @@ public class TitleCloudTests
     {
         var prefs = new MemoryPreferences();
         var game = TitleGame.Boot(prefs, withCloud: true);
-        game.Tap("ButtonCloud");
+        game.Tap(TitleWidgets.ButtonCloud);
         game.Tap("YesButton");
 
         Assert.Equal("Cloud", game.Scene.Name);
@@ -51,7 +51,7 @@ public class TitleCloudTests
         Assert.True(RecordJson.Read<GameRecord>(prefs.GetString(GameManager.PlayDataKey)).IsCloud);
 
         var restarted = TitleGame.Boot(prefs, withCloud: true);
-        restarted.Tap("ButtonCloud");
+        restarted.Tap(TitleWidgets.ButtonCloud);
         Assert.Equal("Cloud", restarted.Scene.Name);
         Assert.Null(restarted.TryFind<Node>("Dialog"));
         Assert.Equal(["clickClip"], restarted.Shots());

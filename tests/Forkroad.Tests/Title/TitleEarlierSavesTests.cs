@@ -57,7 +57,7 @@ public class TitleEarlierSavesTests
         clock.Advance(TimeSpan.FromMinutes(1));
         Manager.KeepEarlierSave(EarlierSaveKind.BeforeDownload);
 
-        game.Tap("ButtonEarlier");
+        game.Tap(TitleWidgets.ButtonEarlier);
 
         Assert.True(game.Find<Node>(EarlierSavesWindow.WindowName).ActiveInHierarchy);
         Assert.False(game.Find<Node>(EarlierSavesWindow.WindowName + "Empty").ActiveInHierarchy);
@@ -94,7 +94,7 @@ public class TitleEarlierSavesTests
             Manager.KeepEarlierSave(EarlierSaveKind.BeforeUpload);
         }
         // Two autosaves and ten kept records: three pages, the last holding two rows.
-        game.Tap("ButtonEarlier");
+        game.Tap(TitleWidgets.ButtonEarlier);
         var page = game.Find<TextNode>(EarlierSavesWindow.WindowName + "Page");
         var previous = game.Find<ButtonNode>(EarlierSavesWindow.WindowName + "Previous");
         Assert.Equal("1 / 3", page.Text);
@@ -119,8 +119,8 @@ public class TitleEarlierSavesTests
     public void AConfirmedRestoreGoesBackRebuildsTheTitleAndKeepsTheReplacedRecord()
     {
         var (game, _, prefs) = TwoGenerations();
-        Assert.Contains("90", game.Find<TextNode>("HighScore").Text);
-        game.Tap("ButtonEarlier");
+        Assert.Contains("90", game.Find<TextNode>(TitleWidgets.HighScore).Text);
+        game.Tap(TitleWidgets.ButtonEarlier);
 
         game.Tap(Row(1, "Restore"));
         Assert.Equal("Go back to the save of 2026-03-01 19:00?\n\nYour game as it is now is kept in this list.", game.Find<TextNode>("MainText").Text);
@@ -130,11 +130,11 @@ public class TitleEarlierSavesTests
         Assert.Equal(40, Saved(prefs).recordScore);
         game.Tap("defaltButton");
         game.RunUntil(() => game.Host.PendingScene is null && game.TryFind<Node>(EarlierSavesWindow.WindowName) is { ActiveInHierarchy: false }
-            && game.Find<TextNode>("HighScore").Text.Contains("40", StringComparison.Ordinal), 120, "rebuild the title");
+            && game.Find<TextNode>(TitleWidgets.HighScore).Text.Contains("40", StringComparison.Ordinal), 120, "rebuild the title");
 
         Assert.Equal(40, Manager.PlayRecord.recordScore);
         Assert.Equal(3, Manager.PlayRecord.PlayNum);
-        game.Tap("ButtonEarlier");
+        game.Tap(TitleWidgets.ButtonEarlier);
         Assert.Equal("Before a restore", game.Find<TextNode>(Row(0, "Kind")).Text);
         Assert.Equal("Best Day 90 - Runs 5 - Exp 120", game.Find<TextNode>(Row(0, "Figures")).Text);
         Assert.Equal(90, RecordJson.Read<GameRecord>(Manager.EarlierSaves.All[0].Text).recordScore);
@@ -149,7 +149,7 @@ public class TitleEarlierSavesTests
         var saved = prefs.GetString(GameManager.PlayDataKey);
         var list = prefs.GetString(EarlierSaves.Key);
         var title = game.Scene;
-        game.Tap("ButtonEarlier");
+        game.Tap(TitleWidgets.ButtonEarlier);
 
         game.Tap(Row(1, button));
         game.Tap("NoButton");
@@ -166,7 +166,7 @@ public class TitleEarlierSavesTests
     public void RemoveAsksThenTakesTheEntryAwayUntilNoneIsLeft()
     {
         var (game, _, prefs) = TwoGenerations();
-        game.Tap("ButtonEarlier");
+        game.Tap(TitleWidgets.ButtonEarlier);
 
         game.Tap(Row(0, "Remove"));
         Assert.Equal("Remove this earlier save?\n\nIt cannot be brought back.", game.Find<TextNode>("MainText").Text);
@@ -200,7 +200,7 @@ public class TitleEarlierSavesTests
         var saved = prefs.GetString(GameManager.PlayDataKey);
         var list = prefs.GetString(EarlierSaves.Key);
         var title = game.Scene;
-        game.Tap("ButtonEarlier");
+        game.Tap(TitleWidgets.ButtonEarlier);
         Assert.Equal("Best Day 70 - Runs 3 - Exp 10", game.Find<TextNode>(Row(1, "Figures")).Text);
 
         game.Tap(Row(1, "Restore"));

@@ -15,13 +15,13 @@ public class TitleScreenTests
         var prefs = new MemoryPreferences();
         var game = TitleGame.Boot(prefs, seenNews: false);
 
-        Assert.Equal("", game.Find<TextNode>("HighScore").Text);
-        Assert.True(game.Find<Node>("WindowUpdate").ActiveInHierarchy);
+        Assert.Equal("", game.Find<TextNode>(TitleWidgets.HighScore).Text);
+        Assert.True(game.Find<Node>(TitleWidgets.WindowUpdate).ActiveInHierarchy);
         Assert.Equal("bgmTitle", game.Audio().Clip?.Name);
         Assert.NotEmpty(prefs.GetString(GameManager.PlayDataKey));
 
         var again = TitleGame.Boot(prefs, seenNews: false);
-        Assert.False(again.Find<Node>("WindowUpdate").ActiveInHierarchy);
+        Assert.False(again.Find<Node>(TitleWidgets.WindowUpdate).ActiveInHierarchy);
     }
 
     [Theory]
@@ -30,16 +30,16 @@ public class TitleScreenTests
     public void TheWorldChoiceOpensOnlyPastDay150(int best, bool choice)
     {
         var game = TitleGame.Boot(TitleGame.Stored(TitleGame.Record(r => r.recordScore = best)));
-        Assert.Contains(best.ToString(System.Globalization.CultureInfo.InvariantCulture), game.Find<TextNode>("HighScore").Text);
+        Assert.Contains(best.ToString(System.Globalization.CultureInfo.InvariantCulture), game.Find<TextNode>(TitleWidgets.HighScore).Text);
 
-        game.Tap("ButtonStart");
+        game.Tap(TitleWidgets.ButtonStart);
 
         if (choice)
         {
             Assert.Equal("Title", game.Scene.Name);
-            Assert.False(game.Find<Node>("ButtonStart").ActiveInHierarchy);
-            Assert.True(game.Find<Node>("ButtonNormal").ActiveInHierarchy);
-            Assert.True(game.Find<Node>("ButtonBlue").ActiveInHierarchy);
+            Assert.False(game.Find<Node>(TitleWidgets.ButtonStart).ActiveInHierarchy);
+            Assert.True(game.Find<Node>(TitleWidgets.ButtonNormal).ActiveInHierarchy);
+            Assert.True(game.Find<Node>(TitleWidgets.ButtonBlue).ActiveInHierarchy);
         }
         else
         {
@@ -59,9 +59,9 @@ public class TitleScreenTests
         var game = TitleGame.Boot();
         TitleGame.Manager.Debug = new DebugSettings { IsCeat = master, IsAnotherWorld = anotherWorld };
 
-        game.Tap("ButtonStart");
+        game.Tap(TitleWidgets.ButtonStart);
 
-        Assert.Equal(choice, game.TryFind<Node>("ButtonWorld")?.ActiveInHierarchy ?? false);
+        Assert.Equal(choice, game.TryFind<Node>(TitleWidgets.ButtonWorld)?.ActiveInHierarchy ?? false);
         Assert.Equal(choice ? "Title" : "Making", game.Scene.Name);
     }
 
@@ -74,9 +74,9 @@ public class TitleScreenTests
             r.AdventureRecord!.World = AdventureWorld.BLUE;
         })));
         TitleGame.Manager.AdventureWorld = AdventureWorld.BLUE;
-        game.Tap("ButtonStart");
+        game.Tap(TitleWidgets.ButtonStart);
 
-        game.Tap("ButtonNormal");
+        game.Tap(TitleWidgets.ButtonNormal);
 
         Assert.Equal("Making", game.Scene.Name);
         Assert.Equal(AdventureWorld.NORMAL, TitleGame.Manager.AdventureWorld);
@@ -88,17 +88,17 @@ public class TitleScreenTests
     public void TheSecondWorldDrainsTheBackdropToMagentaThenWaitsASecond()
     {
         var game = TitleGame.Boot(TitleGame.Stored(TitleGame.Record(r => r.recordScore = 151)));
-        game.Tap("ButtonStart");
+        game.Tap(TitleWidgets.ButtonStart);
         var backdrop = game.Find<ImageNode>(ScreenBackdrop.PlateName);
 
-        game.Tap("ButtonBlue");
+        game.Tap(TitleWidgets.ButtonBlue);
 
         var gm = TitleGame.Manager;
         Assert.Equal(AdventureWorld.BLUE, gm.AdventureWorld);
         Assert.Equal(AdventureWorld.BLUE, gm.AdventureRecord.World);
         Assert.Equal("blueClip", game.Shots().Last());
         Assert.Null(game.Audio().Clip);
-        Assert.False(game.Find<Node>("ButtonObjects").ActiveInHierarchy);
+        Assert.False(game.Find<Node>(TitleWidgets.ButtonObjects).ActiveInHierarchy);
 
         // Half a unit of green per second: half-way after one second.
         game.RunFor(1);
@@ -130,10 +130,10 @@ public class TitleScreenTests
             r.AdventureRecord.Level = 42;
             r.AdventureRecord.Food = 30;
         })));
-        Assert.Contains("42", game.Find<TextNode>("ResumeText").Text);
+        Assert.Contains("42", game.Find<TextNode>(TitleWidgets.ResumeText).Text);
         TitleGame.Manager.Debug = new DebugSettings { IsCeat = true, CheatFood = 500 };
 
-        game.Tap("ButtonStart");
+        game.Tap(TitleWidgets.ButtonStart);
 
         Assert.Equal(scene, game.Scene.Name);
         Assert.Equal(500, TitleGame.Manager.AdventureRecord.Food);
@@ -150,7 +150,7 @@ public class TitleScreenTests
         })));
         TitleGame.Manager.Debug = new DebugSettings { IsCeat = false, CheatFood = 500 };
 
-        game.Tap("ButtonStart");
+        game.Tap(TitleWidgets.ButtonStart);
 
         Assert.Equal("Battle", game.Scene.Name);
         Assert.Equal(30, TitleGame.Manager.AdventureRecord.Food);
@@ -165,7 +165,7 @@ public class TitleScreenTests
 
         game.PressKey(key);
         Assert.Equal("Title", game.Scene.Name);
-        Assert.False(game.Find<Node>("WindowUpdate").ActiveInHierarchy);
+        Assert.False(game.Find<Node>(TitleWidgets.WindowUpdate).ActiveInHierarchy);
 
         game.PressKey(Key.Enter);
         Assert.Equal("Making", game.Scene.Name);
@@ -175,13 +175,13 @@ public class TitleScreenTests
     public void TheHelpWindowShowsOnlyWhileItsButtonIsHeld()
     {
         var game = TitleGame.Boot();
-        var help = game.Find<Node>("WindowHelp");
-        var button = game.Find<ButtonNode>("ButtonHelp");
+        var help = game.Find<Node>(TitleWidgets.WindowHelp);
+        var button = game.Find<ButtonNode>(TitleWidgets.ButtonHelp);
 
         game.Host.PointerDown(button.WorldRect.Center);
         game.RunFor(2);
         Assert.True(help.ActiveInHierarchy);
-        Assert.Equal(UiKitText(TitleTexts.HelpText), game.Find<TextNode>("WindowHelpText").Text);
+        Assert.Equal(UiKitText(TitleTexts.HelpText), game.Find<TextNode>(TitleWidgets.WindowHelpText).Text);
         game.Host.PointerUp(button.WorldRect.Center);
         game.Step();
         Assert.False(help.ActiveInHierarchy);
@@ -192,13 +192,13 @@ public class TitleScreenTests
     public void AClickOnHowToPlayKeepsTheHelpOpenUntilTheNextClick()
     {
         var game = TitleGame.Boot();
-        var help = game.Find<Node>("WindowHelp");
+        var help = game.Find<Node>(TitleWidgets.WindowHelp);
 
-        game.Tap("ButtonHelp");
+        game.Tap(TitleWidgets.ButtonHelp);
         game.RunFor(1);
         Assert.True(help.ActiveInHierarchy);
 
-        game.Tap("WindowHelpClose");
+        game.Tap(TitleWidgets.WindowHelpClose);
         Assert.False(help.ActiveInHierarchy);
         Assert.Equal("Title", game.Scene.Name);
     }
@@ -207,11 +207,11 @@ public class TitleScreenTests
     public void TheNewsButtonOpensAndClosesTheWindowWithClicks()
     {
         var game = TitleGame.Boot();
-        game.Tap("ButtonUpdateInfo");
-        Assert.True(game.Find<Node>("WindowUpdate").ActiveInHierarchy);
-        Assert.Contains(new DeviceInfo().Version, game.Find<TextNode>("WindowUpdateHead").Text);
-        game.Tap("ButtonUpdateClose");
-        Assert.False(game.Find<Node>("WindowUpdate").ActiveInHierarchy);
+        game.Tap(TitleWidgets.ButtonUpdateInfo);
+        Assert.True(game.Find<Node>(TitleWidgets.WindowUpdate).ActiveInHierarchy);
+        Assert.Contains(new DeviceInfo().Version, game.Find<TextNode>(TitleWidgets.WindowUpdateHead).Text);
+        game.Tap(TitleWidgets.ButtonUpdateClose);
+        Assert.False(game.Find<Node>(TitleWidgets.WindowUpdate).ActiveInHierarchy);
         Assert.Equal(["clickClip", "clickClip"], game.Shots());
     }
 
@@ -219,7 +219,7 @@ public class TitleScreenTests
     public void ThePrivacyButtonOpensThePolicyPage()
     {
         var game = TitleGame.Boot();
-        game.Tap("ButtonPrivacyPolicy");
+        game.Tap(TitleWidgets.ButtonPrivacyPolicy);
         Assert.Equal([BuildSettings.PrivacyPolicyUrl], ((RecordingUrlOpener)game.Host.Platform.UrlOpener).Opened);
         Assert.Equal(["clickClip"], game.Shots());
     }
@@ -229,7 +229,7 @@ public class TitleScreenTests
     {
         var game = TitleGame.Boot();
         var director = game.Scene.FindBehaviour<TitleDirector>()!;
-        var prompt = game.Find<TextNode>("Prompt");
+        var prompt = game.Find<TextNode>(TitleWidgets.Prompt);
         // The screen opened fully shown and fading; a few frames have passed since.
         var start = director.alpha;
         Assert.InRange(start, 0.9f, 1f);

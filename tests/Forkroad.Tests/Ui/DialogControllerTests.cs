@@ -1,5 +1,6 @@
 using Forkroad.Engine;
 using Forkroad.Game.Services;
+using Forkroad.Game.Title;
 using Forkroad.Game.Ui;
 using Forkroad.Tests.Game;
 
@@ -78,10 +79,10 @@ public class DialogControllerTests
         var dialog = TestGame.Manager.Dialog.Create();
         dialog.SetButton("Leave the cloud screen?", null);
         var root = game.Scene().Root;
-        var start = game.Find<ButtonNode>("ButtonStart");
+        var start = game.Find<ButtonNode>(TitleWidgets.ButtonStart);
 
         Assert.Same(dialog.Root, root.Children[^1]);
-        var error = Assert.Throws<InvalidOperationException>(() => game.Tap("ButtonStart"));
+        var error = Assert.Throws<InvalidOperationException>(() => game.Tap(TitleWidgets.ButtonStart));
         Assert.Contains("covered", error.Message);
         // Outside the window the press lands on the dimmer.
         Assert.Equal("DialogDimmer", game.Host.HitTest(new Vec2(10, 10))?.Name);

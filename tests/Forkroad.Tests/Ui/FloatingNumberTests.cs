@@ -1,4 +1,5 @@
 using Forkroad.Engine;
+using Forkroad.Game.Adventure;
 using Forkroad.Game.Ui;
 using Forkroad.Tests.Rules;
 
@@ -16,7 +17,7 @@ public class FloatingNumberTests
         var game = RulesGame.Start(new ScriptedRandom());
         var root = game.Scene.Root;
         var parent = root.Add(new Node("Effects", 0, 40, 720, 1240));
-        Node? hero = heroAnchor ? root.Add(new Node("HeroAnchor", 100, 900, 100, 100)) : null;
+        Node? hero = heroAnchor ? root.Add(new Node(AdventureWidgets.HeroAnchor, 100, 900, 100, 100)) : null;
         var enemy = root.Add(new Node("EnemyAnchor", 400, 300, 200, 200));
         var template = new TextNode("Value", 0, 0, 120, 60) { FontSize = 40 };
         var effects = game.Scene.Add(new CanvasEffectController(parent, hero, enemy, template));

@@ -56,8 +56,8 @@ public class LocalizeAndTitleControllerTests
         game.Step();
 
         Assert.Equal("2.3.4", marks.vertionText!.Text);
-        Assert.Equal(debugBuild, game.Find<Node>("debugModeObject").Active);
-        Assert.Equal(cheat, game.Find<Node>("cheatModeObject").Active);
+        Assert.Equal(debugBuild, game.Find<Node>(CornerWidgets.DebugModeObject).Active);
+        Assert.Equal(cheat, game.Find<Node>(CornerWidgets.CheatModeObject).Active);
     }
 
     [Fact]

@@ -11,7 +11,7 @@ public class LogControllerTests
     private static (RulesGame game, LogController log, TextNode text) Open()
     {
         var game = RulesGame.Start(new ScriptedRandom(), texts: true);
-        var text = game.Scene.Root.Add(new TextNode("LogText", 20, 900, 680, 300));
+        var text = game.Scene.Root.Add(new TextNode(AdLogWidgets.LogText, 20, 900, 680, 300));
         var log = game.Scene.Add(new LogController(text));
         game.Headless.Step();
         return (game, log, text);

@@ -48,11 +48,11 @@ public class SoundControllerTests
         var (game, _) = Open(0f, null);
         var prefs = game.Host.Platform.Preferences;
 
-        game.Tap("ToggleBGM");
+        game.Tap(SoundWidgets.ToggleBGM);
         Assert.Equal(1f, prefs.GetFloat(SoundManager.BgmKey));
         Assert.Equal(1f, game.Host.Platform.Audio.Music.Volume);
 
-        game.Tap("ToggleBGM");
+        game.Tap(SoundWidgets.ToggleBGM);
         Assert.Equal(0f, prefs.GetFloat(SoundManager.BgmKey));
         Assert.Equal(0f, game.Host.Platform.Audio.Music.Volume);
     }
@@ -63,7 +63,7 @@ public class SoundControllerTests
         var (game, _) = Open(null, null);
         var prefs = game.Host.Platform.Preferences;
 
-        game.Tap("ToggleSE");
+        game.Tap(SoundWidgets.ToggleSE);
         Assert.Equal(0f, prefs.GetFloat(SoundManager.SeKey, 1f));
         Assert.Equal(0f, game.Host.Platform.Audio.Effects.Volume);
         Assert.False(prefs.HasKey(SoundManager.BgmKey));

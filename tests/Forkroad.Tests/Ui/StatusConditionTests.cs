@@ -60,7 +60,7 @@ public class StatusConditionTests
     {
         var f = StatusFixture.Open(s => Afflict(s.Hero));
 
-        f.Game.Tap("conditionButton");
+        f.Game.Tap(StatusWidgets.ConditionButton);
 
         Assert.True(f.Panel.infoObject.ActiveInHierarchy);
         Assert.Equal("clickClip", f.Shots().Last());
@@ -109,7 +109,7 @@ public class StatusConditionTests
     {
         var f = StatusFixture.Open(s => Afflict(s.Hero));
         f.Panel.ButtonCondition(0);
-        f.Game.Tap("conditionCloseButton");
+        f.Game.Tap(ConditionWidgets.ConditionCloseButton);
         Assert.False(f.Panel.infoObject.Active);
         Assert.Equal("cancelClip", f.Shots().Last());
 
@@ -131,13 +131,13 @@ public class StatusConditionTests
             if (afflicted)
                 Afflict(s.Hero);
         });
-        f.Game.Tap("conditionButton");
+        f.Game.Tap(StatusWidgets.ConditionButton);
         var rows = f.Panel.ConditionRows.Select(r => r.InfoText!.Text).ToList();
         var expected = rows.Count == 0 ? UiKit.Text(StatusTexts.NoCondition) : string.Join("\n", rows);
         Assert.Equal(afflicted ? 3 : 0, rows.Count);
-        f.Game.Tap("conditionCloseButton");
+        f.Game.Tap(ConditionWidgets.ConditionCloseButton);
 
-        f.Game.Hover("conditionButton");
+        f.Game.Hover(StatusWidgets.ConditionButton);
         f.Game.RunFor(StatusController.HoverSeconds);
 
         Assert.True(f.Panel.isHoverInfo);

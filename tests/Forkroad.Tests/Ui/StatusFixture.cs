@@ -106,7 +106,7 @@ internal sealed class StatusFixture
 
     private void Build(Scene scene)
     {
-        scene.Root.Add(new ImageNode("Backdrop", 0, 0, Canvas.Width, Canvas.Height) { Tint = UiPalette.Backdrop });
+        scene.Root.Add(new ImageNode(StartWidgets.Backdrop, 0, 0, Canvas.Width, Canvas.Height) { Tint = UiPalette.Backdrop });
         Panel = StatusPanel.Build(scene, scene.Root);
         Panel.WireSlots(no => Panel.TouchDownButton(SkillInfo(no)), no => Release("skill" + no), () => Panel.TouchDownButton(ItemInfo()),
             () => Release("item"), () => Panel.TouchDownButton(PetInfo()), () => Release("pet"));

@@ -166,10 +166,10 @@ public class StatusGameoverTests
         f.Panel.SetGameover(1);
         f.WaitForTitleButton();
 
-        var covered = Assert.Throws<InvalidOperationException>(() => f.Game.Tap("settingButton"));
+        var covered = Assert.Throws<InvalidOperationException>(() => f.Game.Tap(StatusWidgets.SettingButton));
         Assert.Contains("covered", covered.Message);
 
-        f.Game.Tap("GameoverButton");
+        f.Game.Tap(GameoverWidgets.GameoverButton);
         f.Game.RunUntilScene("Title");
         Assert.Equal("clickClip", f.Shots().Last());
     }
@@ -178,8 +178,8 @@ public class StatusGameoverTests
     private static StatusFixture AskedToRetire()
     {
         var f = AtLevel(20, exp: 0);
-        f.Game.Tap("settingButton");
-        f.Game.Tap("retireButton");
+        f.Game.Tap(StatusWidgets.SettingButton);
+        f.Game.Tap(SettingsWidgets.RetireButton);
 
         Assert.Equal(UiKit.Text(StatusTexts.RetireCheck), f.Find<TextNode>("MainText").Text);
         Assert.True(f.Find<ButtonNode>("YesButton").ActiveInHierarchy);
@@ -238,8 +238,8 @@ public class StatusGameoverTests
         // The settings work as before: Esc now closes them, and the retire asks again.
         f.Game.PressKey(Key.Escape);
         Assert.False(f.Panel.dialogObject.Active);
-        f.Game.Tap("settingButton");
-        f.Game.Tap("retireButton");
+        f.Game.Tap(StatusWidgets.SettingButton);
+        f.Game.Tap(SettingsWidgets.RetireButton);
         Assert.True(f.Find<ButtonNode>("NoButton").ActiveInHierarchy);
     }
 }

@@ -40,13 +40,13 @@ public class StatusHoverTests
     [Theory]
     [InlineData("skillButton0")]
     [InlineData("skillButton2")]
-    [InlineData("itemButton")]
-    [InlineData("petButton")]
+    [InlineData(StatusWidgets.ItemButton)]
+    [InlineData(StatusWidgets.PetButton)]
     [InlineData("heroSpecButton0")]
     [InlineData("heroSpecButton5")]
     [InlineData("goldButton")]
     [InlineData("foodButton")]
-    [InlineData("karakuriButton")]
+    [InlineData(StatusWidgets.KarakuriButton)]
     [InlineData("equipmentObject0")]
     public void RestingOnASlotShowsWhatALongPressShowsAndActsOnNothing(string button)
     {
@@ -77,7 +77,7 @@ public class StatusHoverTests
     {
         var f = Open();
 
-        Rest(f, "skillButton1", seconds);
+        Rest(f, StatusWidgets.SkillButton(1), seconds);
 
         Assert.Equal(shown, f.Panel.ButtonInfoObject.ActiveInHierarchy);
     }
@@ -87,7 +87,7 @@ public class StatusHoverTests
     {
         var f = Open();
         var kick = f.Manager.SkillData.GetSkill("KICK")!;
-        Rest(f, "skillButton0");
+        Rest(f, StatusWidgets.SkillButton(0));
         Assert.NotNull(Window(f));
 
         // The space between the panel's rows explains nothing.
@@ -96,7 +96,7 @@ public class StatusHoverTests
         Assert.Null(Window(f));
         Assert.False(f.Panel.isHoverInfo);
 
-        Rest(f, "skillButton1", 0.2);
+        Rest(f, StatusWidgets.SkillButton(1), 0.2);
         Assert.Null(Window(f));
         f.Game.RunFor(0.2);
         Assert.Equal(kick.GetName(), Window(f)?.Name);
@@ -110,8 +110,8 @@ public class StatusHoverTests
     {
         var f = StatusFixture.Open(s => s.Hero.Skills[0] = "");
 
-        Rest(f, "skillButton0", 1.0);
-        Rest(f, "itemButton", 1.0);
+        Rest(f, StatusWidgets.SkillButton(0), 1.0);
+        Rest(f, StatusWidgets.ItemButton, 1.0);
 
         Assert.Null(Window(f));
     }
@@ -120,10 +120,10 @@ public class StatusHoverTests
     public void AClickOnAHoveredSlotStillActsAndTheRestingMouseExplainsAgainAfterwards()
     {
         var f = Open();
-        Rest(f, "skillButton0");
+        Rest(f, StatusWidgets.SkillButton(0));
         Assert.NotNull(Window(f));
 
-        f.Game.Tap("skillButton0");
+        f.Game.Tap(StatusWidgets.SkillButton(0));
         Assert.Equal(["skill0"], f.Acted);
         Assert.Null(Window(f));
 
@@ -137,9 +137,9 @@ public class StatusHoverTests
     public void AMouseHoldOnAHoveredSlotStillOnlyExplains()
     {
         var f = Open();
-        Rest(f, "skillButton0");
+        Rest(f, StatusWidgets.SkillButton(0));
 
-        var shown = LongPress(f, "skillButton0");
+        var shown = LongPress(f, StatusWidgets.SkillButton(0));
 
         Assert.NotNull(shown);
         Assert.Empty(f.Acted);
@@ -149,7 +149,7 @@ public class StatusHoverTests
     public void NothingIsExplainedUnderTheSettingsDialog()
     {
         var f = Open();
-        f.Game.Hover("skillButton0");
+        f.Game.Hover(StatusWidgets.SkillButton(0));
         f.Panel.ButtonSetting();
 
         f.Game.RunFor(1.0);
@@ -161,7 +161,7 @@ public class StatusHoverTests
     public void AHiddenSlotStopsExplainingAtOnce()
     {
         var f = Open();
-        Rest(f, "petButton");
+        Rest(f, StatusWidgets.PetButton);
         Assert.NotNull(Window(f));
 
         f.Hero.Pet = "";

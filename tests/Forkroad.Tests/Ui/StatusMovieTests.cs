@@ -23,7 +23,7 @@ public class StatusMovieTests
     private static void WatchVideo(StatusFixture f, bool earned = true)
     {
         var video = f.Net.Rewarded;
-        f.Game.Tap("MovieButton");
+        f.Game.Tap(GameoverWidgets.MovieButton);
         Assert.Equal(1, video.ShowCount);
         video.Open();
         if (earned)
@@ -62,7 +62,7 @@ public class StatusMovieTests
     {
         var f = GameoverAt(37);
 
-        f.Game.Tap("MovieButton");
+        f.Game.Tap(GameoverWidgets.MovieButton);
         Assert.True(f.Audio.IsPaused);
 
         var video = f.Net.Rewarded;
@@ -92,7 +92,7 @@ public class StatusMovieTests
     {
         var f = GameoverAt(37, load: FakeLoad.Fails, subReady: false);
 
-        f.Game.Tap("MovieButton");
+        f.Game.Tap(GameoverWidgets.MovieButton);
 
         Assert.True(f.Panel.errorObject.Active);
         Assert.Same(f.Panel.errorObject, f.Game.Scene.Root.Children[^1]);
@@ -102,7 +102,7 @@ public class StatusMovieTests
         Assert.False(f.Panel.MovieButton.Active);
         Assert.False(f.Audio.IsPaused);
 
-        f.Game.Tap("errorButton");
+        f.Game.Tap(AdErrorWidgets.ErrorButton);
         Assert.False(f.Panel.errorObject.Active);
     }
 
@@ -111,7 +111,7 @@ public class StatusMovieTests
     {
         var f = GameoverAt(20);
 
-        f.Game.Tap("MovieButton");
+        f.Game.Tap(GameoverWidgets.MovieButton);
         f.Net.Rewarded.FailToShow();
         f.Game.Step();
 

@@ -1,4 +1,5 @@
 using Forkroad.Engine;
+using Forkroad.Game.Ui;
 
 namespace Forkroad.Tests.Ui;
 
@@ -103,9 +104,9 @@ public class StatusPressHoldTests
             s.Hero.Pet = "JELLOP";
         });
 
-        PressSlot(f, 0.2, "itemButton");
-        var slotShown = PressSlot(f, 0.2, "skillButton2");
-        var petShown = PressSlot(f, 0.7, "petButton");
+        PressSlot(f, 0.2, StatusWidgets.ItemButton);
+        var slotShown = PressSlot(f, 0.2, StatusWidgets.SkillButton(2));
+        var petShown = PressSlot(f, 0.7, StatusWidgets.PetButton);
 
         Assert.Equal(["item", "skill2"], f.Acted);
         Assert.True(petShown);

@@ -13,11 +13,11 @@ public class StatusSettingsTests
     {
         var f = StatusFixture.Open();
 
-        f.Game.Tap("settingButton");
+        f.Game.Tap(StatusWidgets.SettingButton);
         Assert.True(f.Panel.dialogObject.ActiveInHierarchy);
         Assert.Equal("clickClip", f.Shots().Last());
 
-        f.Game.Tap("settingCancelButton");
+        f.Game.Tap(SettingsWidgets.SettingCancelButton);
         Assert.False(f.Panel.dialogObject.Active);
         Assert.Equal("cancelClip", f.Shots().Last());
         Assert.False(f.Panel.CanvasGameover.Active);
@@ -27,9 +27,9 @@ public class StatusSettingsTests
     public void TheDialogsMusicSwitchStoresTheVolume()
     {
         var f = StatusFixture.Open();
-        f.Game.Tap("settingButton");
+        f.Game.Tap(StatusWidgets.SettingButton);
 
-        f.Game.Tap("ToggleBGM");
+        f.Game.Tap(SoundWidgets.ToggleBGM);
 
         Assert.Equal(0f, f.Preferences.GetFloat(SoundManager.BgmKey, 1f));
     }
@@ -38,14 +38,14 @@ public class StatusSettingsTests
     public void AReleaseBuildRevealsTheLogButtonOnlyFromTheFifthTapOnTheHiddenSpot()
     {
         var f = StatusFixture.Open(debugBuild: false);
-        f.Game.Tap("settingButton");
+        f.Game.Tap(StatusWidgets.SettingButton);
 
         for (var tap = 1; tap <= 4; tap++)
-            f.Game.Tap("debugSpot");
+            f.Game.Tap(SettingsWidgets.DebugSpot);
         Assert.False(f.Panel.LogButtonObject.Active);
         Assert.Equal(4, f.Panel.TouchNum);
 
-        f.Game.Tap("debugSpot");
+        f.Game.Tap(SettingsWidgets.DebugSpot);
         Assert.True(f.Panel.LogButtonObject.Active);
     }
 
@@ -66,14 +66,14 @@ public class StatusSettingsTests
         f.Ads.SetLog("Reward loaded.");
         f.Ads.SetLog("Reward start.");
 
-        f.Game.Tap("settingButton");
-        f.Game.Tap("LogButtonObject");
+        f.Game.Tap(StatusWidgets.SettingButton);
+        f.Game.Tap(SettingsWidgets.LogButtonObject);
 
         Assert.True(f.Panel.LogObject.ActiveInHierarchy);
         Assert.Equal("Reward loaded.\nReward start.\n", f.Panel.LogText.Text);
 
         f.Ads.SetLog("Reward closed.");
-        f.Game.Tap("logCloseButton");
+        f.Game.Tap(AdLogWidgets.LogCloseButton);
         Assert.False(f.Panel.LogObject.Active);
         f.Panel.ButtonLog();
         Assert.Equal("Reward loaded.\nReward start.\nReward closed.\n", f.Panel.LogText.Text);
@@ -118,12 +118,12 @@ public class StatusSettingsTests
         var f = StatusFixture.Open(s => s.Hero.Equipment[0] = EquipmentID.HAMMER1);
         var hammer = f.Manager.EquipmentData.GetEquipment(EquipmentID.HAMMER1)!;
 
-        f.Game.Host.PointerDown(f.Find<ButtonNode>("equipmentObject0").WorldRect.Center);
+        f.Game.Host.PointerDown(f.Find<ButtonNode>(StatusWidgets.EquipmentObject(0)).WorldRect.Center);
         f.Game.Step();
         Assert.True(f.Panel.ButtonInfoObject.ActiveInHierarchy);
         Assert.Equal(hammer.GetName(), f.Panel.ButtonNameText.Text);
         Assert.Equal(hammer.GetInfo(), f.Panel.ButtonInfoText.Text);
-        f.Game.Host.PointerUp(f.Find<ButtonNode>("equipmentObject0").WorldRect.Center);
+        f.Game.Host.PointerUp(f.Find<ButtonNode>(StatusWidgets.EquipmentObject(0)).WorldRect.Center);
         f.Game.Step();
         Assert.False(f.Panel.ButtonInfoObject.Active);
 

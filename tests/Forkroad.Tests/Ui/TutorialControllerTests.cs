@@ -1,5 +1,6 @@
 using Forkroad.Engine;
 using Forkroad.Game.Core;
+using Forkroad.Game.Title;
 using Forkroad.Game.Ui;
 using Forkroad.Tests.Game;
 
@@ -53,7 +54,7 @@ public class TutorialControllerTests
         var (game, tutorial) = Open(isFinish);
         var clicksBefore = game.Shots().Count(s => s == "clickClip");
 
-        game.Tap("TutorialYesButton", "accept the tutorial");
+        game.Tap(TutorialWidgets.TutorialYesButton, "accept the tutorial");
         Assert.False(tutorial.TutorialCheck.ActiveInHierarchy);
         Assert.True(tutorial.ButtonObject.ActiveInHierarchy);
         for (var page = 0; page < Pages.Length; page++)
@@ -63,7 +64,7 @@ public class TutorialControllerTests
             Assert.Equal(Enumerable.Range(0, Pages.Length).Select(i => i == page), shown);
             Assert.Equal(Pages[page], game.Find<TextNode>($"TutorialPage{page}Text").Text);
             Assert.True(TestGame.Manager.PlayRecord.IsTutorial);
-            game.Tap("TutorialNextButton", $"page {page}");
+            game.Tap(TutorialWidgets.TutorialNextButton, $"page {page}");
         }
 
         Assert.False(tutorial.CanvasTutorial.Active);
@@ -76,7 +77,7 @@ public class TutorialControllerTests
     public void TheOverlayKeepsTheScreenBeneathUntouchable()
     {
         var (game, _) = Open(isFinish: false);
-        var error = Assert.Throws<InvalidOperationException>(() => game.Tap("ButtonStart"));
+        var error = Assert.Throws<InvalidOperationException>(() => game.Tap(TitleWidgets.ButtonStart));
         Assert.Contains("covered", error.Message);
     }
 
