@@ -77,7 +77,9 @@ public sealed class DesktopApp(DesktopOptions options, string dataDirectory, IPl
         var platform = DesktopPlatform.Create(options, dataDirectory, gameLog, audio);
         var host = new GameHost(GameScenes.CreateRegistry(), platform);
         using var sprites = new SpriteCache(Forkroad.Game.Art.SpriteLibrary.ForDirectory(GameContent.SpriteDirectory), windowLog);
-        using var fonts = new FontLoader(windowLog, platform.Device.SystemLanguage == "Japanese");
+        // The language the game opens in: the stored choice, else the system's (or --lang).
+        var language = new Forkroad.Game.Services.GameSettings(platform.Preferences).Language is { Length: > 0 } chosen ? chosen : platform.Device.SystemLanguage;
+        using var fonts = new FontLoader(windowLog, language == "Japanese");
         fonts.Seed(ContentCharacters.Read(GameContent.Directory));
         var frame = new FrameDrawer(new WidgetRenderer(sprites, fonts), fonts);
         try

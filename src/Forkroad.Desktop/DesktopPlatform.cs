@@ -47,6 +47,7 @@ public static class DesktopPlatform
         Model = RuntimeInformation.OSArchitecture.ToString(),
         ProductName = "Forkroad",
         Version = ProductVersion(),
+        IsDesktop = true,
 #if DEBUG
         IsDebugBuild = true,
 #else

@@ -59,6 +59,9 @@ public sealed class WidgetRenderer(SpriteCache sprites, FontLoader fonts)
                 _images.Draw(field, StateTint(field), opacity, _box, UiSprites.Field);
                 DrawField(field, opacity, time);
                 break;
+            case SliderNode slider:
+                DrawSlider(slider, opacity);
+                break;
             case ToggleNode toggle:
                 _images.Draw(toggle, StateTint(toggle), opacity, _box, UiSprites.Slot);
                 DrawToggleMark(toggle, opacity);
@@ -108,6 +111,26 @@ public sealed class WidgetRenderer(SpriteCache sprites, FontLoader fonts)
             Raylib.DrawRectangleRounded(box, 0.25f, 6, new EngineColor(0.25f, 0.75f, 0.35f, alpha).ToRaylib(opacity));
         else
             Raylib.DrawRectangleRoundedLinesEx(box, 0.25f, 6, MathF.Max(2, side / 10), new EngineColor(0.45f, 0.45f, 0.45f, alpha).ToRaylib(opacity));
+    }
+
+    /// <summary>A slider: a dark track, the part up to the value in the accent colour, a round knob, and a ring while it takes the arrow keys.</summary>
+    private static void DrawSlider(SliderNode slider, float opacity)
+    {
+        var r = slider.WorldRect;
+        var alpha = CanPress(slider) ? 1f : 0.5f;
+        var trackH = MathF.Max(8, r.Height / 4);
+        var y = r.Y + (r.Height - trackH) / 2;
+        var track = new Rectangle(r.X, y, r.Width, trackH);
+        Raylib.DrawRectangleRounded(track, 1f, 8, slider.Tint.ToRaylib(opacity * alpha));
+        var x = r.X + r.Width * slider.Value;
+        if (slider.Value > 0)
+            Raylib.DrawRectangleRounded(new Rectangle(r.X, y, x - r.X, trackH), 1f, 8, UiPalette.Accent.ToRaylib(opacity * alpha));
+        var centre = new Vector2(x, r.Y + r.Height / 2);
+        var radius = r.Height * 0.38f;
+        if (slider.IsFocused || slider.IsHovered)
+            Raylib.DrawCircleV(centre, radius + MathF.Max(4, r.Height / 10), UiPalette.Accent.ToRaylib(opacity * 0.45f));
+        Raylib.DrawCircleV(centre, radius, UiPalette.Ink.ToRaylib(opacity * alpha));
+        Raylib.DrawCircleV(centre, radius * 0.45f, (slider.IsPressed ? UiPalette.Accent : UiPalette.Off).ToRaylib(opacity * alpha));
     }
 
     private void DrawField(InputFieldNode field, float opacity, double time)

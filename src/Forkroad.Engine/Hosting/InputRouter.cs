@@ -7,6 +7,7 @@ internal sealed class InputRouter(GameHost host)
     private ButtonNode? _pressed;
     private ButtonNode? _hovered;
     private InputFieldNode? _focused;
+    private SliderNode? _slider;
 
     // Where the mouse last was; null before it moves (a touch screen never sends moves) or once it leaves.
     private Vec2? _pointer;
@@ -29,6 +30,7 @@ internal sealed class InputRouter(GameHost host)
         _pressed = null;
         _hovered = null;
         _focused = null;
+        _slider = null;
         _restingSinceSceneChange = _pointer is not null;
     }
 
@@ -43,6 +45,8 @@ internal sealed class InputRouter(GameHost host)
                 case InputKind.PointerMove:
                     _restingSinceSceneChange &= _pointer == e.Position;
                     _pointer = e.Position;
+                    if (_pressed is SliderNode { CanPress: true } dragged)
+                        dragged.PointAt(e.Position);
                     break;
                 case InputKind.PointerLeave: _pointer = null; break;
                 case InputKind.KeyDown: KeyDown(e.Key); break;
@@ -61,6 +65,7 @@ internal sealed class InputRouter(GameHost host)
             _focused = null;
             field.EndEdit();
         }
+        FocusSlider(hit is SliderNode { CanPress: true } pressedSlider ? pressedSlider : null);
         if (hit is not ButtonNode { CanPress: true } button)
             return;
         _pressed = button;
@@ -70,6 +75,18 @@ internal sealed class InputRouter(GameHost host)
             input.IsFocused = true;
         }
         button.Press();
+        if (button is SliderNode slider)
+            slider.PointAt(p);
+    }
+
+    /// <summary>The slider pressed last takes the arrow keys; a press on any other widget takes them away.</summary>
+    private void FocusSlider(SliderNode? slider)
+    {
+        if (_slider is not null)
+            _slider.IsFocused = false;
+        _slider = slider;
+        if (slider is not null)
+            slider.IsFocused = true;
     }
 
     private void PointerUp(Vec2 p)
@@ -109,6 +126,8 @@ internal sealed class InputRouter(GameHost host)
             }
             return;
         }
+        if (_slider is { CanPress: true } slider && slider.Nudge(key))
+            return;
         if (key != Key.None && host.FindShortcut(key) is { } button)
         {
             // Not while a pointer press is held: that button's release would act as well.

@@ -11,6 +11,8 @@ public interface IDeviceInfo
     string ProductName { get; }
     string Version { get; }
     bool IsDebugBuild { get; }
+    /// <summary>True in the desktop build, which has a window to size and a focus to lose.</summary>
+    bool IsDesktop { get; }
 }
 
 /// <summary>Device facts given as values; the test double and the desktop's description of itself.</summary>
@@ -23,4 +25,5 @@ public sealed record DeviceInfo : IDeviceInfo
     public string ProductName { get; init; } = "Forkroad";
     public string Version { get; init; } = "1.0.0";
     public bool IsDebugBuild { get; init; }
+    public bool IsDesktop { get; init; }
 }

@@ -112,8 +112,13 @@ public sealed class SkillDirector : Behaviour
         nextAction();
     }
 
-    /// <summary>Starts the shake; a shake already running gives way to the new one.</summary>
-    public void ShakeCamera() => StartRoutine(Shake(++_shakeNumber));
+    /// <summary>Starts the shake (none when the player turned it off); a shake already running gives way to the new one.</summary>
+    public void ShakeCamera()
+    {
+        if (GameManager.instance?.Settings.ScreenShake == false)
+            return;
+        StartRoutine(Shake(++_shakeNumber));
+    }
 
     /// <summary>The running game's rules, read at each use so switches changed meanwhile count.</summary>
     private RulesContext Rules() => RulesContext.FromGame(inBattle: battleDirector is not null);

@@ -73,6 +73,29 @@ public sealed class SoundManager : Behaviour
         SESource.Volume = prefs.GetFloat(SeKey, 1f);
     }
 
+    public override void Start()
+    {
+        if (GameManager.instance is { } gm)
+            gm.Settings.Changed += ApplyVolume;
+    }
+
+    public override void OnDestroy()
+    {
+        if (GameManager.instance is { } gm)
+            gm.Settings.Changed -= ApplyVolume;
+    }
+
+    /// <summary>A volume set anywhere (the settings window, the menu's switches) reaches its channel at once.</summary>
+    private void ApplyVolume(string key)
+    {
+        if (GameManager.instance is not { } gm)
+            return;
+        if (key == GameSettings.MusicVolumeKey)
+            BGMSource.Volume = gm.Settings.MusicVolume;
+        else if (key == GameSettings.EffectsVolumeKey)
+            SESource.Volume = gm.Settings.EffectsVolume;
+    }
+
 
     private AudioClip Clip(string name) => Sounds.Get(name) ?? SoundLibrary.Silence(name);
 
@@ -116,15 +139,23 @@ public sealed class SoundManager : Behaviour
             BGMSource.UnPause();
     }
 
+    /// <summary>Stores the music volume in the settings (which also remember it for the switch) and applies it.</summary>
     public void SetBGMVolume(float volume)
     {
-        Host.Platform.Preferences.SetFloat(BgmKey, volume);
+        if (GameManager.instance is { } gm)
+            gm.Settings.MusicVolume = volume;
+        else
+            Host.Platform.Preferences.SetFloat(BgmKey, volume);
         BGMSource.Volume = volume;
     }
 
+    /// <summary>Stores the effects volume in the settings and applies it.</summary>
     public void SetSEVolume(float volume)
     {
-        Host.Platform.Preferences.SetFloat(SeKey, volume);
+        if (GameManager.instance is { } gm)
+            gm.Settings.EffectsVolume = volume;
+        else
+            Host.Platform.Preferences.SetFloat(SeKey, volume);
         SESource.Volume = volume;
     }
 

@@ -5,13 +5,15 @@ namespace Forkroad.Game.Title;
 
 /// <summary>
 /// Lays out the title screen over the road's first scene: the game's drawn name, the best run, the start
-/// button (or the two world buttons), the help, news, cloud, privacy and earlier-saves buttons, the
-/// corner marks, the help window shown while its button is held, the news window and the window of earlier saves.
+/// button (or the two world buttons), the help, news, cloud, privacy, earlier-saves and settings buttons, the
+/// corner marks, the help window shown while its button is held, the news window, the window of earlier saves and the settings window.
 /// </summary>
 public static class TitleScene
 {
     public const float StartTop = 560;
     public const float MenuTop = 860;
+
+    /// <summary>The menu button that opens the settings window.</summary>
 
     /// <summary>The scene behind the title: the first stretch of the road.</summary>
     public const string Picture = "bg_meadow";
@@ -56,9 +58,10 @@ public static class TitleScene
         var cloud = buttons.Add(UiKit.TextButton(TitleWidgets.ButtonCloud, m, MenuTop + rowH + UiSizes.Gap, w, rowH, UiKit.Text(TitleTexts.Cloud)));
         var privacy = buttons.Add(UiKit.TextButton(TitleWidgets.ButtonPrivacyPolicy, right, MenuTop + rowH + UiSizes.Gap, w, rowH,
             UiKit.Text(TitleTexts.Privacy), fontSize: UiSizes.FontBody));
-        // The earlier saves sit alone on a third row, centred under the two columns.
-        var earlier = buttons.Add(UiKit.TextButton(TitleWidgets.ButtonEarlier, UiKit.CentreX(w), MenuTop + 2 * (rowH + UiSizes.Gap), w, rowH,
+        var earlier = buttons.Add(UiKit.TextButton(TitleWidgets.ButtonEarlier, m, MenuTop + 2 * (rowH + UiSizes.Gap), w, rowH,
             UiKit.Text(TitleTexts.Earlier)));
+        var settings = buttons.Add(UiKit.TextButton(TitleWidgets.ButtonSettings, right, MenuTop + 2 * (rowH + UiSizes.Gap), w, rowH,
+            UiKit.Text(SettingsTexts.Open)));
 
         CanvasTitleController.Build(scene, ui);
         var helpWindow = ui.Add(HelpWindow());
@@ -67,6 +70,7 @@ public static class TitleScene
         // keeps the start key from reaching the buttons beneath it.
         var (updateWindow, updateClose) = UpdateWindow(scene.Root);
         var earlierWindow = EarlierSavesWindow.Build(scene, scene.Root);
+        var settingsWindow = SettingsWindow.Build(scene.Root, scene.Host.Platform.Device.IsDesktop);
 
         // The developer panel sits above everything; it opens only in debug builds.
         Services.DebugManager.Build(scene, scene.Root);
@@ -95,6 +99,7 @@ public static class TitleScene
         news.OnClick = () => director.ButtonUpdateInfo(true);
         updateClose.OnClick = () => director.ButtonUpdateInfo(false);
         earlier.OnClick = () => earlierWindow.Show(true);
+        settings.OnClick = settingsWindow.Open;
     }
 
     private static ImageNode HelpWindow()

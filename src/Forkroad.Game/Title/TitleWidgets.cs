@@ -11,6 +11,7 @@ public static class TitleWidgets
     public const string HighScore = "HighScore";
     public const string ButtonObjects = "ButtonObjects";
     public const string ButtonStart = "ButtonStart";
+    public const string ButtonSettings = "ButtonSettings";
     public const string ButtonStartBand = "ButtonStartBand";
     public const string Prompt = "Prompt";
     public const string ResumeText = "ResumeText";

@@ -39,6 +39,8 @@ public sealed class ScreenTour(HeadlessHost game, AdventureWorld world)
             new("map-walk", () => { NewRun(); Open("Adventure"); Tap(AdventureWidgets.NextFieldButton(0)); game.RunFor(0.8); }),
             new("map-slots", () => { NewRun(); Open("Adventure"); Tap(AdventureWidgets.ReplaceButton); }),
             new("map-settings", () => { NewRun(); Open("Adventure"); Status.ButtonSetting(); game.RunFor(0.3); }),
+            new("settings", () => { Open("Title", veteran: true); Tap(Title.TitleWidgets.ButtonSettings); }),
+            new("settings-run", () => { NewRun(); Open("Adventure"); Status.ButtonSetting(); game.RunFor(0.3); Tap(Ui.SettingsWidgets.MoreButton); }),
             new("map-log", () => { NewRun(); Open("Adventure"); Status.ButtonLog(); game.RunFor(0.3); }),
             new("battle", () => Fight("TIMBERWOLF", 24)),
             new("battle-tutorial", () => { Fight("JELLOP", 1); Manager.PlayRecord.IsTutorial = true; Open("Battle", 1.5); }),

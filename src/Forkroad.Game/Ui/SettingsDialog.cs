@@ -5,17 +5,21 @@ using Forkroad.Game.Services;
 namespace Forkroad.Game.Ui;
 
 /// <summary>
-/// The settings dialog of the panel's menu button: the sound settings, giving up the run (asked
-/// first), and a hidden spot on the title whose taps reveal the advertisement log's button.
+/// The settings dialog of the panel's menu button: the sound switches, the way to the full settings
+/// window (<see cref="SettingsWindow"/>, opened over the run), giving up the run (asked first), and a
+/// hidden spot on the title whose taps reveal the advertisement log's button.
 /// </summary>
 public sealed class SettingsDialog
 {
     /// <summary>Taps on the hidden spot from which the log button shows.</summary>
     public const int LogTouchNum = 5;
 
+    /// <summary>The button that opens the full settings window.</summary>
+
     public Node Root { get; private init; } = null!;
     public ButtonNode LogButton { get; private init; } = null!;
     public AdLogWindow Log { get; private init; } = null!;
+    public SettingsWindow Window { get; private init; } = null!;
 
     /// <summary>Taps on the hidden spot so far.</summary>
     public int TouchNum { get; private set; }
@@ -64,7 +68,7 @@ public sealed class SettingsDialog
     /// <summary>Builds the dialog, hidden, on <paramref name="root"/>; <paramref name="retire"/> ends the run once the player confirms.</summary>
     public static SettingsDialog Build(Scene scene, Node root, Action retire)
     {
-        const float h = 600, w = UiSizes.DialogWidth, m = UiSizes.Margin;
+        const float h = 688, w = UiSizes.DialogWidth, m = UiSizes.Margin;
         var layer = StatusPanel.Layer(root, SettingsWidgets.DialogObject);
         layer.Add(UiKit.Dimmer(SettingsWidgets.DialogObjectDimmer));
         var window = layer.Add(UiKit.Panel(SettingsWidgets.DialogWindow, UiKit.CentreX(w), (Canvas.Height - h) / 2, w, h));
@@ -74,15 +78,22 @@ public sealed class SettingsDialog
         var spot = window.Add(new ButtonNode(SettingsWidgets.DebugSpot, m, 16, inner, 64) { Tint = Color.Clear });
         SoundController.Build(scene, window, m, 100, inner);
 
-        var logButton = window.Add(UiKit.TextButton(SettingsWidgets.LogButtonObject, m, 296, inner, 72, UiKit.Text(StatusTexts.Log), fontSize: UiSizes.FontBody));
+        var moreButton = window.Add(UiKit.TextButton(SettingsWidgets.MoreButton, m, 296, inner, 72, UiKit.Text(SettingsTexts.More), fontSize: UiSizes.FontBody));
+        // The log button takes the place of the retire button's gap when revealed; it is for support only.
+        var logButton = window.Add(UiKit.TextButton(SettingsWidgets.LogButtonObject, m, 384, inner, 72, UiKit.Text(StatusTexts.Log), fontSize: UiSizes.FontBody));
         logButton.Active = false;
 
-        var retireButton = window.Add(UiKit.TextButton(SettingsWidgets.RetireButton, m, 384, inner, 88, UiKit.Text(StatusTexts.Retire), UiPalette.ButtonCancel));
+        var retireButton = window.Add(UiKit.TextButton(SettingsWidgets.RetireButton, m, 472, inner, 88, UiKit.Text(StatusTexts.Retire), UiPalette.ButtonCancel));
         var cancel = window.Add(UiKit.TextButton(SettingsWidgets.SettingCancelButton, (w - UiSizes.ButtonWidth) / 2, h - m - 88, UiSizes.ButtonWidth, 88, UiKit.Text(StatusTexts.Close)));
         cancel.Shortcut = Key.Escape;
 
         // The log window is laid over the whole screen, above the settings.
-        var dialog = new SettingsDialog { Root = layer, LogButton = logButton, Log = AdLogWindow.Build(root), _scene = scene, _retire = retire };
+        var dialog = new SettingsDialog
+        {
+            Root = layer, LogButton = logButton, Log = AdLogWindow.Build(root), _scene = scene, _retire = retire,
+            Window = SettingsWindow.Build(root, scene.Host.Platform.Device.IsDesktop),
+        };
+        moreButton.OnClick = dialog.Window.Open;
         spot.OnClick = dialog.TouchDebug;
         logButton.OnClick = dialog.Log.Open;
         retireButton.OnClick = dialog.AskRetire;

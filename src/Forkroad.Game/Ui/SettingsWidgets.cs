@@ -9,6 +9,7 @@ public static class SettingsWidgets
     public const string DialogObject = "dialogObject";
     public const string DialogObjectDimmer = "dialogObjectDimmer";
     public const string DialogWindow = "dialogWindow";
+    public const string MoreButton = "SettingsMoreButton";
     public const string SettingTitleText = "settingTitleText";
     public const string DebugSpot = "debugSpot";
     public const string LogButtonObject = "LogButtonObject";

@@ -1,9 +1,10 @@
 using Forkroad.Engine;
+using Forkroad.Game.Core;
 using Forkroad.Game.Services;
 
 namespace Forkroad.Game.Ui;
 
-/// <summary>The music and effects switches of the settings dialog; each switch stores a volume of 1 or 0.</summary>
+/// <summary>The music and effects switches of the settings dialog; off stores a volume of 0, on the last volume above 0.</summary>
 public sealed class SoundController : Behaviour
 {
     public ToggleNode ToggleBGM = null!;
@@ -36,22 +37,45 @@ public sealed class SoundController : Behaviour
     /// <summary>Shows the stored settings: a switch is on exactly when its stored volume is above 0 (1 when nothing is stored).</summary>
     public override void Start()
     {
-        var prefs = Host.Platform.Preferences;
-        ToggleBGM.SetIsOnWithoutNotify(prefs.GetFloat(SoundManager.BgmKey, 1f) > 0);
-        ToggleSE.SetIsOnWithoutNotify(prefs.GetFloat(SoundManager.SeKey, 1f) > 0);
-        UiKit.ShowToggle(ToggleBGM);
-        UiKit.ShowToggle(ToggleSE);
+        ShowStored();
+        if (GameManager.instance is { } gm)
+            gm.Settings.Changed += OnSettingChanged;
     }
 
+    public override void OnDestroy()
+    {
+        if (GameManager.instance is { } gm)
+            gm.Settings.Changed -= OnSettingChanged;
+    }
+
+    /// <summary>On sets the last volume above 0 (full when there was none), off sets 0.</summary>
     public void ChangeBGM()
     {
-        SoundManager.instance?.SetBGMVolume(ToggleBGM.IsOn ? 1f : 0f);
+        if (GameManager.instance is { } gm)
+            gm.Settings.MusicOn = ToggleBGM.IsOn;
         UiKit.ShowToggle(ToggleBGM);
     }
 
     public void ChangeSE()
     {
-        SoundManager.instance?.SetSEVolume(ToggleSE.IsOn ? 1f : 0f);
+        if (GameManager.instance is { } gm)
+            gm.Settings.EffectsOn = ToggleSE.IsOn;
+        UiKit.ShowToggle(ToggleSE);
+    }
+
+    /// <summary>A volume moved in the settings window shows on these switches too.</summary>
+    private void OnSettingChanged(string key)
+    {
+        if (key is GameSettings.MusicVolumeKey or GameSettings.EffectsVolumeKey)
+            ShowStored();
+    }
+
+    private void ShowStored()
+    {
+        var settings = GameManager.instance?.Settings ?? new GameSettings(Host.Platform.Preferences);
+        ToggleBGM.SetIsOnWithoutNotify(settings.MusicOn);
+        ToggleSE.SetIsOnWithoutNotify(settings.EffectsOn);
+        UiKit.ShowToggle(ToggleBGM);
         UiKit.ShowToggle(ToggleSE);
     }
 }
