@@ -11,6 +11,9 @@ public sealed class InputMapper
     private Vec2 _lastPointer = new(float.NaN, float.NaN);
     private bool _pointerOutside = true;
 
+    // Whether the game was last told the left button is down.
+    private bool _buttonDown;
+
     /// <summary>Feeds this frame's input to the host; returns the keys pressed, for the window's own shortcuts.</summary>
     public List<Key> Poll(GameHost host, Letterbox box)
     {
@@ -30,10 +33,19 @@ public sealed class InputMapper
             _lastPointer = pointer;
             host.PointerMove(pointer);
         }
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
-            host.PointerDown(pointer);
-        if (Raylib.IsMouseButtonReleased(MouseButton.Left))
-            host.PointerUp(pointer);
+        var edges = PointerEdges.Between(_buttonDown, Raylib.IsMouseButtonPressed(MouseButton.Left),
+            Raylib.IsMouseButtonReleased(MouseButton.Left), Raylib.IsMouseButtonDown(MouseButton.Left));
+        foreach (var edge in edges)
+        {
+            if (edge == PointerEdge.Down)
+                host.PointerDown(pointer);
+            else
+                host.PointerUp(pointer);
+            _buttonDown = edge == PointerEdge.Down;
+        }
+        var wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0)
+            host.PointerWheel(wheel);
 
         var pressed = new List<Key>();
         foreach (var (from, to) in Keys)

@@ -101,6 +101,9 @@ public sealed class GameHost
     public void KeyDown(Key key) => _input.Enqueue(new InputEvent(InputKind.KeyDown, Key: key));
     public void TextInput(string text) => _input.Enqueue(new InputEvent(InputKind.Text, Text: text));
 
+    /// <summary>The mouse wheel turned by <paramref name="notches"/> (positive away from the player, as to scroll up).</summary>
+    public void PointerWheel(float notches) => _input.Enqueue(new InputEvent(InputKind.Wheel, Amount: notches));
+
     public void Step(float dt)
     {
         using var _ = MakeCurrent();
@@ -209,6 +212,17 @@ public sealed class GameHost
                 return layer;
         }
         return null;
+    }
+
+    /// <summary>Offers a wheel turn to the behaviours until one takes it; the scene's own come first, as with keys.</summary>
+    internal void SendWheelToBehaviours(Vec2? pointer, float notches)
+    {
+        var targets = (ActiveScene?.BehaviourList ?? []).Concat(_persistent).ToArray();
+        foreach (var behaviour in targets)
+        {
+            if (!behaviour.IsDestroyed && behaviour.OnWheel(pointer, notches))
+                return;
+        }
     }
 
     internal void SendKeyToBehaviours(Key key)

@@ -51,6 +51,7 @@ internal sealed class InputRouter(GameHost host)
                 case InputKind.PointerLeave: _pointer = null; break;
                 case InputKind.KeyDown: KeyDown(e.Key); break;
                 case InputKind.Text: Focused?.Type(e.Text); break;
+                case InputKind.Wheel: host.SendWheelToBehaviours(_pointer, e.Amount); break;
             }
         }
         RefreshHover();

@@ -28,6 +28,12 @@ public abstract class Behaviour
     /// <summary>Keys not taken by an input field or a button shortcut; return true when handled.</summary>
     public virtual bool OnKey(Key key) => false;
 
+    /// <summary>
+    /// A mouse wheel turn (positive away from the player) with the mouse at <paramref name="pointer"/>
+    /// (null when it is outside the window); return true when handled.
+    /// </summary>
+    public virtual bool OnWheel(Vec2? pointer, float notches) => false;
+
     /// <summary>Takes the object out of its scene so it survives every scene change.</summary>
     public void DontDestroyOnLoad() => Host.MakePersistent(this);
 

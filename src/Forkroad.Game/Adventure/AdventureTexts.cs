@@ -10,6 +10,7 @@ public static class AdventureTexts
     public const string ReplaceNew = "REPLACE_NEW";
     public const string ReplaceOk = "REPLACE_OK";
     public const string ReplaceCancel = "REPLACE_CANCEL";
+    public const string ReplaceUndo = "REPLACE_UNDO";
 
     // What a resting mouse reads about a field ahead.
     public const string FieldEnemy = "MAP_FIELD_ENEMY";

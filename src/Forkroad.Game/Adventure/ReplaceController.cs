@@ -12,8 +12,8 @@ namespace Forkroad.Game.Adventure;
 /// the new order. Only the usable slots take places in the new order, but a skill left beyond them
 /// (a lost ring takes its slot away) is shown too, so it can be moved forward. Confirm is offered once
 /// every skill or every usable place is placed; it rewrites the hero's slots, skills never tapped
-/// following in their order beyond the usable ones and the rest left empty; cancel takes back the
-/// last placement, or closes the panel when nothing is placed.
+/// following in their order beyond the usable ones and the rest left empty (Done). Undo takes back the
+/// last placement; Cancel closes the panel and leaves the old order.
 /// </summary>
 public sealed class ReplaceController : Behaviour
 {
@@ -33,11 +33,12 @@ public sealed class ReplaceController : Behaviour
 
     public AdventureDirector AdventureDirector = null!;
 
-    /// <summary>The whole panel, "ReplacePanel".</summary>
+    /// <summary>The whole panel, ReplaceWidgets.ReplacePanel.</summary>
     public Node Panel = null!;
     public ButtonController[] OldSlots = [];
     public ButtonController[] NewSlots = [];
     public ButtonNode ButtonOKObject = null!;
+    public ButtonNode ButtonUndoObject = null!;
 
     /// <summary>The picture of an empty slot.</summary>
     public string Space = "slot_space";
@@ -83,19 +84,24 @@ public sealed class ReplaceController : Behaviour
         Show();
     }
 
-    public void ButtonCancel()
+    /// <summary>Takes back the last placement.</summary>
+    public void ButtonUndo()
     {
-        SoundManager.instance?.PlayCancel();
         if (replaceNo == 0)
-        {
-            AdventureDirector.HideReplace();
             return;
-        }
+        SoundManager.instance?.PlayCancel();
         replaceNo--;
         if (NewSlotDatas[replaceNo] is { } last)
             OldSlotDatas[last.Replace].Replace = 0;
         NewSlotDatas[replaceNo] = null;
         Show();
+    }
+
+    /// <summary>Closes the panel; the hero's slots were never touched, so the old order stays.</summary>
+    public void ButtonCancel()
+    {
+        SoundManager.instance?.PlayCancel();
+        AdventureDirector.HideReplace();
     }
 
     /// <summary>Writes the new order into the hero's slots; the next save point stores it.</summary>
@@ -143,6 +149,7 @@ public sealed class ReplaceController : Behaviour
                 NewSlots[i].Init(null, "");
             NewSlots[i].Button.Active = i < usable;
         }
+        ButtonUndoObject.Interactable = replaceNo > 0;
         ButtonOKObject.Active = replaceNo >= Math.Min(usable, NewSlotDatas.Length) || !OldSlotDatas.Any(s => s.Replace == 0 && s.ID.Length > 0);
     }
 
@@ -176,8 +183,8 @@ public sealed class ReplaceController : Behaviour
     }
 
     /// <summary>
-    /// Lays out the hidden panel "ReplacePanel" under <paramref name="parent"/>: the current order
-    /// "OldSlots0".."OldSlots11", the new order "NewSlots0".."NewSlots11", "ReplaceOkButton" and "ReplaceCancelButton".
+    /// Lays out the hidden panel ReplaceWidgets.ReplacePanel under <paramref name="parent"/>: the current order
+    /// "OldSlots0".."OldSlots11", the new order "NewSlots0".."NewSlots11", ReplaceWidgets.ReplaceCancelButton, ReplaceWidgets.ReplaceUndoButton and ReplaceWidgets.ReplaceOkButton (Done).
     /// </summary>
     public static ReplaceController Build(Scene scene, Node parent, AdventureDirector director)
     {
@@ -195,12 +202,15 @@ public sealed class ReplaceController : Behaviour
         panel.Add(UiKit.Label(ReplaceWidgets.ReplaceNewText, m, 436, w - 2 * m, 44, UiKit.Text(AdventureTexts.ReplaceNew), UiSizes.FontBody, TextAlign.Left));
         controller.NewSlots = Grid(scene, panel, "NewSlots", 484, w, null);
 
-        var half = (w - 2 * m - UiSizes.Gap) / 2;
+        var third = (w - 2 * m - 2 * UiSizes.Gap) / 3;
         var buttonTop = h - m - UiSizes.ButtonHeight;
-        var cancel = panel.Add(UiKit.TextButton(ReplaceWidgets.ReplaceCancelButton, m, buttonTop, half, UiSizes.ButtonHeight, UiKit.Text(AdventureTexts.ReplaceCancel), UiPalette.ButtonCancel));
+        var cancel = panel.Add(UiKit.TextButton(ReplaceWidgets.ReplaceCancelButton, m, buttonTop, third, UiSizes.ButtonHeight, UiKit.Text(AdventureTexts.ReplaceCancel), UiPalette.ButtonCancel));
         cancel.Shortcut = Key.Escape;
         cancel.OnClick = controller.ButtonCancel;
-        controller.ButtonOKObject = panel.Add(UiKit.TextButton(ReplaceWidgets.ReplaceOkButton, m + half + UiSizes.Gap, buttonTop, half, UiSizes.ButtonHeight, UiKit.Text(AdventureTexts.ReplaceOk)));
+        controller.ButtonUndoObject = panel.Add(UiKit.TextButton(ReplaceWidgets.ReplaceUndoButton, m + third + UiSizes.Gap, buttonTop, third, UiSizes.ButtonHeight, UiKit.Text(AdventureTexts.ReplaceUndo)));
+        controller.ButtonUndoObject.OnClick = controller.ButtonUndo;
+        controller.ButtonOKObject = panel.Add(UiKit.TextButton(ReplaceWidgets.ReplaceOkButton, m + 2 * (third + UiSizes.Gap), buttonTop, third, UiSizes.ButtonHeight, UiKit.Text(AdventureTexts.ReplaceOk)));
+        controller.ButtonOKObject.Shortcut = Key.Enter;
         controller.ButtonOKObject.OnClick = controller.ButtonOK;
         return scene.Add(controller);
     }

@@ -12,5 +12,6 @@ public static class ReplaceWidgets
     public const string ReplaceNowText = "ReplaceNowText";
     public const string ReplaceNewText = "ReplaceNewText";
     public const string ReplaceCancelButton = "ReplaceCancelButton";
+    public const string ReplaceUndoButton = "ReplaceUndoButton";
     public const string ReplaceOkButton = "ReplaceOkButton";
 }

@@ -32,6 +32,9 @@ public sealed class ServerSettings
     /// <summary>Sent instead of the access key when a debug build fetches a report; "" in a release build.</summary>
     public string AdminKey = "";
 
+    /// <summary>The privacy policy page the title screen opens.</summary>
+    public string PrivacyUrl = BuildSettings.PrivacyPolicyUrl;
+
     /// <summary>A base address given to the program at launch (the desktop's --server option); wins when set.</summary>
     public static string? LaunchHost { get => Launch.Value; set => Launch.Value = value; }
 

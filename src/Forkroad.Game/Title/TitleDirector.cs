@@ -189,9 +189,32 @@ public sealed class TitleDirector : Behaviour
     public void ButtonPrivacyPolicy()
     {
         SoundManager.instance?.PlayClick();
-        if (!Host.Platform.UrlOpener.Open(BuildSettings.PrivacyPolicyUrl))
-            PlatformLog.Error("The privacy policy page could not be opened: " + BuildSettings.PrivacyPolicyUrl);
+        var url = Cloud.ServerSettings.Load(Host.Platform).PrivacyUrl;
+        bool opened;
+        try
+        {
+            opened = Host.Platform.UrlOpener.Open(url);
+        }
+        catch (Exception e)
+        {
+            PlatformLog.Error("Opening the privacy policy page failed: " + e.Message);
+            opened = false;
+        }
+        if (opened)
+            return;
+        PlatformLog.Error("The privacy policy page could not be opened: " + url);
+        // Without a browser the player can still type the address elsewhere.
+        GameManager.instance?.Dialog.Create(Scene).SetButton(UiKit.Text(TitleTexts.PrivacyFailed, url));
     }
+
+    /// <summary>Shows or hides the credits window.</summary>
+    public void ButtonCredits(bool isShow)
+    {
+        SoundManager.instance?.PlayClick();
+        WindowCreditsObject.Active = isShow;
+    }
+
+    public Node WindowCreditsObject = null!;
 
     public void ButtonUpdateInfo(bool isShow)
     {

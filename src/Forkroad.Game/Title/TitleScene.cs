@@ -68,7 +68,8 @@ public static class TitleScene
         var helpClose = helpWindow.Get<ButtonNode>(TitleWidgets.WindowHelpClose);
         // The news window covers the whole screen, outside the safe-area container, so its veil also
         // keeps the start key from reaching the buttons beneath it.
-        var (updateWindow, updateClose) = UpdateWindow(scene.Root);
+        var (updateWindow, updateClose, creditsOpen) = UpdateWindow(scene.Root);
+        var (creditsWindow, creditsClose) = CreditsWindow(scene);
         var earlierWindow = EarlierSavesWindow.Build(scene, scene.Root);
         var settingsWindow = SettingsWindow.Build(scene.Root, scene.Host.Platform.Device.IsDesktop);
 
@@ -87,6 +88,7 @@ public static class TitleScene
             WindowHelpObject = helpWindow,
             WindowUpdateObject = updateWindow,
             ButtonCloudObject = cloud,
+            WindowCreditsObject = creditsWindow,
         });
         start.OnClick = director.ButtonStart;
         normal.OnClick = director.ButtonNormal;
@@ -98,6 +100,8 @@ public static class TitleScene
         privacy.OnClick = director.ButtonPrivacyPolicy;
         news.OnClick = () => director.ButtonUpdateInfo(true);
         updateClose.OnClick = () => director.ButtonUpdateInfo(false);
+        creditsOpen.OnClick = () => director.ButtonCredits(true);
+        creditsClose.OnClick = () => director.ButtonCredits(false);
         earlier.OnClick = () => earlierWindow.Show(true);
         settings.OnClick = settingsWindow.Open;
     }
@@ -118,7 +122,7 @@ public static class TitleScene
         return window;
     }
 
-    private static (Node Window, ButtonNode Close) UpdateWindow(Node root)
+    private static (Node Window, ButtonNode Close, ButtonNode Credits) UpdateWindow(Node root)
     {
         var m = UiSizes.Margin;
         var window = root.Add(UiKit.Group(TitleWidgets.WindowUpdate));
@@ -131,7 +135,38 @@ public static class TitleScene
         var text = panel.Add(UiKit.Label(TitleWidgets.WindowUpdateText, m, m + 84, w - 2 * m, h - 3 * m - 84 - UiSizes.ButtonHeight,
             UiKit.Text(TitleTexts.UpdateText), UiSizes.FontSmall + 2, TextAlign.Left));
         text.VAlign = VerticalAlign.Top;
-        var close = panel.Add(UiKit.TextButton(TitleWidgets.ButtonUpdateClose, (w - UiSizes.ButtonWidth) / 2, h - m - UiSizes.ButtonHeight,
+        var half = (w - 2 * m - UiSizes.Gap) / 2;
+        // The credits open from the news, so the title's menu keeps its two even columns.
+        var credits = panel.Add(UiKit.TextButton(TitleWidgets.ButtonCredits, m, h - m - UiSizes.ButtonHeight, half, UiSizes.ButtonHeight,
+            UiKit.Text(TitleTexts.Credits), fontSize: UiSizes.FontBody));
+        var close = panel.Add(UiKit.TextButton(TitleWidgets.ButtonUpdateClose, m + half + UiSizes.Gap, h - m - UiSizes.ButtonHeight,
+            half, UiSizes.ButtonHeight, UiKit.Text(TitleTexts.Close)));
+        close.Shortcut = Key.Escape;
+        close.SecondShortcut = Key.Enter;
+        return (window, close, credits);
+    }
+
+    /// <summary>The version, where the data is kept, who made the game and the libraries it ships with.</summary>
+    private static (Node Window, ButtonNode Close) CreditsWindow(Scene scene)
+    {
+        var m = UiSizes.Margin;
+        var window = scene.Root.Add(UiKit.Group(TitleWidgets.WindowCredits));
+        window.Active = false;
+        window.Add(UiKit.Dimmer(TitleWidgets.WindowCreditsDimmer));
+        var w = Canvas.Width - 2 * m;
+        const float h = 900;
+        var panel = window.Add(UiKit.Panel(TitleWidgets.WindowCreditsPanel, m, 180, w, h));
+        panel.Add(UiKit.Label(TitleWidgets.WindowCreditsHead, m, m, w - 2 * m, 64, UiKit.Text(TitleTexts.Credits), UiSizes.FontTitle - 8, color: UiPalette.Accent));
+        var platform = scene.Host.Platform;
+        var body = string.Join("\n\n",
+            UiKit.Text(TitleTexts.CreditsVersion, platform.Device.Version),
+            UiKit.Text(TitleTexts.CreditsLine),
+            UiKit.Text(TitleTexts.CreditsFolder, platform.DataDirectory),
+            UiKit.Text(TitleTexts.CreditsLibraries));
+        var text = panel.Add(UiKit.Label(TitleWidgets.WindowCreditsText, m, m + 84, w - 2 * m, h - 3 * m - 84 - UiSizes.ButtonHeight,
+            body, UiSizes.FontSmall, TextAlign.Left));
+        text.VAlign = VerticalAlign.Top;
+        var close = panel.Add(UiKit.TextButton(TitleWidgets.ButtonCreditsClose, (w - UiSizes.ButtonWidth) / 2, h - m - UiSizes.ButtonHeight,
             UiSizes.ButtonWidth, UiSizes.ButtonHeight, UiKit.Text(TitleTexts.Close)));
         close.Shortcut = Key.Escape;
         close.SecondShortcut = Key.Enter;

@@ -15,6 +15,12 @@ public static class TitleTexts
     public const string CloudMissing = "TITLE_CLOUD_NONE";
     public const string CheckCloud = "CHECKCLOUD";
     public const string Privacy = "TITLE_PRIVACY";
+    public const string PrivacyFailed = "TITLE_PRIVACY_FAILED";
+    public const string Credits = "CREDITS_TITLE";
+    public const string CreditsVersion = "CREDITS_VERSION";
+    public const string CreditsFolder = "CREDITS_FOLDER";
+    public const string CreditsLine = "CREDITS_LINE";
+    public const string CreditsLibraries = "CREDITS_LIBRARIES";
     public const string Update = "TITLE_UPDATE";
     public const string UpdateHead = "TITLE_UPDATE_HEAD";
     public const string UpdateText = "TITLE_UPDATE_TEXT";
@@ -53,5 +59,6 @@ public static class TitleTexts
         Update, UpdateHead, UpdateText, Close, Earlier, EarlierNone, EarlierAutosave, EarlierBeforeUpload, EarlierBeforeDownload,
         EarlierBeforeRestore, EarlierFigures, EarlierRestore, EarlierRemove, EarlierPrevious, EarlierNext, EarlierAskRestore,
         EarlierAskRemove, EarlierRestored, EarlierBroken, MakingTitle, MakingExp, Next, Back, PetTitle, PetHint, PetChosen, PetAlone,
+        PrivacyFailed, Credits, CreditsVersion, CreditsFolder, CreditsLine, CreditsLibraries,
     ];
 }

@@ -34,4 +34,11 @@ public static class TitleWidgets
     public const string WindowUpdateHead = "WindowUpdateHead";
     public const string WindowUpdateText = "WindowUpdateText";
     public const string ButtonUpdateClose = "ButtonUpdateClose";
+    public const string ButtonCredits = "ButtonCredits";
+    public const string ButtonCreditsClose = "ButtonCreditsClose";
+    public const string WindowCredits = "WindowCredits";
+    public const string WindowCreditsDimmer = "WindowCreditsDimmer";
+    public const string WindowCreditsPanel = "WindowCreditsPanel";
+    public const string WindowCreditsHead = "WindowCreditsHead";
+    public const string WindowCreditsText = "WindowCreditsText";
 }

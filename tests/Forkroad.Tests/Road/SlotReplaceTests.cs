@@ -62,26 +62,46 @@ public class SlotReplaceTests
     }
 
     [Fact]
-    public void CancelTakesBackPlacementsOneByOneThenClosesWithoutChangingTheHero()
+    public void UndoTakesBackPlacementsOneByOneAndKeepsThePanelOpen()
     {
         var g = OpenPanel();
+        Assert.False(g.Find<ButtonNode>(ReplaceWidgets.ReplaceUndoButton).CanPress);
         g.Tap("OldSlots2");
         g.Tap("OldSlots0");
 
-        g.Tap(ReplaceWidgets.ReplaceCancelButton);
+        g.Tap(ReplaceWidgets.ReplaceUndoButton);
         Assert.Equal(1, Panel(g).replaceNo);
         Assert.Equal(0, Panel(g).OldSlotDatas[0].Replace);
-        g.Tap(ReplaceWidgets.ReplaceCancelButton);
+        g.Tap(ReplaceWidgets.ReplaceUndoButton);
         Assert.Equal(0, Panel(g).replaceNo);
         Assert.All(Panel(g).NewSlotDatas, Assert.Null);
         Assert.All(Panel(g).OldSlotDatas, s => Assert.Equal(0, s.Replace));
         Assert.True(g.Shown(ReplaceWidgets.ReplacePanel));
+        // Nothing is left to take back: undo waits instead of closing the panel.
+        Assert.False(g.Find<ButtonNode>(ReplaceWidgets.ReplaceUndoButton).CanPress);
+        Assert.Contains("cancelClip", g.Shots);
+    }
+
+    [Theory]
+    [InlineData(new int[0])]
+    [InlineData(new[] { 2 })]
+    [InlineData(new[] { 2, 0, 1 })]
+    public void CancelClosesThePanelAndKeepsTheOldOrderHoweverFarThePlayerGot(int[] taps)
+    {
+        var g = OpenPanel();
+        foreach (var no in taps)
+            g.Tap("OldSlots" + no);
 
         g.Tap(ReplaceWidgets.ReplaceCancelButton);
         Assert.False(g.Shown(ReplaceWidgets.ReplacePanel));
         Assert.True(g.Shown(AdventureWidgets.CanvasAdventure));
         Assert.Equal(["PUNCH", "KICK", "AVOID"], g.Hero.Skills[..3]);
-        Assert.Contains("cancelClip", g.Shots);
+        Assert.Equal([1, 0, 2], g.Hero.SkillLevels![..3]);
+
+        // Opened again, the panel starts from the slots as they are.
+        g.Tap("ReplaceButton");
+        Assert.Equal(0, Panel(g).replaceNo);
+        Assert.False(g.Shown(ReplaceWidgets.ReplaceOkButton));
     }
 
     [Fact]

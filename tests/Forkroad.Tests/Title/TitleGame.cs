@@ -17,8 +17,9 @@ internal static class TitleGame
 
     /// <param name="seenNews">Marks this version as seen before booting, so the news window stays shut.</param>
     /// <param name="clock">The platform's clock; the real one when null.</param>
+    /// <param name="dataDirectory">The data folder; the shared headless one when null.</param>
     public static HeadlessHost Boot(IPreferences? preferences = null, bool withCloud = false, bool seenNews = true, IDeviceInfo? device = null,
-        IClock? clock = null)
+        IClock? clock = null, string? dataDirectory = null)
     {
         preferences ??= new MemoryPreferences();
         device ??= new DeviceInfo { IsDebugBuild = true };
@@ -34,7 +35,7 @@ internal static class TitleGame
             registry.Register(name, _ => { });
         if (withCloud)
             registry.Register("Cloud", _ => { });
-        var game = new HeadlessHost(new GameHost(registry, Platform.CreateHeadless(7, preferences, device, clock)));
+        var game = new HeadlessHost(new GameHost(registry, Platform.CreateHeadless(7, preferences, device, clock, dataDirectory)));
         game.Host.Boot(GameScenes.FirstScene);
         game.RunUntilScene("Title", maxFrames: 600);
         return game;
