@@ -85,7 +85,7 @@ public sealed class DesktopApp(DesktopOptions options, string dataDirectory, IPl
         try
         {
             if (options.TourDirectory is { } tour)
-                return new TourRunner(host, frame, sprites, windowLog).Run(tour, options.TourWorld);
+                return new TourRunner(host, frame, sprites, windowLog).Run(tour, options.TourWorld, options.TourTextSize);
             return Play(host, platform, frame, audio);
         }
         finally

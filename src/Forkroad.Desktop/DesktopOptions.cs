@@ -19,6 +19,7 @@ public sealed record DesktopOptions
           --tour DIR            save a screenshot of every screen and panel into DIR, then exit
           --world normal|blue   with --tour: the world the runs of the tour are played in (default: normal)
           --size WxH            the window's size in pixels (default: 450x800)
+          --text-size normal|large|largest  with --tour: the size of the tour's texts (default: normal)
           --help                show this text
         """;
 
@@ -43,6 +44,9 @@ public sealed record DesktopOptions
     /// <summary>The world of the tour's runs: "normal" or "blue".</summary>
     public string TourWorld { get; init; } = "normal";
 
+    /// <summary>The size of the tour's texts.</summary>
+    public Forkroad.Game.Services.TextSize TourTextSize { get; init; }
+
     /// <summary>The window's size at start; null for the default.</summary>
     public (int Width, int Height)? WindowSize { get; init; }
 
@@ -59,7 +63,7 @@ public sealed record DesktopOptions
                 options = options with { ShowHelp = true };
                 continue;
             }
-            if (arg is not ("--lang" or "--data-dir" or "--seed" or "--frames" or "--screenshot" or "--server" or "--show-ad" or "--battle" or "--tour" or "--world" or "--size"))
+            if (arg is not ("--lang" or "--data-dir" or "--seed" or "--frames" or "--screenshot" or "--server" or "--show-ad" or "--battle" or "--tour" or "--world" or "--size" or "--text-size"))
             {
                 error = $"Unknown option \"{arg}\".";
                 return null;
@@ -122,6 +126,12 @@ public sealed record DesktopOptions
                     break;
                 case "--world":
                     error = $"--world takes normal or blue, not \"{value}\".";
+                    return null;
+                case "--text-size" when Enum.TryParse<Forkroad.Game.Services.TextSize>(value, ignoreCase: true, out var textSize) && value.All(char.IsAsciiLetterLower):
+                    options = options with { TourTextSize = textSize };
+                    break;
+                case "--text-size":
+                    error = $"--text-size takes normal, large or largest, not \"{value}\".";
                     return null;
                 case "--size" when TryParseSize(value, out var size):
                     options = options with { WindowSize = size };

@@ -12,7 +12,27 @@ public sealed class TextRenderer(FontLoader fonts)
     private const int CacheLimit = 4000;
 
     private readonly Dictionary<(string Text, float Size, float Width, bool Wrap, EngineColor Colour, bool Markup), IReadOnlyList<TextLine>> _layouts = [];
+    private readonly Dictionary<(string Text, float Size, float Scale, float Width, float Height, bool Wrap, bool Markup), float> _sizes = [];
     private int _fontVersion = -1;
+
+    /// <summary>
+    /// The size to draw a text of <paramref name="fontSize"/> at under the player's text
+    /// <paramref name="scale"/>: as large as asked where the lines still fit <paramref name="rect"/>.
+    /// </summary>
+    public float FittedSize(string text, Rect rect, float fontSize, float scale, bool wrap, bool markup = true)
+    {
+        if (scale <= 1 || text.Length == 0)
+            return fontSize;
+        ForgetOnNewFont();
+        var key = (text, fontSize, scale, rect.Width, rect.Height, wrap, markup);
+        if (!_sizes.TryGetValue(key, out var size))
+        {
+            IReadOnlyList<TextRun> runs = markup ? TextMarkup.Parse(text) : [new TextRun(text, null)];
+            size = TextFit.Size(runs, rect.Width, rect.Height, wrap, fontSize, scale, Measure);
+            _sizes[key] = size;
+        }
+        return size;
+    }
 
     /// <param name="markup">False for text the player typed, which is shown exactly as written.</param>
     public void Draw(string text, Rect rect, float fontSize, EngineColor colour, float opacity, TextAlign align, VerticalAlign valign, bool wrap, bool markup = true)
@@ -60,11 +80,7 @@ public sealed class TextRenderer(FontLoader fonts)
 
     private IReadOnlyList<TextLine> Layout(string text, float fontSize, float width, bool wrap, EngineColor colour, bool markup)
     {
-        if (_fontVersion != fonts.Version || _layouts.Count > CacheLimit)
-        {
-            _layouts.Clear();
-            _fontVersion = fonts.Version;
-        }
+        ForgetOnNewFont();
         var key = (text, fontSize, width, wrap, colour, markup);
         if (!_layouts.TryGetValue(key, out var lines))
         {
@@ -73,5 +89,15 @@ public sealed class TextRenderer(FontLoader fonts)
             _layouts[key] = lines;
         }
         return lines;
+    }
+
+    /// <summary>Widths change with the font's atlas; the caches start afresh then, and when they grow too large.</summary>
+    private void ForgetOnNewFont()
+    {
+        if (_fontVersion == fonts.Version && _layouts.Count <= CacheLimit && _sizes.Count <= CacheLimit)
+            return;
+        _layouts.Clear();
+        _sizes.Clear();
+        _fontVersion = fonts.Version;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Forkroad.Engine;
+using Forkroad.Game.Core;
 using Forkroad.Game.Ui;
 using Raylib_cs;
 using EngineColor = Forkroad.Engine.Color;
@@ -36,10 +37,13 @@ public sealed class WidgetRenderer(SpriteCache sprites, FontLoader fonts)
     }
 
     private Letterbox _box;
+    private float _textScale = 1f;
 
     public void Draw(Node root, Letterbox box, double time)
     {
         _box = box;
+        // Read every frame, so a new text size shows on the frame after it is chosen.
+        _textScale = GameManager.instance?.Settings.TextScale ?? 1f;
         _clip.Begin(box);
         DrawNode(root, 1f, time);
         _clip.End();
@@ -78,7 +82,8 @@ public sealed class WidgetRenderer(SpriteCache sprites, FontLoader fonts)
                 _faces.Draw(drawn, opacity, _box);
                 break;
             case TextNode text:
-                _texts.Draw(text.Text, text.WorldRect, text.FontSize, text.Color, opacity, text.Align, text.VAlign, text.Wrap);
+                var rect = text.WorldRect;
+                _texts.Draw(text.Text, rect, _texts.FittedSize(text.Text, rect, text.FontSize, _textScale, text.Wrap), text.Color, opacity, text.Align, text.VAlign, text.Wrap);
                 break;
         }
         foreach (var child in node.Children)
@@ -140,16 +145,18 @@ public sealed class WidgetRenderer(SpriteCache sprites, FontLoader fonts)
         var showPlaceholder = field.Text.Length == 0 && !field.IsFocused;
         var text = showPlaceholder ? field.Placeholder : field.Text;
         var colour = showPlaceholder ? field.TextColor with { A = field.TextColor.A * 0.5f } : field.TextColor;
+        // An entry scrolls sideways, so only the field's height bounds its size.
+        var size = _texts.FittedSize(text, inner with { Width = 0 }, field.FontSize, _textScale, wrap: false, markup: false);
         // Long entries scroll so the end stays in view while typing.
-        var width = _texts.Measure(field.Text, field.FontSize);
-        var shift = field.IsFocused ? Math.Max(0, width - inner.Width + field.FontSize * 0.2f) : 0;
+        var width = _texts.Measure(field.Text, size);
+        var shift = field.IsFocused ? Math.Max(0, width - inner.Width + size * 0.2f) : 0;
         _clip.Push(inner);
-        _texts.Draw(text, inner with { X = inner.X - shift }, field.FontSize, colour, opacity, TextAlign.Left, VerticalAlign.Middle, wrap: false, markup: false);
+        _texts.Draw(text, inner with { X = inner.X - shift }, size, colour, opacity, TextAlign.Left, VerticalAlign.Middle, wrap: false, markup: false);
         if (field.IsFocused && time % 1.0 < 0.6)
         {
             var x = inner.X - shift + width + 1;
-            var top = r.Y + (r.Height - field.FontSize) / 2;
-            Raylib.DrawLineEx(new Vector2(x, top), new Vector2(x, top + field.FontSize), MathF.Max(2, field.FontSize / 16), field.TextColor.ToRaylib(opacity));
+            var top = r.Y + (r.Height - size) / 2;
+            Raylib.DrawLineEx(new Vector2(x, top), new Vector2(x, top + size), MathF.Max(2, size / 16), field.TextColor.ToRaylib(opacity));
         }
         _clip.Pop();
     }

@@ -78,7 +78,7 @@ public sealed partial class BattleDirector
         group.Active = value > 0;
     }
 
-    private static Color PoisonTint(UnitRecord unit) => unit.IsDeadly ? DeadlyPoisonColor : PoisonColor;
+    private static Color PoisonTint(UnitRecord unit) => unit.IsDeadly ? MeaningColours.Current.DeadlyPoison : MeaningColours.Current.Poison;
 
     private static string N(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

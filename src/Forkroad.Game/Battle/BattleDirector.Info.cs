@@ -34,11 +34,10 @@ public sealed partial class BattleDirector
 
     public static SlotInfo ChargeInfo() => new(UiKit.Text("CHARGE_NAME"), UiKit.Text("CHARGE_INFO"));
 
-    /// <summary>The hero's poison (<paramref name="no"/> 0) or the enemy's (1): deadly while its icon is magenta.</summary>
+    /// <summary>The hero's poison (<paramref name="no"/> 0) or the enemy's (1), deadly or not.</summary>
     public SlotInfo PoisonInfo(int no)
     {
-        var icon = no == 0 ? poisonIcon : enemyPoisonIcon;
-        return icon.Tint == DeadlyPoisonColor
+        return (no == 0 ? heroRecord : enemyRecord).IsDeadly
             ? new SlotInfo(UiKit.Text("DEADLYPOISON_NAME"), UiKit.Text("DEADLYPOISON_INFO"))
             : new SlotInfo(UiKit.Text("POISON_NAME"), UiKit.Text("POISON_INFO"));
     }

@@ -23,9 +23,9 @@ public static class GrowthRowLayout
         var textW = needX - UiSizes.Gap - textX;
         Place(row.captionText, textX, 4, textW - ValueWidth, 44);
         row.captionText.FontSize = UiSizes.FontBody;
-        Place(row.valueText, textX + textW - ValueWidth, 2, ValueWidth, 46);
+        Place(row.valueText, textX + textW - ValueWidth, 0, ValueWidth, 48);
         row.valueText.FontSize = 40;
-        Place(row.infoText, textX, 44, textW, h - 46);
+        Place(row.infoText, textX, 48, textW, h - 50);
         row.infoText.FontSize = InfoFont;
         row.infoText.VAlign = VerticalAlign.Top;
         Place(row.needText, needX, 0, NeedWidth, h);

@@ -26,7 +26,7 @@ public static class PetScene
         if (ui.Find<ButtonNode>(StatusWidgets.SettingButton) is { } setting)
             setting.Active = false;
 
-        ui.Add(UiKit.Label(PetWidgets.PetTitle, m, StatusPanel.Height + 8, w, 56, UiKit.Text(TitleTexts.PetTitle), UiSizes.FontTitle, color: UiPalette.Accent));
+        ui.Add(UiKit.Label(PetWidgets.PetTitle, m, StatusPanel.Height + 6, w, 58, UiKit.Text(TitleTexts.PetTitle), UiSizes.FontTitle, color: UiPalette.Accent));
         var field = ui.Add(UiKit.Label(PetWidgets.FieldText, m, StatusPanel.Height + 64, w, 40, "", UiSizes.FontBody));
         ui.Add(UiKit.Label(PetWidgets.PetHint, m, StatusPanel.Height + 104, w, 32, UiKit.Text(TitleTexts.PetHint), UiSizes.FontSmall, color: UiPalette.InkDim));
 

@@ -7,7 +7,7 @@ namespace Forkroad.Game.Title;
 public static class PetWidgets
 {
     public const string PetTitle = "PetTitle";
-    public const string FieldText = "FieldText";
+    public const string FieldText = "fieldText";
     public const string PetHint = "PetHint";
     public const string PetGrid = "PetGrid";
     public const string MarkObject = "MarkObject";

@@ -42,7 +42,7 @@ public static class TitleScene
         start.Add(UiKit.Label(TitleWidgets.ResumeText, 0, 110, 520, 48, "", UiSizes.FontSmall, color: UiPalette.Ink));
 
         var world = buttons.Add(new Node(TitleWidgets.ButtonWorld, 0, StartTop - 70, Canvas.Width, 260) { Active = false });
-        var worldPrompt = world.Add(UiKit.Label(TitleWidgets.WorldPrompt, 0, 0, Canvas.Width, 60, UiKit.Text(TitleTexts.WorldChoice), 40));
+        var worldPrompt = world.Add(UiKit.Label(TitleWidgets.WorldPrompt, 0, 14, Canvas.Width, 56, UiKit.Text(TitleTexts.WorldChoice), 40));
         var half = (Canvas.Width - 2 * m - UiSizes.Gap) / 2;
         var normal = world.Add(UiKit.TextButton(TitleWidgets.ButtonNormal, m, 80, half, 170, UiKit.Text(TitleTexts.WorldNormal)));
         normal.Shortcut = Key.D1;

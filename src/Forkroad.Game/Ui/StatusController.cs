@@ -373,13 +373,14 @@ public sealed class StatusController : Behaviour
     {
         // A unit without maximum HP has nothing left to lose.
         var rate = maxHP > 0 ? (float)hp / maxHP : 0f;
+        var colours = MeaningColours.Current;
         if (rate <= 0f)
-            return HPColorDead;
+            return colours.HPDead;
         if (rate <= 0.25f)
-            return HPColorDanger;
+            return colours.HPDanger;
         if (rate <= 0.5f)
-            return HPColorWarning;
-        return HPColorSafe;
+            return colours.HPWarning;
+        return colours.HPSafe;
     }
 
     private void ShowEquipment(GameManager gm, AdventureRecord run, UnitRecord hero)

@@ -39,6 +39,9 @@ public static class UiPalette
     /// <summary>A switch that is off, a disabled look.</summary>
     public static readonly Color Off = Color.FromBytes(0x6F, 0x73, 0x88);
 
+    /// <summary>Good conditions, healing.</summary>
+    public static readonly Color Good = Color.FromBytes(0x7F, 0xC0, 0x4C);
+
     /// <summary>Bad conditions, damage.</summary>
     public static readonly Color Bad = Color.FromBytes(0xE2, 0x63, 0x4A);
 
