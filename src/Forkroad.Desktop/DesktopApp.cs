@@ -1,6 +1,8 @@
 using System.Numerics;
 using Forkroad.Engine;
 using Forkroad.Game;
+using Forkroad.Game.Core;
+using Forkroad.Game.Services;
 using Raylib_cs;
 using EngineColor = Forkroad.Engine.Color;
 
@@ -14,6 +16,9 @@ public sealed class DesktopApp(DesktopOptions options, string dataDirectory, IPl
 
     /// <summary>A long stall (a dragged window, a breakpoint) counts as this much game time at most.</summary>
     private const float MaxFrameTime = 0.1f;
+
+    /// <summary>While minimised the loop only looks at the window's events, ten times a second.</summary>
+    private const int RestMilliseconds = 100;
 
     /// <summary>
     /// Raylib has its own F12 capture, which writes "screenshotNNN.png" into the working folder it
@@ -66,9 +71,7 @@ public sealed class DesktopApp(DesktopOptions options, string dataDirectory, IPl
             Console.Error.WriteLine("The window could not be opened (is a display available?).");
             return 1;
         }
-        Raylib.SetWindowMinSize(180, 320);
-        if (options.WindowSize is { } size)
-            Raylib.SetWindowSize(size.Width, size.Height);
+        Raylib.SetWindowMinSize(DesktopWindow.MinWidth, DesktopWindow.MinHeight);
         // Esc is the game's back key, not a way to quit.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
@@ -85,7 +88,11 @@ public sealed class DesktopApp(DesktopOptions options, string dataDirectory, IPl
         try
         {
             if (options.TourDirectory is { } tour)
+            {
+                if (options.WindowSize is { } size)
+                    Raylib.SetWindowSize(size.Width, size.Height);
                 return new TourRunner(host, frame, sprites, windowLog).Run(tour, options.TourWorld, options.TourTextSize);
+            }
             return Play(host, platform, frame, audio);
         }
         finally
@@ -113,9 +120,28 @@ public sealed class DesktopApp(DesktopOptions options, string dataDirectory, IPl
             Console.Error.WriteLine(battleError);
             return 2;
         }
+        // The game's own settings come up with its services a moment after the boot; until then the
+        // window reads the same preferences through settings of its own.
+        var launchSettings = new GameSettings(platform.Preferences);
+        GameSettings Settings() => GameManager.instance?.Settings ?? launchSettings;
+        var window = new DesktopWindow();
+        window.Open(launchSettings, options.WindowSize);
+        var session = new WindowSession(host, window, audio as ISoundHold ?? NoSoundHold.Instance);
         host.Boot(GameScenes.FirstScene);
-        for (var frameNo = 1; !Raylib.WindowShouldClose(); frameNo++)
+        for (var frameNo = 1; ;)
         {
+            var kind = session.Next();
+            if (kind == FrameKind.Close)
+                break;
+            if (kind == FrameKind.Rest)
+            {
+                Raylib.PollInputEvents();
+                Thread.Sleep(RestMilliseconds);
+                continue;
+            }
+            // F11 is the window's: it flips the stored setting, which the window then applies.
+            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+                Settings().FullScreen = !Settings().FullScreen;
             var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var keys = input.Poll(host, box);
             host.Step(MathF.Min(Raylib.GetFrameTime(), MaxFrameTime));
@@ -132,8 +158,12 @@ public sealed class DesktopApp(DesktopOptions options, string dataDirectory, IPl
                 RemoveBuiltInScreenshots();
             if (last)
                 break;
+            window.Update(Settings());
+            frameNo++;
         }
-        platform.Preferences.Save();
+        window.StorePlace(Settings());
+        if (session.Close() is { } writeError)
+            Console.Error.WriteLine($"The game could not be saved on closing: {writeError}");
         return exitCode;
     }
 }

@@ -34,6 +34,21 @@ public static class Program
         }
 
         var console = new ConsoleLog();
+        // Before the log file is opened: a second copy must not touch the running game's files.
+        SingleInstanceGuard? guard;
+        try
+        {
+            guard = SingleInstanceGuard.TryAcquire(dataDirectory);
+            if (guard is null)
+                return AlreadyRunningWindow.Show(options, dataDirectory, console);
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            // A folder the game cannot write to: nothing to race over, and the save reports its own trouble.
+            console.LogError($"The data folder cannot be locked: {e.Message}");
+            guard = null;
+        }
+        using var instance = guard;
         using var file = new FileLog(Path.Combine(dataDirectory, DesktopPlatform.LogFileName));
         // The game may switch its log off (release builds do); the window's own reports stay on.
         var gameLog = new TeeLog(console, file);

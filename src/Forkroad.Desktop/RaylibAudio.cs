@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Forkroad.Desktop;
 
 /// <summary>Sound through Raylib's audio device; <see cref="TryOpen"/> falls back to silence without one.</summary>
-public sealed class RaylibAudio : IAudio, IDisposable
+public sealed class RaylibAudio : IAudio, ISoundHold, IDisposable
 {
     private readonly ClipSounds _sounds = new();
     private readonly RaylibMusicChannel _music;
@@ -30,6 +30,12 @@ public sealed class RaylibAudio : IAudio, IDisposable
     }
 
     public void Update() => _music.Update();
+
+    public void Hold(bool held)
+    {
+        _music.Hold(held);
+        _effects.Hold(held);
+    }
 
     public void Dispose()
     {

@@ -11,7 +11,9 @@ public sealed class RaylibEffectsChannel(ClipSounds sounds) : IEffectsChannel, I
 {
     private const int VoicesPerClip = 4;
     private readonly Dictionary<AudioClip, List<Sound>> _voices = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Sound> _heldVoices = [];
     private float _volume = 1f;
+    private bool _held;
 
     public float Volume
     {
@@ -21,7 +23,8 @@ public sealed class RaylibEffectsChannel(ClipSounds sounds) : IEffectsChannel, I
 
     public void PlayOneShot(AudioClip clip)
     {
-        if (_volume <= 0)
+        // An effect while the window is away would be heard out of its moment.
+        if (_volume <= 0 || _held)
             return;
         var voice = FreeVoice(clip);
         Raylib.SetSoundVolume(voice, _volume);
@@ -51,6 +54,26 @@ public sealed class RaylibEffectsChannel(ClipSounds sounds) : IEffectsChannel, I
         voices.RemoveAt(0);
         voices.Add(oldest);
         return oldest;
+    }
+
+    /// <summary>Holds the effects that are sounding, or lets them finish.</summary>
+    public void Hold(bool held)
+    {
+        if (held == _held)
+            return;
+        _held = held;
+        if (held)
+        {
+            foreach (var voice in _voices.Values.SelectMany(v => v).Where(v => Raylib.IsSoundPlaying(v)))
+            {
+                Raylib.PauseSound(voice);
+                _heldVoices.Add(voice);
+            }
+            return;
+        }
+        foreach (var voice in _heldVoices)
+            Raylib.ResumeSound(voice);
+        _heldVoices.Clear();
     }
 
     public void Dispose()

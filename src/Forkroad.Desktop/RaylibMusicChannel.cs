@@ -8,6 +8,9 @@ public sealed class RaylibMusicChannel(ClipSounds sounds) : IMusicChannel
 {
     private Sound? _sound;
     private bool _paused;
+
+    /// <summary>True while the window holds the sound (minimised, or without the focus).</summary>
+    private bool _held;
     private float _volume = 1f;
 
     public AudioClip? Clip { get; private set; }
@@ -31,6 +34,8 @@ public sealed class RaylibMusicChannel(ClipSounds sounds) : IMusicChannel
         _sound = sounds.Get(clip);
         Raylib.SetSoundVolume(_sound.Value, _volume);
         Raylib.PlaySound(_sound.Value);
+        if (_held)
+            Raylib.PauseSound(_sound.Value);
         IsPlaying = true;
         _paused = false;
     }
@@ -57,7 +62,8 @@ public sealed class RaylibMusicChannel(ClipSounds sounds) : IMusicChannel
     {
         if (!_paused || _sound is not { } s)
             return;
-        Raylib.ResumeSound(s);
+        if (!_held)
+            Raylib.ResumeSound(s);
         IsPlaying = true;
         _paused = false;
     }
@@ -65,12 +71,26 @@ public sealed class RaylibMusicChannel(ClipSounds sounds) : IMusicChannel
     /// <summary>Called once a frame: loops a finished looping clip, notes the end of one that does not loop.</summary>
     public void Update()
     {
-        if (!IsPlaying || _sound is not { } s || Raylib.IsSoundPlaying(s))
+        if (_held || !IsPlaying || _sound is not { } s || Raylib.IsSoundPlaying(s))
             return;
         if (Clip is { Loop: true })
             Raylib.PlaySound(s);
         else
             IsPlaying = false;
+    }
+
+    /// <summary>Holds the clip where it is, or lets it go on; the game's own pause is kept apart.</summary>
+    public void Hold(bool held)
+    {
+        if (held == _held)
+            return;
+        _held = held;
+        if (!IsPlaying || _sound is not { } s)
+            return;
+        if (held)
+            Raylib.PauseSound(s);
+        else
+            Raylib.ResumeSound(s);
     }
 
     private void StopSound()

@@ -23,6 +23,9 @@ public static class WidgetTexts
     /// <summary>The message when the save could not be written, with the reason.</summary>
     public const string SaveFailed = "SAVE_FAILED";
 
+    /// <summary>Shown by a second launch on a data folder the running game holds.</summary>
+    public const string AlreadyRunning = "ALREADY_RUNNING";
+
     /// <summary>Every identifier above and every tutorial page, for the table check.</summary>
     public static IEnumerable<string> All =>
         Catalog.TextIdClass.Constants(typeof(WidgetTexts)).Concat(TutorialPages.Making).Concat(TutorialPages.Adventure).Concat(TutorialPages.Battle);
