@@ -56,7 +56,7 @@ public sealed partial class AdventureDirector
         while (true)
         {
             yield return null;
-            var dt = Host.DeltaTime;
+            var dt = GameTime.Delta(Host);
             BackGround.Scale += 2 * dt;
             BackGround.X += (isGo == 0 ? 3 : -3) * dt * PixelsPerUnit;
             FollowWalk();

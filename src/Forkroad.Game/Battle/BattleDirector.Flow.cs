@@ -75,7 +75,7 @@ public sealed partial class BattleDirector
     /// <summary>The enemy's planned move, always at level 1, after a one-second pause.</summary>
     public IEnumerator EnemyAction3()
     {
-        yield return new WaitSeconds(EnemyWaitSeconds);
+        yield return GameTime.Wait(EnemyWaitSeconds);
         if (IsRunOver)
             yield break;
         var slot = enemyRecord.UsedSkillNo;

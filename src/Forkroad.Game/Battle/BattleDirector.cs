@@ -22,7 +22,7 @@ public sealed partial class BattleDirector : Behaviour
     public static readonly Color DeadlyPoisonColor = new(1, 0, 1);
     public static readonly Color PoisonColor = new(0, 1, 0);
 
-    /// <summary>Seconds the enemy waits before it acts.</summary>
+    /// <summary>Seconds the enemy waits before it acts, at normal animation speed (see <see cref="GameTime"/>).</summary>
     public const float EnemyWaitSeconds = 1f;
 
     public UnitRecord heroRecord = null!;
@@ -116,7 +116,7 @@ public sealed partial class BattleDirector : Behaviour
         if (!isDefeat)
             return;
         var tint = enemySprite.Tint;
-        var alpha = tint.A - Host.DeltaTime;
+        var alpha = tint.A - GameTime.Delta(Host);
         enemySprite.Tint = tint.WithAlpha(Math.Max(alpha, 0f));
         if (alpha > 0f)
             return;

@@ -1,5 +1,6 @@
 using Forkroad.Engine;
 using Forkroad.Game.Art;
+using Forkroad.Game.Services;
 
 namespace Forkroad.Game.Battle;
 
@@ -23,8 +24,9 @@ public sealed class BattleLife(BattleDirector battle, ImageNode hurtVeil) : Beha
 
     public override void Update()
     {
-        var dt = Host.DeltaTime;
-        _time += dt;
+        // The breath is the enemy at rest and keeps its pace; the reactions to a hit are effects and follow the animation speed.
+        _time += Host.DeltaTime;
+        var dt = GameTime.Delta(Host);
         WatchHero(dt);
         var sprite = battle.enemySprite;
         if (sprite?.Sprite is not { Length: > 0 } shown || !sprite.Active)

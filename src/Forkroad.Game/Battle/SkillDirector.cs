@@ -3,6 +3,7 @@ using Forkroad.Engine;
 using Forkroad.Game.Battle.Rules;
 using Forkroad.Game.Catalog;
 using Forkroad.Game.Core;
+using Forkroad.Game.Services;
 using Forkroad.Game.Ui;
 
 namespace Forkroad.Game.Battle;
@@ -11,6 +12,7 @@ namespace Forkroad.Game.Battle;
 /// The battle screen's side of the skill engine. <see cref="SkillRules"/> and <see cref="TurnEffectRules"/>
 /// decide what happens; this plays it back (effects, numbers, the camera shake) and keeps the timing:
 /// a skill use shows at once, the turn effects come one by one with short pauses so each can be seen.
+/// The pauses below are at normal speed; <see cref="GameTime"/> shortens them by the animation speed.
 /// </summary>
 public sealed class SkillDirector : Behaviour
 {
@@ -86,12 +88,12 @@ public sealed class SkillDirector : Behaviour
                 continue;
             // The cool-time rise comes without a lead pause.
             if (step != TurnStep.CoolTimeRise)
-                yield return new WaitSeconds(EffectLeadSeconds);
+                yield return GameTime.Wait(EffectLeadSeconds);
             var outcomes = turn.Resolve(step, selfRecord);
             if (outcomes.Count == 0)
                 continue;
             Playback().Play(outcomes);
-            yield return new WaitSeconds(EffectTailSeconds);
+            yield return GameTime.Wait(EffectTailSeconds);
         }
         nextAction();
     }
@@ -105,9 +107,9 @@ public sealed class SkillDirector : Behaviour
         var turn = TurnRules();
         if (turn.Applies(TurnStep.PuppetStrike, unitRecord))
         {
-            yield return new WaitSeconds(EffectLeadSeconds);
+            yield return GameTime.Wait(EffectLeadSeconds);
             Playback().Play(turn.Resolve(TurnStep.PuppetStrike, unitRecord, enemyRecord));
-            yield return new WaitSeconds(EffectTailSeconds);
+            yield return GameTime.Wait(EffectTailSeconds);
         }
         nextAction();
     }
@@ -141,7 +143,7 @@ public sealed class SkillDirector : Behaviour
             if (number != _shakeNumber)
                 yield break;
             SetCameraX(-CameraX);
-            yield return new WaitSeconds(ShakeStepSeconds);
+            yield return GameTime.Wait(ShakeStepSeconds);
         }
         if (number == _shakeNumber)
             SetCameraX(0);

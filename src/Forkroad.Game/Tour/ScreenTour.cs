@@ -5,6 +5,7 @@ using Forkroad.Game.Battle;
 using Forkroad.Game.Core;
 using Forkroad.Game.Events;
 using Forkroad.Game.Title;
+using Forkroad.Game.Services;
 using Forkroad.Game.Ui;
 
 namespace Forkroad.Game.Tour;
@@ -46,6 +47,9 @@ public sealed class ScreenTour(HeadlessHost game, AdventureWorld world)
             new("battle-tutorial", () => { Fight("JELLOP", 1); Manager.PlayRecord.IsTutorial = true; Open("Battle", 1.5); }),
             new("battle-effect", () => { Fight("TIMBERWOLF", 24); game.Tap(StatusWidgets.SkillButton(0)); game.RunFor(0.03); }),
             new("battle-hit", () => { Fight("TIMBERWOLF", 24); Tap(StatusWidgets.SkillButton(0)); game.RunFor(0.35); }),
+            // The same two moments at the fastest animation speed, to see that effects and numbers still read.
+            new("battle-effect-speed4", () => AtSpeed(4, () => { Fight("TIMBERWOLF", 24); game.Tap(StatusWidgets.SkillButton(0)); game.RunFor(GameTime.Scaled(0.03f)); })),
+            new("battle-hit-speed4", () => AtSpeed(4, () => { Fight("TIMBERWOLF", 24); game.Tap(StatusWidgets.SkillButton(0)); game.RunFor(GameTime.Scaled(0.5f + 0.35f)); })),
             new("battle-boss", () => Fight("KINGJELLOP", 30)),
             new("battle-lastboss", () => Fight(world == AdventureWorld.BLUE ? "PIERROTX" : "PIERROT", 150)),
             new("gameover", () => { NewRun(); Open("Adventure"); Status.SetGameover(0); game.RunFor(StatusController.GameoverWaitSeconds + 1 / StatusController.GameoverFadeRate + 0.5); }),
@@ -75,6 +79,22 @@ public sealed class ScreenTour(HeadlessHost game, AdventureWorld world)
         stops.Add(new("ad-interstitial", () => ShowAd("interstitial")));
         stops.Add(new("ad-rewarded", () => ShowAd("rewarded")));
         return stops;
+    }
+
+    /// <summary>Arranges a stop at animation speed <paramref name="speed"/>; the stops after it run at the speed before.</summary>
+    private void AtSpeed(int speed, Action arrange)
+    {
+        var settings = Manager.Settings;
+        var before = settings.AnimationSpeed;
+        settings.AnimationSpeed = speed;
+        try
+        {
+            arrange();
+        }
+        finally
+        {
+            settings.AnimationSpeed = before;
+        }
     }
 
     private void Open(string scene, double settle = 1.2)

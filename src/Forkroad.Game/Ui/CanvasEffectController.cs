@@ -1,5 +1,6 @@
 using Forkroad.Engine;
 using Forkroad.Game.Core;
+using Forkroad.Game.Services;
 
 namespace Forkroad.Game.Ui;
 
@@ -43,7 +44,7 @@ public sealed class CanvasEffectController(Node parent, Node? heroEffectObject, 
             bootTime = 1f;
         }
         if (bootTime > 0f)
-            bootTime = Math.Max(bootTime - Host.DeltaTime, 0f);
+            bootTime = Math.Max(bootTime - GameTime.Delta(Host), 0f);
     }
 
     private void Show(EffectElement element)

@@ -41,7 +41,7 @@ public sealed class EffectController(ImageNode spriteRenderer, IReadOnlyList<str
     {
         if (effectTime < Duration / effectImages.Count)
         {
-            effectTime += Host.DeltaTime;
+            effectTime += GameTime.Delta(Host);
             return;
         }
         effectNo++;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Forkroad.Engine;
+using Forkroad.Game.Services;
 
 namespace Forkroad.Game.Ui;
 
@@ -28,7 +29,7 @@ public sealed class ValueController(TextNode text) : Behaviour
 
     public override void Update()
     {
-        var dt = Host.DeltaTime;
+        var dt = GameTime.Delta(Host);
         text.Text = value.ToString(CultureInfo.InvariantCulture);
         text.Color = color;
         // The canvas grows downwards, so rising is a smaller Y.

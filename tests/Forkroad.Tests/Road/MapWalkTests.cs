@@ -45,6 +45,31 @@ public class MapWalkTests
         Assert.Contains("\"Level\":2,", g.Preferences.GetString(GameManager.PlayDataKey));
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(4)]
+    public void TheWalkLooksTheSameAndTakesTwoSecondsDividedByTheAnimationSpeed(int speed)
+    {
+        var g = MapGame.Start(setup: m => m.Manager.Settings.AnimationSpeed = speed);
+        g.ClearAhead();
+        var picture = g.Find<ImageNode>("BackGround");
+        var x = picture.X;
+
+        g.Tap("NextFieldButton0");
+        var started = g.Game.Host.Time;
+        // Halfway through, the picture has grown the same share of the way at every speed.
+        g.Game.RunFor(1.0 / speed);
+        Assert.InRange(picture.Scale, 2.8f, 3.2f);
+        Assert.True(picture.X > x);
+        g.Game.RunUntil(() => g.Map.isGo == -1, 600, "arrive");
+
+        // From scale 1 to past 5 at 2 per second at normal speed; the tap's release frame already took a step.
+        Assert.InRange(g.Game.Host.Time - started, 2.0 / speed - 2 * HeadlessHost.FrameSeconds, 2.0 / speed + 2 * HeadlessHost.FrameSeconds);
+        Assert.Equal((1f, x), (picture.Scale, picture.X));
+        Assert.Equal(2, g.Run.Level);
+    }
+
     [Fact]
     public void GlovesCoolTheSkillsAndSocksHealAtEveryStep()
     {

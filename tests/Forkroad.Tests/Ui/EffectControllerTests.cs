@@ -46,6 +46,34 @@ public class EffectControllerTests
         Assert.Equal((280f, 320f, 160f), (image.X, image.Y, image.Width));
     }
 
+    [Theory]
+    [InlineData(2)]
+    [InlineData(4)]
+    public void At_a_faster_animation_speed_the_frames_play_in_order_that_much_sooner(int speed)
+    {
+        var (game, _) = Open();
+        game.Manager.Settings.AnimationSpeed = speed;
+        const float step = 0.001f;
+        var frames = Enumerable.Range(0, 4).Select(i => "slash" + i).ToArray();
+        var layer = game.Scene.Root.Add(new Node("EffectLayer", 0, 0, 720, 1280));
+        var effect = EffectController.Spawn(game.Scene, layer, new Vec2(360, 400), 160, frames);
+        var shown = new List<string>();
+        var elapsed = 0f;
+
+        while (!effect.IsDestroyed && elapsed < 1f)
+        {
+            game.Host.Step(step);
+            elapsed += step;
+            if (!effect.IsDestroyed && (shown.Count == 0 || shown[^1] != effect.spriteRenderer.Sprite))
+                shown.Add(effect.spriteRenderer.Sprite!);
+        }
+
+        Assert.Equal(frames, shown);
+        // Each frame change costs a step of its own, and each frame's share is rounded up to whole steps.
+        var expected = EffectController.Duration / speed;
+        Assert.InRange(elapsed, expected, expected + 2 * (frames.Length + 1) * step + 1e-4f);
+    }
+
     [Fact]
     public void An_effect_without_frames_plays_its_sound_and_goes_at_once()
     {

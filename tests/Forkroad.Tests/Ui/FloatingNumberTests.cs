@@ -140,4 +140,36 @@ public class FloatingNumberTests
 
         Assert.Single(Numbers(screen));
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(4)]
+    public void At_a_faster_animation_speed_numbers_follow_sooner_and_fade_sooner(int speed)
+    {
+        var screen = Open();
+        screen.Game.Manager.Settings.AnimationSpeed = speed;
+        screen.Effects.ShowDamage(5, "ENEMY");
+        screen.Effects.ShowDamage(6, "ENEMY");
+        var start = screen.Game.Host.Time;
+        double? secondAt = null, firstGoneAt = null;
+        TextNode? first = null;
+        var seen = new HashSet<string>();
+
+        for (var frame = 0; frame < 200 && (secondAt is null || firstGoneAt is null); frame++)
+        {
+            screen.Game.Headless.Step();
+            var now = screen.Game.Host.Time - start;
+            first ??= Numbers(screen).FirstOrDefault();
+            seen.UnionWith(Numbers(screen).Select(t => t.Name));
+            if (secondAt is null && seen.Count == 2)
+                secondAt = now;
+            if (firstGoneAt is null && first is { Parent: null })
+                firstGoneAt = now;
+        }
+
+        // At normal speed one second apart, and each number a second on screen (it starts moving the frame after it appears).
+        Assert.InRange(secondAt!.Value - Frame, 1.0 / speed - 1e-4, 1.0 / speed + Frame + 1e-4);
+        Assert.InRange(firstGoneAt!.Value - Frame, 1.0 / speed - 2 * Frame, 1.0 / speed + 3 * Frame);
+    }
 }
