@@ -15,7 +15,11 @@ internal sealed class KeyFocus(GameHost host)
 
     private ButtonNode? _button;
     private Node? _scope;
-    private ButtonNode? _screenFocus;
+    // Where the focus was on each layer a dialog has covered, to go back there when it closes.
+    private readonly Dictionary<Node, ButtonNode> _left = [];
+
+    // True from a dialog's opening until the player moves the focus in it.
+    private bool _awaitingDefault;
 
     public ButtonNode? Button => _button;
 
@@ -23,7 +27,8 @@ internal sealed class KeyFocus(GameHost host)
     {
         Set(null);
         _scope = null;
-        _screenFocus = null;
+        _left.Clear();
+        _awaitingDefault = false;
     }
 
     /// <summary>Follows a dialog opening or closing, and lets go of a button that hid or went out of reach.</summary>
@@ -33,31 +38,41 @@ internal sealed class KeyFocus(GameHost host)
         var scope = host.KeyScope();
         if (scope != _scope)
         {
-            var wasScreen = _scope == root;
-            var screenFocus = wasScreen ? _button : null;
+            if (_scope is not null && _button is not null)
+                _left[_scope] = _button;
             _scope = scope;
+            _awaitingDefault = false;
             if (scope is null)
                 Set(null);
+            else if (_left.Remove(scope, out var back) && Reachable(back, scope))
+                Set(back);
             else if (scope == root)
-                Set(_screenFocus is { } back && Reachable(back, scope) ? back : null);
+                Set(null);
             else
             {
-                if (wasScreen)
-                    _screenFocus = screenFocus;
                 Set(DefaultButton());
+                _awaitingDefault = true;
             }
             return;
         }
+        // A dialog may show its buttons a frame after its veil: its default takes the focus once it shows.
+        if (_awaitingDefault && _button is null && scope != root && DefaultButton() is { } shown)
+            Set(shown);
         if (_button is { } button && (scope is null || !Reachable(button, scope)))
             Set(null);
     }
 
     /// <summary>The pointer took over: the ring goes until a key moves it again.</summary>
-    public void Clear() => Set(null);
+    public void Clear()
+    {
+        Set(null);
+        _awaitingDefault = false;
+    }
 
     /// <summary>Tab (+1) and Shift+Tab (-1), wrapping round at either end.</summary>
     public void Step(int direction)
     {
+        _awaitingDefault = false;
         var order = Candidates();
         if (order.Count == 0)
             return;
@@ -69,6 +84,7 @@ internal sealed class KeyFocus(GameHost host)
     /// <summary>An arrow: the nearest button in that direction, favouring ones in line; none there keeps the focus.</summary>
     public void Move(Vec2 direction)
     {
+        _awaitingDefault = false;
         var order = Candidates();
         if (order.Count == 0)
             return;
