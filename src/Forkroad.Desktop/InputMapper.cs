@@ -53,8 +53,9 @@ public sealed class InputMapper
             // Held Backspace repeats, as it does in every text box.
             if (Raylib.IsKeyPressed(from) || to == Key.Backspace && Raylib.IsKeyPressedRepeat(from))
             {
-                pressed.Add(to);
-                host.KeyDown(to);
+                var key = to == Key.Tab && ShiftHeld() ? Key.BackTab : to;
+                pressed.Add(key);
+                host.KeyDown(key);
             }
         }
 
@@ -68,6 +69,8 @@ public sealed class InputMapper
             host.TextInput(typed.ToString());
         return pressed;
     }
+
+    private static bool ShiftHeld() => Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
 
     private static (KeyboardKey, Key)[] BuildKeys()
     {
@@ -85,6 +88,10 @@ public sealed class InputMapper
             (KeyboardKey.Down, Key.Down),
             (KeyboardKey.F1, Key.F1),
             (KeyboardKey.F12, Key.F12),
+            (KeyboardKey.Minus, Key.Minus),
+            (KeyboardKey.Equal, Key.Equal),
+            // The question mark shares its key with the slash on most layouts.
+            (KeyboardKey.Slash, Key.Question),
         };
         for (var i = 0; i < 10; i++)
         {

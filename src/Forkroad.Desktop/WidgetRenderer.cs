@@ -72,7 +72,8 @@ public sealed class WidgetRenderer(SpriteCache sprites, FontLoader fonts)
                 break;
             case ButtonNode button:
                 _images.Draw(button, StateTint(button), opacity, _box, ButtonFrame(button));
-                if (button.IsHovered && CanPress(button) && button.Tint.A > 0 && string.IsNullOrEmpty(button.Sprite))
+                // The keyboard's focus always shows its ring: a key press must never act on an unseen button.
+                if (CanPress(button) && (button.HasKeyFocus || button.IsHovered && button.Tint.A > 0 && string.IsNullOrEmpty(button.Sprite)))
                     _images.Draw(button, EngineColor.White, opacity, _box, UiSprites.Focus);
                 break;
             case ImageNode image:

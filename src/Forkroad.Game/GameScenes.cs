@@ -9,12 +9,19 @@ public static class GameScenes
 
     public static SceneRegistry CreateRegistry() => new SceneRegistry()
         .Register("Start", Services.StartScene.Build)
-        .Register("Title", Title.TitleScene.Build)
-        .Register("Making", Title.MakingScene.Build)
-        .Register("Pet", Title.PetScene.Build)
-        .Register("Adventure", Adventure.AdventureScene.Build)
-        .Register("Battle", Battle.BattleScene.Build)
-        .Register("Quest", Events.QuestScene.Build)
-        .Register("Reward", Rewards.RewardScene.Build)
-        .Register("Cloud", Cloud.CloudScene.Build);
+        .Register("Title", WithKeyHelp(Title.TitleScene.Build))
+        .Register("Making", WithKeyHelp(Title.MakingScene.Build))
+        .Register("Pet", WithKeyHelp(Title.PetScene.Build))
+        .Register("Adventure", WithKeyHelp(Adventure.AdventureScene.Build))
+        .Register("Battle", WithKeyHelp(Battle.BattleScene.Build))
+        .Register("Quest", WithKeyHelp(Events.QuestScene.Build))
+        .Register("Reward", WithKeyHelp(Rewards.RewardScene.Build))
+        .Register("Cloud", WithKeyHelp(Cloud.CloudScene.Build));
+
+    /// <summary>Every screen the player acts on lists its keys on ? or H.</summary>
+    private static Action<Scene> WithKeyHelp(Action<Scene> build) => scene =>
+    {
+        build(scene);
+        Ui.KeyHelp.Attach(scene);
+    };
 }

@@ -17,4 +17,16 @@ public enum Key
     F12,
     D1, D2, D3, D4, D5, D6, D7, D8, D9, D0,
     A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
+
+    /// <summary>The key right of 0 on the number row.</summary>
+    Minus,
+
+    /// <summary>The key right of the minus key on the number row.</summary>
+    Equal,
+
+    /// <summary>Tab held with Shift: the keyboard focus goes backwards.</summary>
+    BackTab,
+
+    /// <summary>The question-mark key (with or without Shift).</summary>
+    Question,
 }

@@ -193,11 +193,19 @@ public sealed class GameHost
     /// </summary>
     internal ButtonNode? FindShortcut(Key key)
     {
-        if (ActiveScene is not { } scene)
+        if (KeyScope() is not { } scope)
             return null;
-        var scope = ModalLayer(scene.Root) ?? scene.Root;
         return scope.SelfAndDescendants().OfType<ButtonNode>().LastOrDefault(b => b.HasShortcut(key) && b.CanPress);
     }
+
+    /// <summary>Where keys act: the topmost layer covering the whole canvas (a dialog), else the whole scene.</summary>
+    internal Node? KeyScope() => ActiveScene is { } scene ? ModalLayer(scene.Root) ?? scene.Root : null;
+
+    /// <summary>True while a layer covering the whole canvas (a dialog) is open, so screen-wide keys wait.</summary>
+    public bool IsModalOpen => ActiveScene is { } scene && ModalLayer(scene.Root) is not null;
+
+    /// <summary>The button the keyboard's focus is on (Tab and the arrows move it; Enter and Space press it); null when none.</summary>
+    public ButtonNode? KeyFocusButton => _input.KeyFocused;
 
     private static Node? ModalLayer(Node root)
     {
@@ -225,14 +233,11 @@ public sealed class GameHost
         }
     }
 
-    internal void SendKeyToBehaviours(Key key)
+    /// <summary>Offers the key to the behaviours in turn; true once one handled it.</summary>
+    internal bool SendKeyToBehaviours(Key key)
     {
         var targets = (ActiveScene?.BehaviourList ?? []).Concat(_persistent).ToArray();
-        foreach (var behaviour in targets)
-        {
-            if (!behaviour.IsDestroyed && behaviour.OnKey(key))
-                return;
-        }
+        return targets.Any(behaviour => !behaviour.IsDestroyed && behaviour.OnKey(key));
     }
 
     internal T Attach<T>(T behaviour, Scene? scene) where T : Behaviour

@@ -4,6 +4,7 @@ namespace Forkroad.Engine;
 internal sealed class InputRouter(GameHost host)
 {
     private readonly Queue<InputEvent> _queue = new();
+    private readonly KeyFocus _keyFocus = new(host);
     private ButtonNode? _pressed;
     private ButtonNode? _hovered;
     private InputFieldNode? _focused;
@@ -19,6 +20,7 @@ internal sealed class InputRouter(GameHost host)
     public bool HasPending => _queue.Count > 0;
     public ButtonNode? Hovered => _hovered;
     public ButtonNode? Pressed => _pressed;
+    public ButtonNode? KeyFocused => _keyFocus.Button;
     /// <summary>The field taking typed text; a hidden or disabled field (say, while a request is sent) takes none.</summary>
     public InputFieldNode? Focused => _focused is { CanPress: true } ? _focused : null;
 
@@ -31,6 +33,7 @@ internal sealed class InputRouter(GameHost host)
         _hovered = null;
         _focused = null;
         _slider = null;
+        _keyFocus.Reset();
         _restingSinceSceneChange = _pointer is not null;
     }
 
@@ -38,6 +41,7 @@ internal sealed class InputRouter(GameHost host)
     {
         while (_queue.TryDequeue(out var e))
         {
+            _keyFocus.Refresh();
             switch (e.Kind)
             {
                 case InputKind.PointerDown: PointerDown(e.Position); break;
@@ -55,11 +59,13 @@ internal sealed class InputRouter(GameHost host)
             }
         }
         RefreshHover();
+        _keyFocus.Refresh();
     }
 
     private void PointerDown(Vec2 p)
     {
         var hit = host.HitTest(p);
+        _keyFocus.Clear();
         if (_focused is not null && hit != _focused)
         {
             var field = _focused;
@@ -129,16 +135,47 @@ internal sealed class InputRouter(GameHost host)
         }
         if (_slider is { CanPress: true } slider && slider.Nudge(key))
             return;
-        if (key != Key.None && host.FindShortcut(key) is { } button)
+        if (key is Key.Tab or Key.BackTab)
         {
-            // Not while a pointer press is held: that button's release would act as well.
-            if (_pressed is null)
-            {
-                button.Press();
-                button.Release(over: true);
-            }
+            _keyFocus.Step(key == Key.Tab ? 1 : -1);
             return;
         }
-        host.SendKeyToBehaviours(key);
+        if (key is Key.Enter or Key.Space && _keyFocus.Button is { CanPress: true } focused)
+        {
+            Click(focused);
+            return;
+        }
+        if (key != Key.None && host.FindShortcut(key) is { } button)
+        {
+            Click(button);
+            return;
+        }
+        // An arrow no behaviour wants moves the focus.
+        if (!host.SendKeyToBehaviours(key) && ArrowDirection(key) is { } direction)
+            _keyFocus.Move(direction);
     }
+
+    /// <summary>A key acts as a tap would: press, then release over the button. A field starts its edit.</summary>
+    private void Click(ButtonNode button)
+    {
+        // Not while a pointer press is held: that button's release would act as well.
+        if (_pressed is not null)
+            return;
+        if (button is InputFieldNode input)
+        {
+            _focused = input;
+            input.IsFocused = true;
+        }
+        button.Press();
+        button.Release(over: true);
+    }
+
+    private static Vec2? ArrowDirection(Key key) => key switch
+    {
+        Key.Left => new Vec2(-1, 0),
+        Key.Right => new Vec2(1, 0),
+        Key.Up => new Vec2(0, -1),
+        Key.Down => new Vec2(0, 1),
+        _ => null,
+    };
 }

@@ -13,6 +13,12 @@ public class ButtonNode : ImageNode
     public bool IsPressed { get; internal set; }
     public bool IsHovered { get; internal set; }
 
+    /// <summary>True while the keyboard's focus is on this button (Enter or Space would press it).</summary>
+    public bool HasKeyFocus { get; internal set; }
+
+    /// <summary>False for a button Tab and the arrows skip (a hidden spot the player is not meant to find by key).</summary>
+    public bool TakesKeyFocus { get; set; } = true;
+
     /// <summary>A key that clicks this button while it can be pressed (desktop convenience).</summary>
     public Key Shortcut { get; set; } = Key.None;
 

@@ -31,6 +31,8 @@ public sealed class ScreenTour(HeadlessHost game, AdventureWorld world)
             new("title-worlds", () => { Open("Title", veteran: true); Tap(TitleWidgets.ButtonStart); }),
             new("title-earlier", () => { Open("Title", veteran: true); EarlierSaves(); Tap(TitleWidgets.ButtonEarlier); }),
             new("title-earlier-restore", () => { Open("Title", veteran: true); EarlierSaves(); Tap(TitleWidgets.ButtonEarlier); Tap(Title.EarlierSavesWindow.RowName(0) + "Restore"); }),
+            new("title-focus", () => { Open("Title", veteran: true); FocusOn(TitleWidgets.ButtonHelp); }),
+            new("title-keys", () => { Open("Title", veteran: true); PressKey(Engine.Key.H); }),
             new("growth", () => { Veteran(); Open("Making"); }),
             new("growth-tutorial", () => { Veteran(); Manager.PlayRecord.IsTutorial = true; Open("Making"); }),
             new("pet", () => { Veteran(); NewRun(); Open("Pet"); }),
@@ -42,8 +44,12 @@ public sealed class ScreenTour(HeadlessHost game, AdventureWorld world)
             new("map-settings", () => { NewRun(); Open("Adventure"); Status.ButtonSetting(); game.RunFor(0.3); }),
             new("settings", () => { Open("Title", veteran: true); Tap(Title.TitleWidgets.ButtonSettings); }),
             new("settings-run", () => { NewRun(); Open("Adventure"); Status.ButtonSetting(); game.RunFor(0.3); Tap(Ui.SettingsWidgets.MoreButton); }),
+            new("map-keys", () => { NewRun(); Open("Adventure"); PressKey(Engine.Key.Question); }),
+            new("map-focus", () => { NewRun(); Open("Adventure"); FocusOn(Adventure.AdventureWidgets.NextFieldButton(1)); }),
             new("map-log", () => { NewRun(); Open("Adventure"); Status.ButtonLog(); game.RunFor(0.3); }),
             new("battle", () => Fight("TIMBERWOLF", 24)),
+            new("battle-keys", () => { Fight("TIMBERWOLF", 24); PressKey(Engine.Key.H); }),
+            new("battle-focus", () => { Fight("TIMBERWOLF", 24); FocusOn("skillButton1"); }),
             new("battle-tutorial", () => { Fight("JELLOP", 1); Manager.PlayRecord.IsTutorial = true; Open("Battle", 1.5); }),
             new("battle-effect", () => { Fight("TIMBERWOLF", 24); game.Tap(StatusWidgets.SkillButton(0)); game.RunFor(0.03); }),
             new("battle-hit", () => { Fight("TIMBERWOLF", 24); Tap(StatusWidgets.SkillButton(0)); game.RunFor(0.35); }),
@@ -117,6 +123,22 @@ public sealed class ScreenTour(HeadlessHost game, AdventureWorld world)
     {
         game.Tap(button);
         game.RunFor(0.5);
+    }
+
+    private void PressKey(Key key)
+    {
+        game.PressKey(key);
+        game.RunFor(0.3);
+    }
+
+    /// <summary>Presses Tab until the keyboard's focus ring is on <paramref name="button"/>.</summary>
+    private void FocusOn(string button)
+    {
+        for (var i = 0; i < 60 && game.Host.KeyFocusButton?.Name != button; i++)
+            game.PressKey(Engine.Key.Tab);
+        if (game.Host.KeyFocusButton?.Name != button)
+            throw new InvalidOperationException("Tab never reached " + button);
+        game.RunFor(0.3);
     }
 
     /// <summary>A player whose best run passed the second world's gate, with experience to spend and pets.</summary>

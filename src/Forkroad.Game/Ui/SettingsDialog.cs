@@ -75,7 +75,7 @@ public sealed class SettingsDialog
         var inner = w - 2 * m;
         window.Add(UiKit.Label(SettingsWidgets.SettingTitleText, m, 16, inner, 64, UiKit.Text(StatusTexts.SettingTitle), UiSizes.FontTitle, color: UiPalette.Accent));
         // The hidden spot: the title itself takes the taps that reveal the log button.
-        var spot = window.Add(new ButtonNode(SettingsWidgets.DebugSpot, m, 16, inner, 64) { Tint = Color.Clear });
+        var spot = window.Add(new ButtonNode(SettingsWidgets.DebugSpot, m, 16, inner, 64) { Tint = Color.Clear, TakesKeyFocus = false });
         SoundController.Build(scene, window, m, 100, inner);
 
         var moreButton = window.Add(UiKit.TextButton(SettingsWidgets.MoreButton, m, 296, inner, 72, UiKit.Text(SettingsTexts.More), fontSize: UiSizes.FontBody));

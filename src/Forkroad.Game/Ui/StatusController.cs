@@ -59,6 +59,9 @@ public sealed class StatusController : Behaviour
     public AdErrorDialog AdError { get; internal set; } = null!;
     public GameoverOverlay Gameover { get; internal set; } = null!;
 
+    /// <summary>The panel's menu button, which Esc presses where the screen has no way back.</summary>
+    public ButtonNode SettingButton { get; internal set; } = null!;
+
     public Node ButtonInfoObject => Info.Root;
     public TextNode ButtonNameText => Info.NameText;
     public TextNode ButtonInfoText => Info.InfoText;
@@ -169,6 +172,18 @@ public sealed class StatusController : Behaviour
     public static string ConditionText(string description, int value) => ConditionList.Text(description, value);
 
     public void ButtonSetting() => Settings.Open();
+
+    /// <summary>
+    /// Esc that no button took (the screen has no way back) opens the in-run menu, as a click on the
+    /// menu button would; the menu's own close button takes the next Esc. Never over another dialog.
+    /// </summary>
+    public override bool OnKey(Key key)
+    {
+        if (key != Key.Escape || Host.IsModalOpen || SettingButton is not { CanPress: true })
+            return false;
+        ButtonSetting();
+        return true;
+    }
 
     public void ButtonSettingCancel() => Settings.Cancel();
 
@@ -294,8 +309,8 @@ public sealed class StatusController : Behaviour
         GameManager.instance is { } gm && gm.HeroRecord.Pet is { Length: > 0 } id && gm.SkillData.GetPetSkill(id) is { } skill
             ? SlotInfo.Of(skill.GetInfo(gm.HeroRecord, gm.HeroRecord.GetPetLevel())) : SlotInfo.None;
 
-    /// <summary>The keys of the skill slots in order, as on the keyboard's number row: 1 to 9, then 0. Slots 11 and 12 have none.</summary>
-    public static readonly Key[] SkillKeys = [Key.D1, Key.D2, Key.D3, Key.D4, Key.D5, Key.D6, Key.D7, Key.D8, Key.D9, Key.D0];
+    /// <summary>The keys of the skill slots in order, along the keyboard's number row: 1 to 9, 0, then minus and equals.</summary>
+    public static readonly Key[] SkillKeys = [Key.D1, Key.D2, Key.D3, Key.D4, Key.D5, Key.D6, Key.D7, Key.D8, Key.D9, Key.D0, Key.Minus, Key.Equal];
 
     public const Key ItemKey = Key.I;
     public const Key PetKey = Key.P;

@@ -90,6 +90,7 @@ public static class StatusPanel
         }
         var setting = hud.Add(UiKit.TextButton(StatusWidgets.SettingButton, 624, RowA, 84, RowAHeight, UiKit.Text(StatusTexts.Setting), fontSize: 20));
         setting.OnClick = c.ButtonSetting;
+        c.SettingButton = setting;
     }
 
     /// <summary>An icon and a number on a button that explains them while pressed or hovered; the number's text is returned.</summary>

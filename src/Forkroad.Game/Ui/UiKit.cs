@@ -115,6 +115,9 @@ public static class UiKit
     {
         >= Key.D1 and <= Key.D9 => ((char)('1' + (key - Key.D1))).ToString(),
         Key.D0 => "0",
+        Key.Minus => "-",
+        Key.Equal => "=",
+        Key.Question => "?",
         >= Key.A and <= Key.Z => ((char)('A' + (key - Key.A))).ToString(),
         _ => key.ToString(),
     };

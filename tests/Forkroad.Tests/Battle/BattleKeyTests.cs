@@ -106,13 +106,16 @@ public class BattleKeyTests
     }
 
     [Fact]
-    public void Esc_with_nothing_to_close_changes_nothing()
+    public void Esc_with_nothing_to_close_opens_the_menu_and_the_next_Esc_closes_it_changing_nothing()
     {
         var game = Ready();
         var before = Outcome(game);
 
         game.Headless.PressKey(Key.Escape);
+        Assert.True(game.Headless.Find<Node>("dialogObject").ActiveInHierarchy);
+        game.Headless.PressKey(Key.Escape);
 
+        Assert.False(game.Headless.Find<Node>("dialogObject").ActiveInHierarchy);
         Assert.Equal(before, Outcome(game));
         Assert.Equal("Battle", game.Scene);
     }
@@ -122,6 +125,8 @@ public class BattleKeyTests
     [InlineData("skillButton4", "5")]
     [InlineData("skillButton8", "9")]
     [InlineData("skillButton9", "0")]
+    [InlineData("skillButton10", "-")]
+    [InlineData("skillButton11", "=")]
     [InlineData(StatusWidgets.ItemButton, "I")]
     [InlineData(StatusWidgets.PetButton, "P")]
     public void The_slots_show_their_keys(string button, string hint)
@@ -131,12 +136,30 @@ public class BattleKeyTests
         Assert.Equal(hint, game.Headless.Find<TextNode>(button + "Key").Text);
     }
 
-    [Fact]
-    public void The_eleventh_and_twelfth_slots_have_no_key()
+    /// <summary>All twelve slots bought, with moves in the last two.</summary>
+    private static BattleGame ReadyWithTwelveSlots() => Ready(g =>
     {
-        var game = Ready();
+        BattleGame.Manager.ExpRecord.Skill = 6;
+        g.Hero.Skills[10] = "PUNCH";
+        g.Hero.Skills[11] = "KICK";
+    });
 
-        Assert.Null(game.Headless.TryFind<TextNode>("skillButton10Key"));
-        Assert.Equal(Key.None, game.Headless.Find<ButtonNode>(StatusWidgets.SkillButton(11)).Shortcut);
+    [Theory]
+    [InlineData(Key.Minus, "skillButton10")]
+    [InlineData(Key.Equal, "skillButton11")]
+    public void The_eleventh_and_twelfth_slots_act_by_minus_and_equals(Key key, string button)
+    {
+        var tapped = ReadyWithTwelveSlots();
+        Assert.Equal(12, tapped.Hero.GetSkillSlotNum());
+        var before = string.Join("|", tapped.Log);
+        tapped.Tap(button);
+        var byTap = Outcome(tapped);
+
+        var keyed = ReadyWithTwelveSlots();
+        keyed.Headless.PressKey(key);
+        var byKey = Outcome(keyed);
+
+        Assert.NotEqual(before, byTap.Log);
+        Assert.Equal(byTap, byKey);
     }
 }

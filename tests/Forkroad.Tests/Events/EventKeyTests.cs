@@ -80,7 +80,6 @@ public class EventKeyTests
         g.Game.PressKey(Key.Enter);
         var result = Outcome(g);
 
-        g.Game.PressKey(Key.Escape);
         g.Game.PressKey(Key.D1);
         g.Game.PressKey(Key.D2);
 

@@ -8,9 +8,9 @@ namespace Forkroad.Tests.Game;
 public class LanguageBootTests
 {
     [Theory]
-    [InlineData("Japanese", 0, "タップしてはじめる")]
-    [InlineData("English", 1, "Tap to begin")]
-    [InlineData("French", 1, "Tap to begin")]
+    [InlineData("Japanese", 0, "クリックしてはじめる")]
+    [InlineData("English", 1, "Click to begin")]
+    [InlineData("French", 1, "Click to begin")]
     public void TheCatalogsAndTextsLoadInTheDevicesLanguage(string language, int number, string prompt)
     {
         var game = TestGame.BootToTitle(device: new DeviceInfo { SystemLanguage = language, IsDebugBuild = true });

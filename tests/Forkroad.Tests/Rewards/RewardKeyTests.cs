@@ -101,8 +101,7 @@ public class RewardKeyTests
         var g = Open("skill");
 
         Assert.Equal(["1", "2", "3"], Enumerable.Range(0, 3).Select(i => g.Find<TextNode>("Skills" + i + "Key").Text));
-        Assert.Equal("0", g.Find<TextNode>("ChangeSkills9Key").Text);
-        Assert.Null(g.Game.TryFind<TextNode>("ChangeSkills10Key"));
+        Assert.Equal(["0", "-", "="], Enumerable.Range(9, 3).Select(i => g.Find<TextNode>("ChangeSkills" + i + "Key").Text));
     }
 
     private static (string, string)? Window(MapGame g) =>
