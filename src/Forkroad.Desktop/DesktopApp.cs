@@ -91,7 +91,7 @@ public sealed class DesktopApp(DesktopOptions options, string dataDirectory, IPl
             {
                 if (options.WindowSize is { } size)
                     Raylib.SetWindowSize(size.Width, size.Height);
-                return new TourRunner(host, frame, sprites, windowLog).Run(tour, options.TourWorld, options.TourTextSize);
+                return new TourRunner(host, frame, sprites, windowLog).Run(tour, options.TourWorld, options.TourTextSize, options.TourColourSafe);
             }
             return Play(host, platform, frame, audio);
         }

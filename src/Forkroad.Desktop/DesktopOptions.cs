@@ -20,6 +20,7 @@ public sealed record DesktopOptions
           --world normal|blue   with --tour: the world the runs of the tour are played in (default: normal)
           --size WxH            the window's size in pixels (default: 450x800)
           --text-size normal|large|largest  with --tour: the size of the tour's texts (default: normal)
+          --colour-safe         with --tour: show the tour in the colour-safe colours
           --help                show this text
         """;
 
@@ -47,6 +48,9 @@ public sealed record DesktopOptions
     /// <summary>The size of the tour's texts.</summary>
     public Forkroad.Game.Services.TextSize TourTextSize { get; init; }
 
+    /// <summary>Whether the tour is shown in the colour-safe colours.</summary>
+    public bool TourColourSafe { get; init; }
+
     /// <summary>The window's size at start; null for the default.</summary>
     public (int Width, int Height)? WindowSize { get; init; }
 
@@ -61,6 +65,11 @@ public sealed record DesktopOptions
             if (arg is "--help" or "-h")
             {
                 options = options with { ShowHelp = true };
+                continue;
+            }
+            if (arg == "--colour-safe")
+            {
+                options = options with { TourColourSafe = true };
                 continue;
             }
             if (arg is not ("--lang" or "--data-dir" or "--seed" or "--frames" or "--screenshot" or "--server" or "--show-ad" or "--battle" or "--tour" or "--world" or "--size" or "--text-size"))

@@ -13,13 +13,14 @@ namespace Forkroad.Desktop;
 /// </summary>
 public sealed class TourRunner(GameHost host, FrameDrawer frame, SpriteCache sprites, IPlatformLog log)
 {
-    public int Run(string directory, string world, Forkroad.Game.Services.TextSize textSize = Forkroad.Game.Services.TextSize.Normal)
+    public int Run(string directory, string world, Forkroad.Game.Services.TextSize textSize = Forkroad.Game.Services.TextSize.Normal, bool colourSafe = false)
     {
         var game = new HeadlessHost(host);
         host.Boot(GameScenes.FirstScene);
         game.RunUntilScene("Title", maxFrames: 600);
         // Kept in the tour's own data folder, like everything else the tour stores.
         GameManager.instance!.Settings.TextSize = textSize;
+        GameManager.instance.Settings.ColourSafe = colourSafe;
         var tour = new ScreenTour(game, world == "blue" ? AdventureWorld.BLUE : AdventureWorld.NORMAL);
         var failed = 0;
         var stops = tour.Stops();

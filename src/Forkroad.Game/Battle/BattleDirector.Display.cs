@@ -18,7 +18,7 @@ public sealed partial class BattleDirector
         ShowPool(guardObject, guardText, heroRecord.GuardPower);
         ShowPool(chargeObject, chargeText, heroRecord.ChargePower);
         ShowPool(poisonObject, poisonText, heroRecord.PoisonDamage);
-        poisonIcon.Tint = PoisonTint(heroRecord);
+        ShowPoisonMark(poisonIcon, heroRecord);
         ShowPool(karakuriObject, karakuriText, heroRecord.KarakuriPower);
 
         if (GameManager.instance?.PlayRecord.FieldRecord?.EnemyRecord is { ID.Length: > 0 })
@@ -36,7 +36,7 @@ public sealed partial class BattleDirector
         ShowPool(enemyGuardObject, enemyGuardText, enemyRecord.GuardPower);
         ShowPool(enemyChargeObject, enemyChargeText, enemyRecord.ChargePower);
         ShowPool(enemyPoisonObject, enemyPoisonText, enemyRecord.PoisonDamage);
-        enemyPoisonIcon.Tint = PoisonTint(enemyRecord);
+        ShowPoisonMark(enemyPoisonIcon, enemyRecord);
         ShowEnemyConditions(gm);
     }
 
@@ -78,7 +78,22 @@ public sealed partial class BattleDirector
         group.Active = value > 0;
     }
 
-    private static Color PoisonTint(UnitRecord unit) => unit.IsDeadly ? MeaningColours.Current.DeadlyPoison : MeaningColours.Current.Poison;
+    /// <summary>The poison icon of <paramref name="unit"/>: the skulled drop in the deadly colour, or the plain drop.</summary>
+    private static void ShowPoisonMark(ImageNode icon, UnitRecord unit)
+    {
+        var colours = MeaningColours.Current;
+        icon.Sprite = unit.IsDeadly ? BattleScene.DeadlyPoisonSprite : BattleScene.PoisonSprite;
+        icon.Tint = unit.IsDeadly ? colours.DeadlyPoison : colours.Poison;
+    }
+
+    /// <summary>A change to the colour-safe setting shows on the battle's own marks at once.</summary>
+    private void OnSettingChanged(string key)
+    {
+        if (key != GameSettings.ColourSafeKey || heroRecord is null || enemyRecord is null)
+            return;
+        ShowPoisonMark(poisonIcon, heroRecord);
+        ShowPoisonMark(enemyPoisonIcon, enemyRecord);
+    }
 
     private static string N(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -108,7 +108,14 @@ public sealed partial class BattleDirector : Behaviour
         if (run.World == AdventureWorld.BLUE)
             BackSprite.Tint = GameManager.GetAnotherWorldColor();
         CanvasTutorial.Active = gm.PlayRecord.IsTutorial;
+        gm.Settings.Changed += OnSettingChanged;
         StartBattle();
+    }
+
+    public override void OnDestroy()
+    {
+        if (GameManager.instance is { } gm)
+            gm.Settings.Changed -= OnSettingChanged;
     }
 
     public override void Update()

@@ -8,6 +8,8 @@ public static partial class BattleScene
     public const string GuardSprite = "status_guard";
     public const string ChargeSprite = "status_charge";
     public const string PoisonSprite = "status_poison";
+    /// <summary>Deadly poison's drop carries a skull, so it is told apart by shape as well as colour.</summary>
+    public const string DeadlyPoisonSprite = "status_poison_deadly";
     public const string KarakuriSprite = "status_karakuri";
 
     /// <summary>The hero's pools in a row between the status panel and the field.</summary>

@@ -84,6 +84,9 @@ public sealed class ScreenTour(HeadlessHost game, AdventureWorld world)
         }));
         stops.Add(new("ad-interstitial", () => ShowAd("interstitial")));
         stops.Add(new("ad-rewarded", () => ShowAd("rewarded")));
+        stops.Add(new("credits", () => { Open("Title", veteran: true); Tap(TitleWidgets.ButtonUpdateInfo); Tap(TitleWidgets.ButtonCredits); }));
+        stops.Add(new("battle-conditions", () => { Fight("TIMBERWOLF", 24); Conditions(); }));
+        stops.Add(new("battle-log-scrolled", () => { Fight("TIMBERWOLF", 24); ScrolledLog(); }));
         return stops;
     }
 
@@ -210,6 +213,56 @@ public sealed class ScreenTour(HeadlessHost game, AdventureWorld world)
         BattlePreview.SetUp(Manager, enemyId, level);
         Open("Battle", 1.5);
     }
+
+    /// <summary>
+    /// Good and bad conditions on both sides, the hero poisoned and the enemy deadly poisoned, so every
+    /// mark of the battle shows at once.
+    /// </summary>
+    private void Conditions()
+    {
+        var hero = Manager.HeroRecord;
+        hero.AddGoodCondition(StatusUp.REGENERATION, 3);
+        hero.AddGoodCondition(StatusUp.GUARD_DOUBLE, -2);
+        hero.AddBadCondition(StatusDown.CT_DOUBLE, 2);
+        hero.PoisonDamage = 6;
+        var enemy = Manager.EnemyRecord;
+        enemy.AddGoodCondition(StatusUp.DAMAGE_HALF, 2);
+        enemy.AddGoodCondition(StatusUp.COUNTER, 1);
+        enemy.AddBadCondition(StatusDown.FREEZE, 1);
+        enemy.AddBadCondition(StatusDown.GUARD_HALF, 3);
+        enemy.PoisonDamage = 14;
+        enemy.IsDeadly = true;
+        Battle.UpdateStatus();
+        game.RunFor(0.3);
+    }
+
+    /// <summary>A long fight's worth of log lines, scrolled back with the wheel over the log.</summary>
+    private void ScrolledLog()
+    {
+        var log = Manager.LogController ?? throw new InvalidOperationException("no battle log");
+        var enemy = Manager.EnemyRecord;
+        var name = Manager.EnemyData.GetFixEnemy(enemy.ID)?.GetName() ?? enemy.ID;
+        (bool Hero, string Id, string? R1, string? R2)[] lines =
+        [
+            (true, "DOUBLEGUARD", null, null), (false, "POISONDAMAGE", "4", null), (false, "FREEZE", name, null),
+            (true, "CHEER", null, null), (false, "GUARD_HALF", name, null), (true, "COUNTERDAMAGE", name, "18"),
+            (false, "POISONDAMAGE", "3", null), (true, "REGENERATION", null, null), (false, "DEADLYPOISON", name, null),
+            (true, "COOLTIME_ALLDOWN", null, null), (false, "POISONDAMAGE", "7", null), (true, "DAMAGEHALF", null, null),
+        ];
+        foreach (var (hero, id, r1, r2) in lines)
+        {
+            log.SetLogColor(hero ? BattleDirector.HeroTurnColor : BattleDirector.EnemyTurnColor);
+            log.SetLog(UiKit.Text(id, r1, r2));
+        }
+        var window = game.Find<Node>(BattleWidgets.LogWindow).WorldRect;
+        game.Host.PointerMove(new Vec2(window.X + window.Width / 2, window.Y + window.Height / 2));
+        game.Host.PointerWheel(3);
+        game.RunFor(0.3);
+        if (log.ScrollBack == 0)
+            throw new InvalidOperationException("the wheel did not scroll the battle log");
+    }
+
+    private BattleDirector Battle => game.Scene.FindBehaviour<BattleDirector>() ?? throw new InvalidOperationException("no battle on " + game.Scene.Name);
 
     private void Event(string eventId)
     {

@@ -112,6 +112,21 @@ public sealed class StatusController : Behaviour
             heroSpecImage[i].Sprite = images.specSprites[i];
         if (Host.Platform.Device.IsDebugBuild)
             LogButtonObject.Active = true;
+        if (GameManager.instance is { } gm)
+            gm.Settings.Changed += OnSettingChanged;
+    }
+
+    public override void OnDestroy()
+    {
+        if (GameManager.instance is { } gm)
+            gm.Settings.Changed -= OnSettingChanged;
+    }
+
+    /// <summary>The HP text and the panel's frame take the colour-safe colours the moment the setting changes.</summary>
+    private void OnSettingChanged(string key)
+    {
+        if (key == GameSettings.ColourSafeKey)
+            SetStatusInfo();
     }
 
     public override void Update()
