@@ -72,10 +72,11 @@ public sealed class ScreenTour(HeadlessHost game, AdventureWorld world)
         stops.Add(new("reward-specs", () => Reward(r => r.Specs = [1, 0, 2, 0, 0, 1])));
         stops.Add(new("reward-skills", () => Reward(r => r.Skills = ["FIREBALL", "PARRY", "FIRSTAID"])));
         stops.Add(new("reward-pet", () => Reward(r => r.Pet = "HORNHARE")));
-        stops.Add(new("cloud", () => Open("Cloud", 1.5)));
-        stops.Add(new("cloud-menu", () => { Open("Cloud", 1.5); Tap(Cloud.CloudWidgets.ButtonCloud); }));
+        stops.Add(new("cloud", () => { KnownDevice(); Open("Cloud", 1.5); }));
+        stops.Add(new("cloud-menu", () => { KnownDevice(); Open("Cloud", 1.5); Tap(Cloud.CloudWidgets.ButtonCloud); }));
         stops.Add(new("cloud-older", () =>
         {
+            KnownDevice();
             Open("Cloud", 1.5);
             Tap(Cloud.CloudWidgets.ButtonCloud);
             var question = Cloud.CloudCopy.OlderThan(new GameRecord { recordScore = 12 }, new GameRecord { recordScore = 180 })!;
@@ -105,6 +106,12 @@ public sealed class ScreenTour(HeadlessHost game, AdventureWorld world)
             settings.AnimationSpeed = before;
         }
     }
+
+    /// <summary>
+    /// The device already has its cloud identifier, so the cloud screen sends nothing: the tour runs
+    /// without a server, and a refused connection's message would otherwise cover the screen.
+    /// </summary>
+    private void KnownDevice() => game.Host.Platform.Preferences.SetString(Cloud.NetworkManager.UniqueIDKey, "TOURK7QX2MEA");
 
     private void Open(string scene, double settle = 1.2)
     {
