@@ -110,17 +110,24 @@ internal static class BotScreens
         if (!view.Shown(BattleWidgets.SkillButtonObject))
             return BotMove.Wait;
         var gm = GameBot.Manager;
-        var hero = gm.HeroRecord;
-        if (!string.IsNullOrEmpty(hero.Pet) && hero.PetCT == 0 && view.CanTap(StatusWidgets.PetButton) && bot.Chance(0.5f))
-            return BotMove.Tap(StatusWidgets.PetButton);
-        if (!string.IsNullOrEmpty(gm.AdventureRecord.Item) && view.CanTap(StatusWidgets.ItemButton) && bot.Chance(bot.Options.ItemChance))
-            return BotMove.Tap(StatusWidgets.ItemButton);
-        var ready = Enumerable.Range(0, hero.Skills.Length)
-            .Where(i => !string.IsNullOrEmpty(hero.Skills[i]) && hero.GetCoolTime(i) == 0 && view.CanTap(StatusWidgets.SkillButton(i)))
-            .ToList();
-        if (ready.Count > 0 && !bot.Chance(0.02f))
-            return BotMove.Tap(StatusWidgets.SkillButton(bot.Pick(ready)));
-        return view.CanTap(BattleWidgets.PassButton) ? BotMove.Tap(BattleWidgets.PassButton) : BotMove.Wait;
+        var action = BotBattlePolicy.Choose(bot.Dice, bot.Options, gm.HeroRecord, gm.AdventureRecord, new ScreenOffer(view));
+        return action.Kind switch
+        {
+            BattleActionKind.Pet => BotMove.Tap(StatusWidgets.PetButton),
+            BattleActionKind.Item => BotMove.Tap(StatusWidgets.ItemButton),
+            BattleActionKind.Skill => BotMove.Tap(StatusWidgets.SkillButton(action.Slot)),
+            BattleActionKind.Pass => BotMove.Tap(BattleWidgets.PassButton),
+            _ => BotMove.Wait,
+        };
+    }
+
+    /// <summary>The battle actions whose buttons a tap would reach.</summary>
+    private sealed class ScreenOffer(BotView view) : IBattleOffer
+    {
+        public bool CanUsePet => view.CanTap(StatusWidgets.PetButton);
+        public bool CanUseItem => view.CanTap(StatusWidgets.ItemButton);
+        public bool CanUseSlot(int slot) => view.CanTap(StatusWidgets.SkillButton(slot));
+        public bool CanPass => view.CanTap(BattleWidgets.PassButton);
     }
 
     /// <summary>Event and reward screens: any offered choice, declining and going back less often than taking.</summary>

@@ -12,7 +12,7 @@ namespace Forkroad.Bot;
 /// </summary>
 public sealed class GameBot
 {
-    private readonly SeededRandom _random;
+    private readonly BotDice _dice;
     private readonly List<BotRunResult> _results = [];
     private RunPlan _plan = new();
     private BotRunResult? _ended;
@@ -26,7 +26,7 @@ public sealed class GameBot
         Game = game;
         Options = options ?? new BotOptions();
         View = new BotView(game);
-        _random = new SeededRandom(Options.Seed);
+        _dice = new BotDice(Options.Seed);
         game.FastForward = true;
     }
 
@@ -116,25 +116,19 @@ public sealed class GameBot
         }
     }
 
-    internal bool Chance(float p) => _random.Range(0f, 1f) < p;
+    /// <summary>The bot's stream of choices.</summary>
+    public BotDice Dice => _dice;
 
-    internal int Pick(int count) => _random.RandomRange(0, count);
+    /// <summary>Called before every frame the bot lets pass; a test may look at the game between frames.</summary>
+    public Action<GameBot>? BeforeFrame;
 
-    internal T Pick<T>(IReadOnlyList<T> items) => items[_random.RandomRange(0, items.Count)];
+    internal bool Chance(float p) => _dice.Chance(p);
 
-    /// <summary>A weighted pick; every weight above 0.</summary>
-    internal T Pick<T>(IReadOnlyList<T> items, Func<T, float> weight)
-    {
-        var total = items.Sum(weight);
-        var roll = _random.Range(0f, total);
-        foreach (var item in items)
-        {
-            roll -= weight(item);
-            if (roll < 0)
-                return item;
-        }
-        return items[^1];
-    }
+    internal int Pick(int count) => _dice.Pick(count);
+
+    internal T Pick<T>(IReadOnlyList<T> items) => _dice.Pick(items);
+
+    internal T Pick<T>(IReadOnlyList<T> items, Func<T, float> weight) => _dice.Pick(items, weight);
 
     /// <summary>A new run begins at the title: settle its world, a retire level and the video choice.</summary>
     internal void BeginRun()
@@ -191,6 +185,7 @@ public sealed class GameBot
 
     private void Frame()
     {
+        BeforeFrame?.Invoke(this);
         SettleAds();
         Game.Step();
     }

@@ -26,6 +26,9 @@ public sealed class SeededRandom : IRandomSource
             _s0 = 1;
     }
 
+    /// <summary>A copy at the same point of the sequence: both give the same draws from here on.</summary>
+    public SeededRandom Clone() => (SeededRandom)MemberwiseClone();
+
     public static SeededRandom FromTime() => new((ulong)DateTime.UtcNow.Ticks ^ (ulong)Environment.ProcessId << 32);
 
     public int RandomRange(int min, int max)

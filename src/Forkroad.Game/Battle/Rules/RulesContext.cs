@@ -32,6 +32,12 @@ public sealed class ScreenBattleLog : IBattleLog
 public sealed record RulesContext(IRandomSource? Random, DebugSettings? Debug = null, SkillData? Skills = null, EnemyData? Enemies = null,
     IBattleLog? Log = null, GameRecord? Play = null, bool InBattle = false)
 {
+    /// <summary>
+    /// Until the returned handle is disposed, every unit rule (also one called outside a skill, such as
+    /// a turn's cool-time count) draws from, reads and logs to this context instead of the running game.
+    /// </summary>
+    public IDisposable Enter() => UnitRules.Enter(this);
+
     /// <summary>The running game's stream, switches, catalogs, battle log and records.</summary>
     public static RulesContext FromGame(bool inBattle)
     {
