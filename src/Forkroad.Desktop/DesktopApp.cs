@@ -17,6 +17,8 @@ public sealed class DesktopApp(DesktopOptions options, string dataDirectory, IPl
     /// <summary>A long stall (a dragged window, a breakpoint) counts as this much game time at most.</summary>
     private const float MaxFrameTime = 0.1f;
 
+    private const int TargetFps = 60;
+
     /// <summary>While minimised the loop only looks at the window's events, ten times a second.</summary>
     private const int RestMilliseconds = 100;
 
@@ -74,7 +76,7 @@ public sealed class DesktopApp(DesktopOptions options, string dataDirectory, IPl
         Raylib.SetWindowMinSize(DesktopWindow.MinWidth, DesktopWindow.MinHeight);
         // Esc is the game's back key, not a way to quit.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
+        Raylib.SetTargetFPS(TargetFps);
 
         var audio = RaylibAudio.TryOpen(windowLog);
         var platform = DesktopPlatform.Create(options, dataDirectory, gameLog, audio);
@@ -128,6 +130,8 @@ public sealed class DesktopApp(DesktopOptions options, string dataDirectory, IPl
         window.Open(launchSettings, options.WindowSize);
         var session = new WindowSession(host, window, audio as ISoundHold ?? NoSoundHold.Instance);
         host.Boot(GameScenes.FirstScene);
+        var redraws = new RedrawGate();
+        var lastStep = Raylib.GetTime();
         for (var frameNo = 1; ;)
         {
             var kind = session.Next();
@@ -144,16 +148,31 @@ public sealed class DesktopApp(DesktopOptions options, string dataDirectory, IPl
                 Settings().FullScreen = !Settings().FullScreen;
             var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var keys = input.Poll(host, box);
-            host.Step(MathF.Min(Raylib.GetFrameTime(), MaxFrameTime));
+            var inputArrived = host.HasPendingInput || keys.Count > 0;
+            var now = Raylib.GetTime();
+            host.Step((float)Math.Min(now - lastStep, MaxFrameTime));
+            lastStep = now;
             (audio as RaylibAudio)?.Update();
-            Raylib.BeginDrawing();
-            frame.Draw(host);
-            if (keys.Contains(Key.F12))
-                Screenshot.Save(Path.Combine(dataDirectory, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"), windowLog);
+            var digest = frame.Prepare(host);
             var last = options.Frames is { } frames && frameNo >= frames;
-            if (last && options.ScreenshotPath is { } shot && !Screenshot.Save(shot, windowLog))
-                exitCode = 1;
-            Raylib.EndDrawing();
+            // An unchanged picture is not drawn again: the loop then waits for the next step itself.
+            var draw = redraws.ShouldDraw(digest, inputArrived, now) || last;
+            if (draw)
+            {
+                Raylib.BeginDrawing();
+                frame.Draw(host);
+                if (keys.Contains(Key.F12))
+                    Screenshot.Save(Path.Combine(dataDirectory, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"), windowLog);
+                if (last && options.ScreenshotPath is { } shot && !Screenshot.Save(shot, windowLog))
+                    exitCode = 1;
+                Raylib.EndDrawing();
+            }
+            else
+            {
+                var wait = RedrawGate.Wait(host, drew: false, inputArrived, frame.FontPending);
+                Raylib.WaitTime(wait > 0 ? wait : 1.0 / TargetFps);
+                Raylib.PollInputEvents();
+            }
             if (keys.Contains(Key.F12))
                 RemoveBuiltInScreenshots();
             if (last)

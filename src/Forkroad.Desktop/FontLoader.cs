@@ -86,6 +86,9 @@ public sealed class FontLoader : IDisposable
         }
     }
 
+    /// <summary>True while characters wait for the next reload.</summary>
+    public bool Pending => _dirty;
+
     /// <summary>Reloads the font when new characters came in and the last load is old enough.</summary>
     public void Refresh(double now)
     {

@@ -41,6 +41,7 @@ public sealed class TourRunner(GameHost host, FrameDrawer frame, SpriteCache spr
             // The first frames of a screen grow the font atlas; the last one is the picture.
             for (var pass = 0; pass < 3; pass++)
             {
+                frame.Prepare(host);
                 Raylib.BeginDrawing();
                 frame.Draw(host);
                 if (pass == 2 && !Screenshot.Save(path, log))

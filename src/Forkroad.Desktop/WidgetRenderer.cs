@@ -36,6 +36,12 @@ public sealed class WidgetRenderer(SpriteCache sprites, FontLoader fonts)
         }
     }
 
+    /// <summary>The player's text size, as a factor.</summary>
+    public static float TextScale => GameManager.instance?.Settings.TextScale ?? 1f;
+
+    /// <summary>The focused field's caret shows for 0.6 s of every second.</summary>
+    public static bool CaretVisible(double time) => time % 1.0 < 0.6;
+
     private Letterbox _box;
     private float _textScale = 1f;
 
@@ -43,7 +49,7 @@ public sealed class WidgetRenderer(SpriteCache sprites, FontLoader fonts)
     {
         _box = box;
         // Read every frame, so a new text size shows on the frame after it is chosen.
-        _textScale = GameManager.instance?.Settings.TextScale ?? 1f;
+        _textScale = TextScale;
         _clip.Begin(box);
         DrawNode(root, 1f, time);
         _clip.End();
@@ -153,7 +159,7 @@ public sealed class WidgetRenderer(SpriteCache sprites, FontLoader fonts)
         var shift = field.IsFocused ? Math.Max(0, width - inner.Width + size * 0.2f) : 0;
         _clip.Push(inner);
         _texts.Draw(text, inner with { X = inner.X - shift }, size, colour, opacity, TextAlign.Left, VerticalAlign.Middle, wrap: false, markup: false);
-        if (field.IsFocused && time % 1.0 < 0.6)
+        if (field.IsFocused && CaretVisible(time))
         {
             var x = inner.X - shift + width + 1;
             var top = r.Y + (r.Height - size) / 2;
