@@ -1,5 +1,7 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Globalization;
+using System.Linq.Expressions;
 using System.Reflection;
 using System.Text;
 using System.Text.Json;
@@ -75,50 +77,126 @@ public static class RecordJson
         type.IsArray ? type.GetElementType() :
         type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>) ? type.GetGenericArguments()[0] : null;
 
-    private static void WriteValue(StringBuilder text, Type type, object? value)
+    // Each type's writer is made once: a record's fields are read by compiled accessors, not by
+    // reflection on every save, and numbers are formatted without boxing.
+    private static readonly ConcurrentDictionary<Type, Action<StringBuilder, object?>> Writers = new();
+
+    private static void WriteValue(StringBuilder text, Type type, object? value) => WriterFor(type)(text, value);
+
+    private static Action<StringBuilder, object?> WriterFor(Type type) => Writers.GetOrAdd(type, MakeWriter);
+
+    private static Action<StringBuilder, object?> MakeWriter(Type declared)
     {
-        type = Nullable.GetUnderlyingType(type) ?? type;
+        var type = Nullable.GetUnderlyingType(declared) ?? declared;
         if (type == typeof(string))
-            WriteString(text, (string?)value ?? "");
-        else if (type == typeof(bool))
-            text.Append((bool)value! ? "true" : "false");
-        else if (type.IsEnum)
-            text.Append(Convert.ToInt64(value, CultureInfo.InvariantCulture).ToString(CultureInfo.InvariantCulture));
-        else if (type == typeof(int) || type == typeof(long))
-            text.Append(Convert.ToInt64(value, CultureInfo.InvariantCulture).ToString(CultureInfo.InvariantCulture));
-        else if (type == typeof(float))
-            text.Append(((float)value!).ToString("R", CultureInfo.InvariantCulture));
-        else if (ElementType(type) is { } element)
+            return (text, value) => WriteString(text, (string?)value ?? "");
+        if (type == typeof(bool))
+            return (text, value) => PutBool(text, (bool)value!);
+        if (type.IsEnum || type == typeof(int) || type == typeof(long))
+            return (text, value) => PutLong(text, Convert.ToInt64(value, CultureInfo.InvariantCulture));
+        if (type == typeof(float))
+            return (text, value) => PutFloat(text, (float)value!);
+        if (ElementType(type) is { } element)
         {
-            text.Append('[');
-            var first = true;
-            foreach (var item in (IEnumerable?)value ?? Array.Empty<object>())
-            {
-                if (!first)
-                    text.Append(',');
-                first = false;
-                WriteValue(text, element, item);
-            }
-            text.Append(']');
+            var writeItem = LazyWriter(element);
+            return (text, value) => PutItems(text, (IEnumerable?)value, writeItem);
         }
-        else if (type.IsClass)
+        if (type.IsClass)
+            return ObjectWriter(type);
+        return (_, _) => throw new NotSupportedException($"{type.Name} has no stored text form.");
+    }
+
+    private static Action<StringBuilder, object?> LazyWriter(Type element)
+    {
+        // Resolved on first use, so a record that holds one of its own kind does not recurse here.
+        Action<StringBuilder, object?>? write = null;
+        return (text, item) => (write ??= WriterFor(element))(text, item);
+    }
+
+    private static void PutItems(StringBuilder text, IEnumerable? items, Action<StringBuilder, object?> writeItem)
+    {
+        text.Append('[');
+        if (items is not null)
         {
-            value ??= Activator.CreateInstance(type, nonPublic: true);
-            text.Append('{');
             var first = true;
-            foreach (var field in StoredFields(type))
+            foreach (var item in items)
             {
                 if (!first)
                     text.Append(',');
                 first = false;
-                WriteString(text, field.Name);
-                text.Append(':');
-                WriteValue(text, field.FieldType, field.GetValue(value));
+                writeItem(text, item);
+            }
+        }
+        text.Append(']');
+    }
+
+    private static Action<StringBuilder, object?> ObjectWriter(Type type)
+    {
+        var fields = StoredFields(type);
+        var heads = new string[fields.Length];
+        var writers = new Action<StringBuilder, object>[fields.Length];
+        for (var i = 0; i < fields.Length; i++)
+        {
+            var head = new StringBuilder();
+            if (i > 0)
+                head.Append(',');
+            WriteString(head, fields[i].Name);
+            heads[i] = head.Append(':').ToString();
+            writers[i] = FieldWriter(type, fields[i]);
+        }
+        return (text, value) =>
+        {
+            value ??= Activator.CreateInstance(type, nonPublic: true)!;
+            text.Append('{');
+            for (var i = 0; i < writers.Length; i++)
+            {
+                text.Append(heads[i]);
+                writers[i](text, value);
             }
             text.Append('}');
-        }
+        };
+    }
+
+    /// <summary>Compiles (text, record) => Put(text, ((Record)record).field), with a typed Put for the plain kinds.</summary>
+    private static Action<StringBuilder, object> FieldWriter(Type owner, FieldInfo field)
+    {
+        var text = Expression.Parameter(typeof(StringBuilder), "text");
+        var record = Expression.Parameter(typeof(object), "record");
+        Expression value = Expression.Field(Expression.Convert(record, owner), field);
+        var kind = field.FieldType;
+        Expression call;
+        if (kind == typeof(string))
+            call = Expression.Call(typeof(RecordJson).GetMethod(nameof(PutString), BindingFlags.NonPublic | BindingFlags.Static)!, text, value);
+        else if (kind == typeof(bool))
+            call = Expression.Call(typeof(RecordJson).GetMethod(nameof(PutBool), BindingFlags.NonPublic | BindingFlags.Static)!, text, value);
+        else if (kind == typeof(float))
+            call = Expression.Call(typeof(RecordJson).GetMethod(nameof(PutFloat), BindingFlags.NonPublic | BindingFlags.Static)!, text, value);
+        else if (kind == typeof(int) || kind == typeof(long) || kind.IsEnum && Enum.GetUnderlyingType(kind) is var under && (under == typeof(int) || under == typeof(long)))
+            call = Expression.Call(typeof(RecordJson).GetMethod(nameof(PutLong), BindingFlags.NonPublic | BindingFlags.Static)!, text, Expression.Convert(value, typeof(long)));
         else
-            throw new NotSupportedException($"{type.Name} has no stored text form.");
+        {
+            var write = LazyWriter(kind);
+            call = Expression.Invoke(Expression.Constant(write), text, Expression.Convert(value, typeof(object)));
+        }
+        return Expression.Lambda<Action<StringBuilder, object>>(call, text, record).Compile();
+    }
+
+    private static void PutString(StringBuilder text, string? value) => WriteString(text, value ?? "");
+
+    private static void PutBool(StringBuilder text, bool value) => text.Append(value ? "true" : "false");
+
+    private static void PutLong(StringBuilder text, long value)
+    {
+        Span<char> digits = stackalloc char[24];
+        value.TryFormat(digits, out var length, default, CultureInfo.InvariantCulture);
+        text.Append(digits[..length]);
+    }
+
+    private static void PutFloat(StringBuilder text, float value)
+    {
+        Span<char> digits = stackalloc char[48];
+        value.TryFormat(digits, out var length, "R", CultureInfo.InvariantCulture);
+        text.Append(digits[..length]);
     }
 
     private static void WriteString(StringBuilder text, string value)

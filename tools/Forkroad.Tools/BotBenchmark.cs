@@ -58,6 +58,9 @@ public static class BotBenchmark
         var game = BotSession.Boot(seed, prefs);
         var boot = watch.Elapsed.TotalSeconds;
         var bot = new GameBot(game, new BotOptions { Seed = seed, Worlds = worlds });
+        // The game runs on this one thread, so its allocations and collections are the run's own.
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        var collectionsBefore = GC.CollectionCount(0);
         watch.Restart();
         IReadOnlyList<BotRunResult> results;
         try
@@ -70,10 +73,13 @@ public static class BotBenchmark
             return 1;
         }
         var seconds = watch.Elapsed.TotalSeconds;
+        var allocatedMb = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / (1024.0 * 1024.0);
+        var collections = GC.CollectionCount(0) - collectionsBefore;
 
         var frames = results.Sum(r => r.Frames);
         output.WriteLine($"bot-bench: {runs} runs, seed {seed}, worlds {worlds.ToString().ToLowerInvariant()}, {(fresh ? "fresh" : "veteran")} save");
         output.WriteLine($"  time {seconds:F2} s (boot {boot:F2} s): {runs / seconds:F1} runs/s, {frames / seconds / 1000:F0} k frames/s, {frames / (double)runs:F0} frames per run");
+        output.WriteLine($"  allocated {allocatedMb / runs:F1} MB and {collections / (double)runs:F1} gen-0 collections per run (one thread)");
         Levels(output, "all", results);
         foreach (var world in new[] { AdventureWorld.NORMAL, AdventureWorld.BLUE })
         {

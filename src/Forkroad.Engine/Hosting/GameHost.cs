@@ -12,6 +12,7 @@ public sealed class GameHost
     private readonly List<Behaviour> _persistent = [];
     private readonly InputRouter _input;
     private string? _pendingScene;
+    private readonly List<Behaviour> _frameBehaviours = [];
 
     public GameHost(SceneRegistry scenes, Platform platform)
     {
@@ -48,7 +49,17 @@ public sealed class GameHost
     public bool HasPendingInput => _input.HasPending;
 
     /// <summary>True while a live behaviour has not had its Start yet (it gets it on the next frame).</summary>
-    internal bool HasUnstartedBehaviours => _persistent.Concat(ActiveScene?.BehaviourList ?? []).Any(b => !b.IsStarted && !b.IsDestroyed);
+    internal bool HasUnstartedBehaviours => AnyUnstarted(_persistent) || ActiveScene is { } scene && AnyUnstarted(scene.BehaviourList);
+
+    private static bool AnyUnstarted(List<Behaviour> behaviours)
+    {
+        foreach (var behaviour in behaviours)
+        {
+            if (!behaviour.IsStarted && !behaviour.IsDestroyed)
+                return true;
+        }
+        return false;
+    }
     public InputFieldNode? FocusedField => _input.Focused;
 
     /// <summary>The topmost button under the resting mouse, as of this frame's input (pressable or not); null without a mouse or over no button.</summary>
@@ -114,7 +125,12 @@ public sealed class GameHost
         _input.DispatchAll();
         // Every new behaviour starts before any behaviour updates, so a director's first Update can
         // rely on the Start of a panel added after it.
-        var behaviours = _persistent.Concat(ActiveScene?.BehaviourList ?? []).ToArray();
+        // The frame's behaviours are copied into a buffer kept between frames, as a Start may add more.
+        var behaviours = _frameBehaviours;
+        behaviours.Clear();
+        behaviours.AddRange(_persistent);
+        if (ActiveScene is { } scene)
+            behaviours.AddRange(scene.BehaviourList);
         foreach (var behaviour in behaviours)
             behaviour.RunStartOnce();
         foreach (var behaviour in behaviours)
@@ -122,6 +138,7 @@ public sealed class GameHost
             if (!behaviour.IsDestroyed)
                 behaviour.Update();
         }
+        behaviours.Clear();
         Routines.Tick();
         ApplyPendingScene();
         if (Platform.Preferences is MemoryPreferences { IsDirty: true } prefs)

@@ -8,6 +8,8 @@ public sealed class RoutineScheduler
     private readonly List<Routine> _routines = [];
     private readonly GameHost _host;
 
+    private static readonly Predicate<Routine> IsDoneRoutine = r => r.IsDone;
+
     internal RoutineScheduler(GameHost host) => _host = host;
 
     public int Count => _routines.Count(r => !r.IsDone);
@@ -35,15 +37,17 @@ public sealed class RoutineScheduler
         var now = _host.Time;
         var frame = _host.FrameCount;
         // Routines started while ticking run their first step immediately and wait for the next frame.
-        var snapshot = _routines.ToArray();
-        foreach (var routine in snapshot)
+        // They are added after the ones ticking now, so the count taken here leaves them for the next frame.
+        var ticking = _routines.Count;
+        for (var i = 0; i < ticking; i++)
         {
+            var routine = _routines[i];
             if (routine.Owner is { IsDestroyed: true })
                 routine.Stop();
             if (routine.IsDue(now, frame))
                 routine.Advance(now, frame);
         }
-        _routines.RemoveAll(r => r.IsDone);
+        _routines.RemoveAll(IsDoneRoutine);
     }
 
     /// <summary>

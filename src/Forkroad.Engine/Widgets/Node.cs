@@ -7,8 +7,24 @@ namespace Forkroad.Engine;
 public class Node(string name = "", float x = 0, float y = 0, float width = 0, float height = 0)
 {
     private readonly List<Node> _children = [];
+    private string _name = name;
 
-    public string Name { get; set; } = name;
+    // Only a node without a parent keeps an index, built on the first search of its tree.
+    private NameIndex? _index;
+
+    public string Name
+    {
+        get => _name;
+        set
+        {
+            if (value == _name)
+                return;
+            var index = Top()._index;
+            index?.Remove(this, _name);
+            _name = value;
+            index?.Add(this, value);
+        }
+    }
     public float X { get; set; } = x;
     public float Y { get; set; } = y;
     public float Width { get; set; } = width;
@@ -25,13 +41,25 @@ public class Node(string name = "", float x = 0, float y = 0, float width = 0, f
         child.Parent?.Remove(child);
         child.Parent = this;
         _children.Add(child);
+        child._index = null;
+        Top()._index?.AddTree(child);
         return child;
     }
 
     public void Remove(Node child)
     {
-        if (_children.Remove(child))
-            child.Parent = null;
+        if (!_children.Remove(child))
+            return;
+        Top()._index?.RemoveTree(child);
+        child.Parent = null;
+    }
+
+    private Node Top()
+    {
+        var node = this;
+        while (node.Parent is { } parent)
+            node = parent;
+        return node;
     }
 
     /// <summary>Moves this node to the end of its parent's children, so it draws on top.</summary>
@@ -55,19 +83,77 @@ public class Node(string name = "", float x = 0, float y = 0, float width = 0, f
     }
 
     /// <summary>This node and everything below it, depth first in draw order.</summary>
+    /// <remarks>A node's children are taken as they are when the walk reaches it, so the caller may change the tree meanwhile.</remarks>
     public IEnumerable<Node> SelfAndDescendants()
     {
-        yield return this;
-        foreach (var child in _children.ToArray())
+        var pending = new Stack<Node>();
+        pending.Push(this);
+        while (pending.TryPop(out var node))
         {
-            foreach (var node in child.SelfAndDescendants())
-                yield return node;
+            yield return node;
+            for (var i = node._children.Count - 1; i >= 0; i--)
+                pending.Push(node._children[i]);
         }
     }
 
-    /// <summary>The first node below this one with that name and type, or null.</summary>
-    public T? Find<T>(string name) where T : Node =>
-        SelfAndDescendants().Skip(1).OfType<T>().FirstOrDefault(n => n.Name == name);
+    /// <summary>The first node below this one with that name and type (depth first in draw order), or null.</summary>
+    public T? Find<T>(string name) where T : Node
+    {
+        var top = Top();
+        top._index ??= NameIndex.Of(top);
+        T? first = null;
+        foreach (var node in top._index.Named(name))
+        {
+            if (node is T match && node != this && IsAbove(this, node) && (first is null || DrawsBefore(node, first)))
+                first = match;
+        }
+        return first;
+    }
+
+    private static bool IsAbove(Node ancestor, Node node)
+    {
+        for (var up = node.Parent; up is not null; up = up.Parent)
+        {
+            if (up == ancestor)
+                return true;
+        }
+        return false;
+    }
+
+    private int Depth()
+    {
+        var depth = 0;
+        for (var up = Parent; up is not null; up = up.Parent)
+            depth++;
+        return depth;
+    }
+
+    /// <summary>True when <paramref name="a"/> comes before <paramref name="b"/> in a depth-first walk of their tree.</summary>
+    private static bool DrawsBefore(Node a, Node b)
+    {
+        int depthA = a.Depth(), depthB = b.Depth();
+        while (depthA > depthB)
+        {
+            if (a.Parent == b)
+                return false;
+            a = a.Parent!;
+            depthA--;
+        }
+        while (depthB > depthA)
+        {
+            if (b.Parent == a)
+                return true;
+            b = b.Parent!;
+            depthB--;
+        }
+        while (a.Parent != b.Parent)
+        {
+            a = a.Parent!;
+            b = b.Parent!;
+        }
+        var siblings = a.Parent!._children;
+        return siblings.IndexOf(a) < siblings.IndexOf(b);
+    }
 
     /// <summary>Like <see cref="Find{T}"/>, but a missing node is an error naming it.</summary>
     public T Get<T>(string name) where T : Node =>
