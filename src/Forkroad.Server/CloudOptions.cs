@@ -31,6 +31,12 @@ public sealed class CloudOptions
     /// <summary>PBKDF2-SHA256 rounds for new pass code hashes; a stored hash with fewer is made again when its owner next proves the pass code.</summary>
     public int PassIterations { get; set; } = 600_000;
 
+    /// <summary>Pass code hashes worked on at once, on threads of their own; the machine's cores unless set.</summary>
+    public int MaxConcurrentHashes { get; set; } = Environment.ProcessorCount;
+
+    /// <summary>Requests that may wait for a hash beyond those being hashed; any more are refused at once as limited.</summary>
+    public int MaxWaitingHashes { get; set; } = 256;
+
     /// <summary>The shortest pass code a copy may be first stored with; a copy stored earlier keeps its pass code.</summary>
     public int MinPassLength { get; set; } = 6;
 
@@ -97,6 +103,10 @@ public sealed class CloudOptions
             problems.Add($"{Section}:MaxMemoLength must be at least 1.");
         if (PassIterations < 1)
             problems.Add($"{Section}:PassIterations must be at least 1.");
+        if (MaxConcurrentHashes < 1)
+            problems.Add($"{Section}:MaxConcurrentHashes must be at least 1.");
+        if (MaxWaitingHashes < 0)
+            problems.Add($"{Section}:MaxWaitingHashes must be 0 or more.");
         if (MinPassLength is < 1 or > 128)
             problems.Add($"{Section}:MinPassLength must be from 1 to 128.");
         if (MaxWrongAttempts < 1)

@@ -17,6 +17,11 @@ public static class CloudServer
         builder.Services.AddSingleton(TimeProvider.System);
         builder.Services.AddSingleton<ICloudStore>(services => CreateStore(services.GetRequiredService<IOptions<CloudOptions>>().Value, builder.Environment));
         builder.Services.AddSingleton(services => new PassHasher(services.GetRequiredService<IOptions<CloudOptions>>().Value.PassIterations));
+        builder.Services.AddSingleton(services =>
+        {
+            var options = services.GetRequiredService<IOptions<CloudOptions>>().Value;
+            return new HashQueue(services.GetRequiredService<PassHasher>(), options.MaxConcurrentHashes, options.MaxWaitingHashes);
+        });
         builder.Services.AddSingleton<CloudService>();
         builder.Services.AddCloudLimits();
         configure?.Invoke(builder);

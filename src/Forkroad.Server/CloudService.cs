@@ -11,7 +11,7 @@ namespace Forkroad.Server;
 /// would send (a wrong key, values out of range) also get the matching HTTP error status, and a
 /// refusal by the server's limits gets HTTP 429.
 /// </summary>
-public sealed class CloudService(ICloudStore store, PassHasher hasher, IOptions<CloudOptions> options, TimeProvider clock, ILogger<CloudService> log)
+public sealed class CloudService(ICloudStore store, PassHasher hasher, HashQueue hashes, IOptions<CloudOptions> options, TimeProvider clock, ILogger<CloudService> log)
 {
     private const int MaxPassLength = 128;
     private const int MaxInfoLength = 200;
@@ -113,6 +113,12 @@ public sealed class CloudService(ICloudStore store, PassHasher hasher, IOptions<
         var left = state.LastUploadAt + IntervalMs - Now;
         if (left > 0 && state.LastUploadAt <= Now)
             return Answer<ResponseDataUpload>.Ok(WaitReply(Reply, left));
+        using var hashing = hashes.TryEnter();
+        if (hashing is null)
+        {
+            LogHashesFull();
+            return Limited(Reply(CloudStatus.Limited));
+        }
 
         for (var attempt = 0; attempt < 2; attempt++)
         {
@@ -122,17 +128,17 @@ public sealed class CloudService(ICloudStore store, PassHasher hasher, IOptions<
             {
                 if (request.pass.Length < _options.MinPassLength)
                     return new(StatusCodes.Status400BadRequest, Reply(CloudStatus.PassTooShort));
-                hash = hasher.Hash(request.pass);
+                hash = await hashing.Run(h => h.Hash(request.pass));
             }
             else
             {
                 // Only the pass code a copy was stored with may replace it.
                 if (!await store.ClaimGuessAsync(state.Id, client.Value, Now, _options.GuessRules))
                     return Answer<ResponseDataUpload>.Ok(Reply(CloudStatus.Locked));
-                if (!hasher.Verify(request.pass, copy.PassHash))
+                if (!await hashing.Run(h => h.Verify(request.pass, copy.PassHash)))
                     return Answer<ResponseDataUpload>.Ok(Reply(CloudStatus.WrongIdOrPass));
                 await store.ReturnGuessAsync(state.Id, client.Value, Now, _options.GuessRules);
-                hash = hasher.IsWeakerThanNew(copy.PassHash) ? hasher.Hash(request.pass) : copy.PassHash;
+                hash = hasher.IsWeakerThanNew(copy.PassHash) ? await hashing.Run(h => h.Hash(request.pass)) : copy.PassHash;
             }
             var write = new CopyWrite(state.Id, hash, request.data, request.requestApp.app, request.requestApp.version);
             var outcome = await store.StoreCopyAsync(write, copy?.PassHash, Now, IntervalMs, Caps);
@@ -160,28 +166,38 @@ public sealed class CloudService(ICloudStore store, PassHasher hasher, IOptions<
         if (!PassFits(request.pass) || !InfoFits(request.requestID, request.requestApp))
             return new(StatusCodes.Status400BadRequest, new() { statusCode = CloudStatus.BadRequest });
         var wrong = Answer<ResponseDataDownload>.Ok(new() { statusCode = CloudStatus.WrongIdOrPass });
+        // A place for the hash is taken before the guess is counted, so a refusal here costs the owner no guess.
+        using var hashing = hashes.TryEnter();
+        if (hashing is null)
+        {
+            LogHashesFull();
+            return Limited(new ResponseDataDownload { statusCode = CloudStatus.Limited });
+        }
         var state = await KnownIdentifier(request.requestID.id);
         if (state is null)
         {
             // An unknown identifier costs the same time and gets the same answer as a wrong pass code.
-            hasher.VerifyNothing(request.pass);
+            await hashing.Run(h => h.VerifyNothing(request.pass));
             return wrong;
         }
         // The guess is counted before it is judged, so guesses sent at once cannot slip past the limit.
         if (!await store.ClaimGuessAsync(state.Id, client.Value, Now, _options.GuessRules))
             return Answer<ResponseDataDownload>.Ok(new() { statusCode = CloudStatus.Locked });
         var copy = await store.GetCopyAsync(state.Id);
-        var matches = copy is null ? hasher.VerifyNothing(request.pass) : hasher.Verify(request.pass, copy.PassHash);
+        var matches = await hashing.Run(h => copy is null ? h.VerifyNothing(request.pass) : h.Verify(request.pass, copy.PassHash));
         if (!matches)
             return wrong;
         await store.ReturnGuessAsync(state.Id, client.Value, Now, _options.GuessRules);
         if (hasher.IsWeakerThanNew(copy!.PassHash))
         {
             // Made again at today's rounds; an upload that changed the copy meanwhile keeps its own hash.
-            await store.ReplacePassHashAsync(copy.Id, copy.PassHash, hasher.Hash(request.pass));
+            await store.ReplacePassHashAsync(copy.Id, copy.PassHash, await hashing.Run(h => h.Hash(request.pass)));
         }
         return Answer<ResponseDataDownload>.Ok(new() { statusCode = CloudStatus.Success, result = { id = copy.Id, data = copy.Data } });
     }
+
+    private void LogHashesFull() =>
+        log.LogWarning("A pass code request was refused: {Waiting} requests wait for a hash already", _options.MaxConcurrentHashes + _options.MaxWaitingHashes);
 
     private ResponseDataUpload WaitReply(Func<string, ResponseDataUpload> reply, long waitMs)
     {

@@ -14,8 +14,19 @@ public abstract class SqlCloudStore : ICloudStore
 
     protected abstract Task<DbConnection> OpenAsync();
 
-    /// <summary>Held around every write; a single-file database lets one writer in at a time anyway.</summary>
-    protected virtual ValueTask<IDisposable?> EnterWriteAsync() => ValueTask.FromResult<IDisposable?>(null);
+    /// <summary>
+    /// Runs one check-and-write in a transaction; its changes stay only when it keeps them, and the
+    /// result comes back once they are committed. Here every write has a transaction of its own.
+    /// </summary>
+    protected virtual async Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction, Task<WriteStep<T>>> work)
+    {
+        await using var db = await OpenAsync();
+        await using var tx = await db.BeginTransactionAsync();
+        var step = await work(db, tx);
+        if (step.Keep)
+            await tx.CommitAsync();
+        return step.Result;
+    }
 
     /// <summary>The SQL for the length of a text column in UTF-8 bytes.</summary>
     protected abstract string ByteLength(string column);
@@ -99,26 +110,23 @@ public abstract class SqlCloudStore : ICloudStore
     /// <summary>The row that counts guesses on an identifier from every address.</summary>
     public const string EveryAddress = "*";
 
-    public async Task<CreateResult> TryCreateIdentifierAsync(string id, string createdBy, long now, StoreCaps caps)
+    public Task<CreateResult> TryCreateIdentifierAsync(string id, string createdBy, long now, StoreCaps caps) =>
+        WriteAsync(async (db, tx) =>
     {
-        using var gate = await EnterWriteAsync();
-        await using var db = await OpenAsync();
-        await using var tx = await db.BeginTransactionAsync();
         await LockAddressAsync(db, tx, createdBy);
         await using (var count = Command(db, tx, "SELECT COUNT(*) FROM cloud_ids WHERE created_by = @by AND created_at > @since",
             ("@by", createdBy), ("@since", now - caps.AddressWindowMs)))
         {
             if (Convert.ToInt64(await count.ExecuteScalarAsync()) >= caps.MaxIdsPerAddress)
-                return CreateResult.Capped;
+                return WriteStep<CreateResult>.Undone(CreateResult.Capped);
         }
         var created = await Execute(db, tx,
             "INSERT INTO cloud_ids (id, created_at, created_by) VALUES (@id, @now, @by) ON CONFLICT (id) DO NOTHING",
             ("@id", id), ("@now", now), ("@by", createdBy));
         if (created != 1)
-            return CreateResult.Taken;
-        await tx.CommitAsync();
-        return CreateResult.Created;
-    }
+            return WriteStep<CreateResult>.Undone(CreateResult.Taken);
+        return WriteStep<CreateResult>.Kept(CreateResult.Created);
+    });
 
     public async Task<IdentifierState?> GetIdentifierAsync(string id)
     {
@@ -141,17 +149,15 @@ public abstract class SqlCloudStore : ICloudStore
         return new StoredCopy(row.GetString(0), row.GetString(1), row.GetString(2), row.GetInt64(3));
     }
 
-    public async Task<WriteOutcome> StoreCopyAsync(CopyWrite copy, string? expectedHash, long now, long intervalMs, StoreCaps caps)
+    public Task<WriteOutcome> StoreCopyAsync(CopyWrite copy, string? expectedHash, long now, long intervalMs, StoreCaps caps) =>
+        WriteAsync(async (db, tx) =>
     {
-        using var gate = await EnterWriteAsync();
-        await using var db = await OpenAsync();
-        await using var tx = await db.BeginTransactionAsync();
         if (await ClaimSlot(db, tx, "last_upload_at", copy.Id, now, intervalMs) is { } wait)
-            return WriteOutcome.TooSoon(wait);
+            return WriteStep<WriteOutcome>.Undone(WriteOutcome.TooSoon(wait));
         // The slot's row stays locked until the end, so no other write of this identifier changes what is counted here.
         var (_, reportBytes, _) = await Holdings(db, tx, copy.Id);
         if (reportBytes + Encoding.UTF8.GetByteCount(copy.Data) > caps.MaxBytesPerId)
-            return WriteOutcome.Capped;
+            return WriteStep<WriteOutcome>.Undone(WriteOutcome.Capped);
         var written = expectedHash is null
             ? await Execute(db, tx,
                 "INSERT INTO saves (id, pass_hash, data, app, version, updated_at) VALUES (@id, @hash, @data, @app, @version, @now) ON CONFLICT (id) DO NOTHING",
@@ -161,30 +167,26 @@ public abstract class SqlCloudStore : ICloudStore
                 ("@id", copy.Id), ("@hash", copy.PassHash), ("@data", copy.Data), ("@app", copy.App), ("@version", copy.Version), ("@now", now),
                 ("@expected", expectedHash));
         if (written != 1)
-            return WriteOutcome.Changed;
-        await tx.CommitAsync();
-        return WriteOutcome.Stored();
-    }
+            return WriteStep<WriteOutcome>.Undone(WriteOutcome.Changed);
+        return WriteStep<WriteOutcome>.Kept(WriteOutcome.Stored());
+    });
 
-    public async Task<WriteOutcome> AddReportAsync(NewReport report, long now, long intervalMs, StoreCaps caps)
+    public Task<WriteOutcome> AddReportAsync(NewReport report, long now, long intervalMs, StoreCaps caps) =>
+        WriteAsync(async (db, tx) =>
     {
-        using var gate = await EnterWriteAsync();
-        await using var db = await OpenAsync();
-        await using var tx = await db.BeginTransactionAsync();
         if (await ClaimSlot(db, tx, "last_report_at", report.Id, now, intervalMs) is { } wait)
-            return WriteOutcome.TooSoon(wait);
+            return WriteStep<WriteOutcome>.Undone(WriteOutcome.TooSoon(wait));
         var (reports, reportBytes, copyBytes) = await Holdings(db, tx, report.Id);
         var adding = Encoding.UTF8.GetByteCount(report.Memo) + Encoding.UTF8.GetByteCount(report.Data);
         if (reports >= caps.MaxReportsPerId || copyBytes + reportBytes + adding > caps.MaxBytesPerId)
-            return WriteOutcome.Capped;
+            return WriteStep<WriteOutcome>.Undone(WriteOutcome.Capped);
         await using var command = Command(db, tx,
             "INSERT INTO reports (id, app, version, os, device, memo, data, created_at) VALUES (@id, @app, @version, @os, @device, @memo, @data, @now) RETURNING report_no",
             ("@id", report.Id), ("@app", report.App), ("@version", report.Version), ("@os", report.Os), ("@device", report.Device),
             ("@memo", report.Memo), ("@data", report.Data), ("@now", now));
         var no = Convert.ToInt64(await command.ExecuteScalarAsync());
-        await tx.CommitAsync();
-        return WriteOutcome.Stored(no);
-    }
+        return WriteStep<WriteOutcome>.Kept(WriteOutcome.Stored(no));
+    });
 
     public async Task<StoredReport?> GetReportAsync(long no)
     {
@@ -200,17 +202,14 @@ public abstract class SqlCloudStore : ICloudStore
 
     private long _nextSweepAt;
 
-    public async Task<bool> ClaimGuessAsync(string id, string address, long now, GuessRules rules)
+    public Task<bool> ClaimGuessAsync(string id, string address, long now, GuessRules rules) =>
+        WriteAsync(async (db, tx) =>
     {
-        using var gate = await EnterWriteAsync();
-        await using var db = await OpenAsync();
-        await using var tx = await db.BeginTransactionAsync();
         // The pair's row first, then the identifier's: every claim locks them in that order.
         if (!await ClaimRow(db, tx, id, address, now, rules.PerAddress, rules.MemoryMs)
             || !await ClaimRow(db, tx, id, EveryAddress, now, rules.PerIdentifier, rules.MemoryMs))
         {
-            await tx.RollbackAsync();
-            return false;
+            return WriteStep<bool>.Undone(false);
         }
         if (now >= Interlocked.Read(ref _nextSweepAt))
         {
@@ -218,9 +217,8 @@ public abstract class SqlCloudStore : ICloudStore
             Interlocked.Exchange(ref _nextSweepAt, now + Math.Min(rules.MemoryMs, 3_600_000));
             await Execute(db, tx, "DELETE FROM pass_guesses WHERE seen_at < @forget", ("@forget", now - rules.MemoryMs));
         }
-        await tx.CommitAsync();
-        return true;
-    }
+        return WriteStep<bool>.Kept(true);
+    });
 
     /// <summary>Counts one guess on a row when its wait is over, and sets the wait before the next.</summary>
     private static async Task<bool> ClaimRow(DbConnection db, DbTransaction tx, string id, string address, long now, GuessLimit limit, long memoryMs)
@@ -246,11 +244,9 @@ public abstract class SqlCloudStore : ICloudStore
         return true;
     }
 
-    public async Task ReturnGuessAsync(string id, string address, long now, GuessRules rules)
+    public Task ReturnGuessAsync(string id, string address, long now, GuessRules rules) =>
+        WriteAsync(async (db, tx) =>
     {
-        using var gate = await EnterWriteAsync();
-        await using var db = await OpenAsync();
-        await using var tx = await db.BeginTransactionAsync();
         await Execute(db, tx, "UPDATE pass_guesses SET wrong = 0, next_at = 0, seen_at = @now WHERE id = @id AND address = @address",
             ("@id", id), ("@address", address), ("@now", now));
         // Wrong codes from elsewhere still count against the identifier; only this guess is given back.
@@ -260,16 +256,13 @@ public abstract class SqlCloudStore : ICloudStore
         var wrong = await back.ExecuteScalarAsync();
         if (wrong is not null and not DBNull && rules.PerIdentifier.DelayAfter(Convert.ToInt64(wrong)) == 0)
             await Execute(db, tx, "UPDATE pass_guesses SET next_at = 0 WHERE id = @id AND address = @address", ("@id", id), ("@address", EveryAddress));
-        await tx.CommitAsync();
-    }
+        return WriteStep<bool>.Kept(true);
+    });
 
-    public async Task<bool> ReplacePassHashAsync(string id, string expectedHash, string newHash)
-    {
-        using var gate = await EnterWriteAsync();
-        await using var db = await OpenAsync();
-        return await Execute(db, null, "UPDATE saves SET pass_hash = @hash WHERE id = @id AND pass_hash = @expected",
-            ("@id", id), ("@hash", newHash), ("@expected", expectedHash)) == 1;
-    }
+    public Task<bool> ReplacePassHashAsync(string id, string expectedHash, string newHash) =>
+        WriteAsync(async (db, tx) => WriteStep<bool>.Kept(
+            await Execute(db, tx, "UPDATE saves SET pass_hash = @hash WHERE id = @id AND pass_hash = @expected",
+                ("@id", id), ("@hash", newHash), ("@expected", expectedHash)) == 1));
 
     /// <summary>What an identifier holds: its reports, their bytes (notes and records) and its copy's bytes.</summary>
     private async Task<(long Reports, long ReportBytes, long CopyBytes)> Holdings(DbConnection db, DbTransaction tx, string id)

@@ -7,9 +7,10 @@ namespace Forkroad.Server.Storage;
 public sealed class SqliteCloudStore : SqlCloudStore
 {
     private readonly string _connection;
-    private readonly SemaphoreSlim _writer = new(1, 1);
+    private readonly GroupCommit _writer;
 
-    public SqliteCloudStore(string path)
+    /// <param name="beforeCommit">Awaited with the number of writes just before each shared commit (tests hold one there).</param>
+    public SqliteCloudStore(string path, Func<int, Task>? beforeCommit = null)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(folder))
@@ -22,6 +23,7 @@ public sealed class SqliteCloudStore : SqlCloudStore
             ForeignKeys = true,
             DefaultTimeout = 30,
         }.ToString();
+        _writer = new GroupCommit(OpenAsync, beforeCommit);
     }
 
     protected override string ReportNumberColumn => "report_no INTEGER PRIMARY KEY AUTOINCREMENT";
@@ -43,12 +45,8 @@ public sealed class SqliteCloudStore : SqlCloudStore
         return db;
     }
 
-    // One writer at a time in this process: waiting here is cheaper than SQLite's busy retries.
-    protected override async ValueTask<IDisposable?> EnterWriteAsync()
-    {
-        await _writer.WaitAsync();
-        return new Release(_writer);
-    }
+    // The file lets one writer in at a time anyway: writes queued meanwhile share one synced commit.
+    protected override Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction, Task<WriteStep<T>>> work) => _writer.RunAsync(work);
 
     public override async Task InitializeAsync()
     {
@@ -63,13 +61,8 @@ public sealed class SqliteCloudStore : SqlCloudStore
 
     public override void Dispose()
     {
-        SqliteConnection.ClearAllPools();
         _writer.Dispose();
+        SqliteConnection.ClearAllPools();
         base.Dispose();
-    }
-
-    private sealed class Release(SemaphoreSlim gate) : IDisposable
-    {
-        public void Dispose() => gate.Release();
     }
 }
