@@ -1,4 +1,5 @@
 using Forkroad.Protocol;
+using Forkroad.Server.Storage;
 using Npgsql;
 
 namespace Forkroad.Server.Tests;
@@ -8,6 +9,7 @@ public sealed class PostgresStoreTests : IAsyncLifetime
 {
     private readonly string _database = "forkroad_test_" + Guid.NewGuid().ToString("N");
     private string _admin = "";
+    private string _connection = "";
     private LiveServer? _server;
 
     private LiveServer Server => _server!;
@@ -24,7 +26,7 @@ public sealed class PostgresStoreTests : IAsyncLifetime
             await using var create = new NpgsqlCommand($"CREATE DATABASE {_database}", db);
             await create.ExecuteNonQueryAsync();
         }
-        var connection = new NpgsqlConnectionStringBuilder(_admin) { Database = _database }.ToString();
+        var connection = _connection = new NpgsqlConnectionStringBuilder(_admin) { Database = _database }.ToString();
         _server = await new LiveServer(s =>
         {
             s["Cloud:PostgresConnection"] = connection;
@@ -78,5 +80,20 @@ public sealed class PostgresStoreTests : IAsyncLifetime
         var (_, fetched) = await Server.FetchReport(2);
         Assert.Equal(other, fetched.result.id);
         Assert.Equal("""{"Gold":2}""", fetched.result.data);
+    }
+
+    /// <summary>Concurrent transactions over separate connections, as from several server processes sharing the database.</summary>
+    [PostgresFact]
+    public async Task AParallelBurstOfNewIdentifiersForOneAddressGivesOutExactlyTheCap()
+    {
+        var caps = new StoreCaps(MaxReportsPerId: 10, MaxBytesPerId: 1 << 20, MaxIdsPerAddress: 10, AddressWindowMs: 86_400_000);
+        using var store = new PostgresCloudStore(_connection);
+
+        var results = await Task.WhenAll(Enumerable.Range(0, 50).Select(i =>
+            store.TryCreateIdentifierAsync("BURST" + i, "10.9.9.9", 1000 + i, caps)));
+
+        Assert.Equal(10, results.Count(r => r == CreateResult.Created));
+        Assert.Equal(40, results.Count(r => r == CreateResult.Capped));
+        Assert.Equal(CreateResult.Created, await store.TryCreateIdentifierAsync("ELSEWHERE", "10.9.9.8", 2000, caps));
     }
 }

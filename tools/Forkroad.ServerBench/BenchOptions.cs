@@ -10,7 +10,7 @@ namespace Forkroad.ServerBench;
 /// </summary>
 public sealed record BenchOptions(int Concurrency, double Seconds, int MaxRequests, int PassIterations, string[] Scenarios, string Postgres = "", bool Limits = false)
 {
-    public static readonly string[] AllScenarios = ["startup", "report-upload", "data-upload", "data-download"];
+    public static readonly string[] AllScenarios = ["bare", "startup", "report-upload", "data-upload", "data-download"];
 
     public static BenchOptions? Parse(string[] args, TextWriter error)
     {

@@ -9,6 +9,7 @@ using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.Configuration;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
@@ -19,10 +20,16 @@ namespace Forkroad.ServerBench;
 /// Starts the cloud server on 127.0.0.1 with a temporary SQLite file (or a given PostgreSQL database),
 /// fires concurrent requests of each scenario at it from the same process and prints requests per
 /// second and latency percentiles, with the answers its per-address limits refused counted apart.
+/// The "bare" scenario posts to a trivial endpoint the bench maps on the same server: the floor that
+/// loopback, HTTP and the pipeline cost before any cloud work.
 /// </summary>
 public static class Program
 {
     private const string Key = "bench-access-key";
+    /// <summary>The bench's own endpoint beside the cloud's, answered without touching the store.</summary>
+    private const string BareEndpoint = "bench-bare";
+    private static readonly string BareAnswer = "{\"statusCode\":\"" + CloudStatus.Success + "\",\"result\":{}}";
+
     private const string Record = """{"Exp":10,"Specs":[0,0,0,0,0,0],"Gold":0,"Food":0,"Skill":0,"PetList":[]}""";
 
     public static async Task<int> Main(string[] args)
@@ -72,6 +79,8 @@ public static class Program
     /// <summary>One request body per worker: identifiers, copies and pass codes are set up before the clock starts.</summary>
     private static async Task<(string Endpoint, string[] Bodies)> Prepare(HttpClient http, string baseUrl, string scenario, int workers)
     {
+        if (scenario == "bare")
+            return (BareEndpoint, Enumerable.Repeat(RecordJson.Write(new RequestStartUp { key = Key }), workers).ToArray());
         if (scenario == "startup")
             return (CloudEndpoints.StartUp, Enumerable.Repeat(RecordJson.Write(new RequestStartUp { key = Key }), workers).ToArray());
         var bodies = new string[workers];
@@ -172,6 +181,8 @@ public static class Program
             builder.WebHost.UseUrls("http://127.0.0.1:0");
             builder.Logging.ClearProviders();
         });
+        // Beside the cloud's endpoints, so its answer passes the same middleware; it reads nothing and stores nothing.
+        app.MapPost("/" + CloudEndpoints.Domain + BareEndpoint, () => Results.Text(BareAnswer, "application/json"));
         await app.StartAsync();
         var url = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.Single().TrimEnd('/') + "/UserManager/";
         return new Server(app, url);

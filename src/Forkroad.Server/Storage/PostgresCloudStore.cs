@@ -22,10 +22,6 @@ public sealed class PostgresCloudStore(string connectionString) : SqlCloudStore
         return Convert.ToInt64(await command.ExecuteScalarAsync()) > 0;
     }
 
-    // Several processes may create identifiers at once: a lock per address, held to the end of the transaction.
-    protected override async Task LockAddressAsync(DbConnection db, DbTransaction tx, string address) =>
-        await Execute(db, tx, "SELECT pg_advisory_xact_lock(hashtextextended(@address, 0))", ("@address", address));
-
     public override void Dispose()
     {
         _source.Dispose();

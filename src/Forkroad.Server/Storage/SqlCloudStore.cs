@@ -34,13 +34,6 @@ public abstract class SqlCloudStore : ICloudStore
     /// <summary>Whether <paramref name="table"/> has a column named <paramref name="column"/>.</summary>
     protected abstract Task<bool> HasColumnAsync(DbConnection db, string table, string column);
 
-    /// <summary>
-    /// Makes every other transaction that creates an identifier for <paramref name="address"/> wait until
-    /// <paramref name="tx"/> ends, so counting and inserting are one step. A database that lets only one
-    /// writer in at a time needs nothing more.
-    /// </summary>
-    protected virtual Task LockAddressAsync(DbConnection db, DbTransaction tx, string address) => Task.CompletedTask;
-
     public virtual async Task InitializeAsync()
     {
         await using var db = await OpenAsync();
@@ -105,6 +98,14 @@ public abstract class SqlCloudStore : ICloudStore
             PRIMARY KEY (id, address))
         """,
         "CREATE INDEX IF NOT EXISTS pass_guesses_seen ON pass_guesses (seen_at)",
+        // Identifiers given to each client address in its current window, so the daily cap costs one row
+        // however many that address was given; the row is locked by the update that counts one more.
+        """
+        CREATE TABLE IF NOT EXISTS address_ids (
+            address TEXT PRIMARY KEY,
+            window_start BIGINT NOT NULL,
+            given BIGINT NOT NULL)
+        """,
     ];
 
     /// <summary>The row that counts guesses on an identifier from every address.</summary>
@@ -113,13 +114,9 @@ public abstract class SqlCloudStore : ICloudStore
     public Task<CreateResult> TryCreateIdentifierAsync(string id, string createdBy, long now, StoreCaps caps) =>
         WriteAsync(async (db, tx) =>
     {
-        await LockAddressAsync(db, tx, createdBy);
-        await using (var count = Command(db, tx, "SELECT COUNT(*) FROM cloud_ids WHERE created_by = @by AND created_at > @since",
-            ("@by", createdBy), ("@since", now - caps.AddressWindowMs)))
-        {
-            if (Convert.ToInt64(await count.ExecuteScalarAsync()) >= caps.MaxIdsPerAddress)
-                return WriteStep<CreateResult>.Undone(CreateResult.Capped);
-        }
+        if (!await TakeAddressAllowance(db, tx, createdBy, now, caps))
+            return WriteStep<CreateResult>.Undone(CreateResult.Capped);
+        // An identifier already taken undoes the count above with the rest of the step.
         var created = await Execute(db, tx,
             "INSERT INTO cloud_ids (id, created_at, created_by) VALUES (@id, @now, @by) ON CONFLICT (id) DO NOTHING",
             ("@id", id), ("@now", now), ("@by", createdBy));
@@ -127,6 +124,42 @@ public abstract class SqlCloudStore : ICloudStore
             return WriteStep<CreateResult>.Undone(CreateResult.Taken);
         return WriteStep<CreateResult>.Kept(CreateResult.Created);
     });
+
+    /// <summary>
+    /// Counts one more identifier for <paramref name="address"/> unless it was given the cap within its
+    /// window; a window that is over (or starts in the future, from a clock that went back) begins anew.
+    /// </summary>
+    private static async Task<bool> TakeAddressAllowance(DbConnection db, DbTransaction tx, string address, long now, StoreCaps caps)
+    {
+        const string Over = "(window_start <= @since OR window_start > @now)";
+        var since = now - caps.AddressWindowMs;
+        async Task<bool> Take()
+        {
+            await using var take = Command(db, tx,
+                $"""
+                UPDATE address_ids SET
+                    window_start = CASE WHEN {Over} THEN @now ELSE window_start END,
+                    given = CASE WHEN {Over} THEN 1 ELSE given + 1 END
+                WHERE address = @by AND ({Over} OR given < @cap)
+                RETURNING given
+                """,
+                ("@by", address), ("@now", now), ("@since", since), ("@cap", (long)caps.MaxIdsPerAddress));
+            return await take.ExecuteScalarAsync() is not (null or DBNull);
+        }
+        if (await Take())
+            return true;
+        // No row yet (or a full one, which this leaves alone): the identifiers the address was given within
+        // the window before its row began still count. A row another transaction is adding is waited for,
+        // and the second try sees it.
+        await Execute(db, tx,
+            """
+            INSERT INTO address_ids (address, window_start, given)
+            SELECT @by, COALESCE(MIN(created_at), @now), COUNT(*) FROM cloud_ids WHERE created_by = @by AND created_at > @since AND created_at <= @now
+            ON CONFLICT (address) DO NOTHING
+            """,
+            ("@by", address), ("@now", now), ("@since", since));
+        return await Take();
+    }
 
     public async Task<IdentifierState?> GetIdentifierAsync(string id)
     {
