@@ -30,8 +30,10 @@ public sealed class AddressAllowanceTests : IDisposable
             ("e", "10.0.0.1", 1100, CreateResult.Created),
             ("f", "10.0.0.1", 1200, CreateResult.Created),
             ("g", "10.0.0.1", 1300, CreateResult.Capped),
-            // A window that starts in the future is left from a clock that went back, and does not hold.
-            ("h", "10.0.0.1", 50, CreateResult.Created),
+            // A window that starts a little later than a request's clock (read before it waited) still holds;
+            ("h", "10.0.0.1", 1050, CreateResult.Capped),
+            // one a whole window in the future is left from a clock that went back, and does not hold.
+            ("i", "10.0.0.1", 50, CreateResult.Created),
         ];
         using var store = new SqliteCloudStore(DatabasePath);
         await store.InitializeAsync();

@@ -127,12 +127,16 @@ public abstract class SqlCloudStore : ICloudStore
 
     /// <summary>
     /// Counts one more identifier for <paramref name="address"/> unless it was given the cap within its
-    /// window; a window that is over (or starts in the future, from a clock that went back) begins anew.
+    /// window; a window that is over (or starts a whole window in the future, from a clock that went back)
+    /// begins anew.
     /// </summary>
     private static async Task<bool> TakeAddressAllowance(DbConnection db, DbTransaction tx, string address, long now, StoreCaps caps)
     {
-        const string Over = "(window_start <= @since OR window_start > @now)";
+        // A window that starts a little after this request's clock reading is another server's (or an
+        // earlier-read clock's) and holds; only one a whole window ahead is left from a clock that went back.
+        const string Over = "(window_start <= @since OR window_start > @ahead)";
         var since = now - caps.AddressWindowMs;
+        var ahead = now + caps.AddressWindowMs;
         async Task<bool> Take()
         {
             await using var take = Command(db, tx,
@@ -143,7 +147,7 @@ public abstract class SqlCloudStore : ICloudStore
                 WHERE address = @by AND ({Over} OR given < @cap)
                 RETURNING given
                 """,
-                ("@by", address), ("@now", now), ("@since", since), ("@cap", (long)caps.MaxIdsPerAddress));
+                ("@by", address), ("@now", now), ("@since", since), ("@ahead", ahead), ("@cap", (long)caps.MaxIdsPerAddress));
             return await take.ExecuteScalarAsync() is not (null or DBNull);
         }
         if (await Take())
