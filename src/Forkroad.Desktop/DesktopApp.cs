@@ -131,6 +131,7 @@ public sealed class DesktopApp(DesktopOptions options, string dataDirectory, IPl
         var session = new WindowSession(host, window, audio as ISoundHold ?? NoSoundHold.Instance);
         host.Boot(GameScenes.FirstScene);
         var redraws = new RedrawGate();
+        var launch = new LaunchTimes(windowLog);
         var lastStep = Raylib.GetTime();
         for (var frameNo = 1; ;)
         {
@@ -166,6 +167,7 @@ public sealed class DesktopApp(DesktopOptions options, string dataDirectory, IPl
                 if (last && options.ScreenshotPath is { } shot && !Screenshot.Save(shot, windowLog))
                     exitCode = 1;
                 Raylib.EndDrawing();
+                launch.Drawn(host.ActiveScene?.Name);
             }
             else
             {
