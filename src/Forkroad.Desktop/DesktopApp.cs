@@ -65,6 +65,8 @@ public sealed class DesktopApp(DesktopOptions options, string dataDirectory, IPl
             Console.Error.WriteLine(problem);
             return 1;
         }
+        // Asking fontconfig takes a moment: it runs while the window opens.
+        var fontSearch = FontSearch.Start(windowLog);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         OpenWindow();
@@ -84,7 +86,7 @@ public sealed class DesktopApp(DesktopOptions options, string dataDirectory, IPl
         using var sprites = new SpriteCache(Forkroad.Game.Art.SpriteLibrary.ForDirectory(GameContent.SpriteDirectory), windowLog);
         // The language the game opens in: the stored choice, else the system's (or --lang).
         var language = new Forkroad.Game.Services.GameSettings(platform.Preferences).Language is { Length: > 0 } chosen ? chosen : platform.Device.SystemLanguage;
-        using var fonts = new FontLoader(windowLog, language == "Japanese");
+        using var fonts = new FontLoader(windowLog, language == "Japanese", fontSearch);
         fonts.Seed(ContentCharacters.Read(GameContent.Directory));
         var frame = new FrameDrawer(new WidgetRenderer(sprites, fonts), fonts);
         try
@@ -131,6 +133,7 @@ public sealed class DesktopApp(DesktopOptions options, string dataDirectory, IPl
         var session = new WindowSession(host, window, audio as ISoundHold ?? NoSoundHold.Instance);
         host.Boot(GameScenes.FirstScene);
         var redraws = new RedrawGate();
+        var launch = new LaunchTimes(windowLog);
         var lastStep = Raylib.GetTime();
         for (var frameNo = 1; ;)
         {
@@ -166,6 +169,7 @@ public sealed class DesktopApp(DesktopOptions options, string dataDirectory, IPl
                 if (last && options.ScreenshotPath is { } shot && !Screenshot.Save(shot, windowLog))
                     exitCode = 1;
                 Raylib.EndDrawing();
+                launch.Drawn(host.ActiveScene?.Name);
             }
             else
             {

@@ -16,7 +16,7 @@ public sealed class FontLoader : IDisposable
     private const double ReloadInterval = 0.5;
 
     private readonly IPlatformLog _log;
-    private readonly FontFinder _finder;
+    private readonly FontSearch _search;
     private readonly bool _japanese;
     private readonly HashSet<int> _wanted = [];
     private string? _japanesePath;
@@ -27,10 +27,11 @@ public sealed class FontLoader : IDisposable
     private Font _font;
     private bool _ownsFont;
 
-    public FontLoader(IPlatformLog log, bool japanese)
+    /// <param name="search">Lookups already started; a new search when null.</param>
+    public FontLoader(IPlatformLog log, bool japanese, FontSearch? search = null)
     {
         _log = log;
-        _finder = new FontFinder(log);
+        _search = search ?? FontSearch.Start(log);
         _japanese = japanese;
         for (var c = 0x20; c < 0x7F; c++)
             _wanted.Add(c);
@@ -131,7 +132,7 @@ public sealed class FontLoader : IDisposable
             if (!_searchedJapanese)
             {
                 _searchedJapanese = true;
-                _japanesePath = _finder.FindJapanese();
+                _japanesePath = _search.Japanese();
                 _log.Log(_japanesePath is null ? "No font face covering Japanese was found." : $"Japanese font face: {_japanesePath}");
             }
             if (_japanesePath is not null)
@@ -140,7 +141,7 @@ public sealed class FontLoader : IDisposable
         if (!_searchedLatin)
         {
             _searchedLatin = true;
-            _latinPath = _finder.FindLatin();
+            _latinPath = _search.Latin();
             _log.Log(_latinPath is null ? "No sans-serif font face was found." : $"Font face: {_latinPath}");
         }
         return _latinPath;

@@ -26,6 +26,12 @@ public sealed class TitleDirector : Behaviour
     /// <summary>True while the prompts grow more opaque; they start fully shown and fading.</summary>
     public bool isUpDown;
     public float alpha = 1f;
+
+    /// <summary>
+    /// The prompts show their opacity in this many steps from hidden to shown: the fade still reads
+    /// as smooth, and between steps the picture stays the same, so the desktop need not draw it again.
+    /// </summary>
+    public const int BlinkSteps = 16;
     public List<TextNode> blinkingTexts = [];
     public TextNode recordText = null!;
 
@@ -90,9 +96,13 @@ public sealed class TitleDirector : Behaviour
                 isUpDown = true;
             }
         }
+        var shown = ShownAlpha(alpha);
         foreach (var text in blinkingTexts)
-            text.Color = text.Color.WithAlpha(alpha);
+            text.Color = text.Color.WithAlpha(shown);
     }
+
+    /// <summary>The step of <see cref="BlinkSteps"/> nearest to <paramref name="alpha"/>.</summary>
+    public static float ShownAlpha(float alpha) => MathF.Round(alpha * BlinkSteps) / BlinkSteps;
 
     public void ButtonStart()
     {

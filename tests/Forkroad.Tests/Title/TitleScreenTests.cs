@@ -235,15 +235,49 @@ public class TitleScreenTests
         Assert.InRange(start, 0.9f, 1f);
         Assert.False(director.isUpDown);
 
+        // The prompt shows the nearest of the fade's steps, so it is within half a step of the fade.
+        const float halfStep = 0.5f / TitleDirector.BlinkSteps;
         game.RunFor(0.5);
-        Assert.Equal(start - 0.5f, prompt.Color.A, 0.01f);
+        Assert.Equal(start - 0.5f, prompt.Color.A, halfStep + 0.01f);
         game.RunFor(start);
         Assert.True(director.isUpDown);
-        Assert.Equal(0.5f, prompt.Color.A, 0.02f);
+        Assert.Equal(0.5f, prompt.Color.A, halfStep + 0.02f);
         game.RunFor(0.6);
         Assert.False(director.isUpDown);
-        Assert.All(director.blinkingTexts, t => Assert.Equal(director.alpha, t.Color.A));
+        Assert.All(director.blinkingTexts, t => Assert.Equal(TitleDirector.ShownAlpha(director.alpha), t.Color.A));
     }
+
+    [Fact]
+    public void PromptsBlinkInStepsThatHoldOverSeveralFrames()
+    {
+        var game = TitleGame.Boot();
+        var prompt = game.Find<TextNode>(TitleWidgets.Prompt);
+        var seen = new List<float>();
+        // Two seconds at sixty frames a second: one whole fade out and back in.
+        for (var frame = 0; frame < 120; frame++)
+        {
+            game.Host.Step(1 / 60f);
+            seen.Add(prompt.Color.A);
+        }
+        Assert.All(seen, a => Assert.Equal(0, a * TitleDirector.BlinkSteps % 1, 3));
+        // It still blinks: hidden, fully shown, and every step between.
+        Assert.Contains(0f, seen);
+        Assert.Contains(1f, seen);
+        Assert.Equal(TitleDirector.BlinkSteps + 1, seen.Distinct().Count());
+        var changes = seen.Zip(seen.Skip(1)).Count(p => p.First != p.Second);
+        Assert.InRange(changes, TitleDirector.BlinkSteps, 2 * TitleDirector.BlinkSteps + 1);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(1f, 1f)]
+    [InlineData(0.5f, 0.5f)]
+    [InlineData(0.04f, 0.0625f)]
+    [InlineData(0.02f, 0f)]
+    [InlineData(0.97f, 1f)]
+    [InlineData(0.7f, 0.6875f)]
+    public void ShownAlphaIsTheNearestStep(float alpha, float shown) =>
+        Assert.Equal(shown, TitleDirector.ShownAlpha(alpha));
 
     private static string UiKitText(string id) => Forkroad.Game.Ui.UiKit.Text(id);
 }
