@@ -50,25 +50,44 @@ public sealed partial class AdventureDirector
     /// </summary>
     private static readonly float[] LayerDepths = [0.08f, 0.3f, 0.65f, 1f];
 
-    /// <summary>The picture grows and drifts toward the chosen side until it is five times its size, then the hero arrives.</summary>
+    /// <summary>The picture's growth per second of the walk at normal speed; it walks until it is five times its size.</summary>
+    private const float WalkGrowth = 2;
+
+    /// <summary>The picture's sideways drift, in units per second of the walk at normal speed.</summary>
+    private const float WalkDrift = 3;
+
+    /// <summary>The scale at which the walk ends and the hero arrives.</summary>
+    private const float WalkEndScale = 5;
+
+    /// <summary>Game time when the current walk began.</summary>
+    private double walkStartedAt;
+
+    /// <summary>
+    /// The walk is one timed pause: <see cref="Update"/> draws the picture from the time walked so far,
+    /// so a host skipping idle time jumps over the walk instead of stepping through every frame.
+    /// </summary>
     private IEnumerator Walk()
     {
-        while (true)
-        {
-            yield return null;
-            var dt = GameTime.Delta(Host);
-            BackGround.Scale += 2 * dt;
-            BackGround.X += (isGo == 0 ? 3 : -3) * dt * PixelsPerUnit;
-            FollowWalk();
-            if (BackGround.Scale > 5)
-                break;
-        }
+        walkStartedAt = Host.Time;
+        // The picture starts growing on the frame after the step; the hero arrives on the first frame
+        // it has grown to its end size.
+        yield return GameTime.Wait((WalkEndScale - backScale) / WalkGrowth);
         BackGround.Scale = backScale;
         BackGround.X = backPos.X;
         BackGround.Y = backPos.Y;
         FollowWalk();
         isGo = -1;
         Arrive();
+    }
+
+    public override void Update()
+    {
+        if (isGo == -1)
+            return;
+        var walked = (float)(Host.Time - walkStartedAt) * GameTime.Speed;
+        BackGround.Scale = backScale + WalkGrowth * walked;
+        BackGround.X = backPos.X + (isGo == 0 ? WalkDrift : -WalkDrift) * walked * PixelsPerUnit;
+        FollowWalk();
     }
 
     /// <summary>Gives each depth layer its share of the picture's growth and drift (they sit in the picture, so its drift already moves them).</summary>

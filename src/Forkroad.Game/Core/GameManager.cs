@@ -99,12 +99,27 @@ public sealed partial class GameManager : Behaviour
         if (Debug.IsCeat && Debug.IsNoSave)
             return;
         var text = RecordJson.Write(PlayRecord);
+        if (IsStoredAndWritten(text))
+        {
+            EarlierSaves.OfferAutosave(text, PlayRecord);
+            return;
+        }
         if (_lastSavedText is not null && _lastSavedText != text)
             Preferences.SetString(BackupPlayDataKey, _lastSavedText);
         Preferences.SetString(PlayDataKey, text);
         _lastSavedText = text;
         EarlierSaves.OfferAutosave(text, PlayRecord);
     }
+
+    /// <summary>
+    /// True when <paramref name="text"/> is what the store already holds and has written to lasting
+    /// storage, so saving it again would only write the same file. A store with a write pending or
+    /// failed is given the text again, so the failure is tried again and told.
+    /// </summary>
+    private bool IsStoredAndWritten(string text) =>
+        Preferences is MemoryPreferences { IsDirty: false, WriteError: null } prefs
+        && text == _lastSavedText
+        && prefs.GetString(PlayDataKey) == text;
 
     /// <summary>Keeps the record as it is now among the earlier saves, before something replaces or sends it.</summary>
     public void KeepEarlierSave(EarlierSaveKind kind) =>

@@ -23,8 +23,10 @@ public class SaveFailureTests
 
     private static int Dialogs(HeadlessHost game) => game.Scene.Root.SelfAndDescendants().Count(n => n.Name == "Dialog");
 
+    /// <summary>Saves a changed record (an unchanged one is not written again) and runs frames.</summary>
     private static void SaveAndStep(HeadlessHost game, int frames = 1)
     {
+        TestGame.Manager.PlayRecord.PlayNum++;
         TestGame.Manager.Save();
         game.RunFrames(frames);
     }

@@ -70,6 +70,48 @@ public class MapWalkTests
         Assert.Equal(2, g.Run.Level);
     }
 
+    [Theory]
+    [InlineData(1, 15)]
+    [InlineData(1, 90)]
+    [InlineData(2, 30)]
+    [InlineData(4, 7)]
+    public void ThePictureAtEachMomentOfTheWalkFollowsTheTimeWalked(int speed, int frames)
+    {
+        var g = MapGame.Start(setup: m => m.Manager.Settings.AnimationSpeed = speed);
+        g.ClearAhead();
+        var picture = g.Find<ImageNode>(AdventureWidgets.BackGround);
+        var x = picture.X;
+
+        g.Tap(AdventureWidgets.NextFieldButton(1));
+        // The walk began on the tap's release frame.
+        g.Game.RunFrames(frames);
+
+        var walked = frames * HeadlessHost.FrameSeconds * speed;
+        Assert.Equal(1 + 2 * walked, picture.Scale, 3);
+        Assert.Equal(x - 3 * walked * AdventureDirector.PixelsPerUnit, picture.X, 1);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void AFastForwardingHostSkipsTheWalkAndArrivesAtTheSameTime(int speed)
+    {
+        var g = MapGame.Start(setup: m => m.Manager.Settings.AnimationSpeed = speed);
+        g.ClearAhead();
+        g.Game.FastForward = true;
+        var picture = g.Find<ImageNode>(AdventureWidgets.BackGround);
+        var x = picture.X;
+
+        g.Tap(AdventureWidgets.NextFieldButton(0));
+        var (started, frame) = (g.Game.Host.Time, g.Game.Host.FrameCount);
+        g.Game.RunUntil(() => g.Map.isGo == -1, 600, "arrive");
+
+        Assert.InRange(g.Game.Host.FrameCount - frame, 1, 3);
+        Assert.InRange(g.Game.Host.Time - started, 2.0 / speed - 2 * HeadlessHost.FrameSeconds, 2.0 / speed + 2 * HeadlessHost.FrameSeconds);
+        Assert.Equal((1f, x), (picture.Scale, picture.X));
+        Assert.Equal(2, g.Run.Level);
+    }
+
     [Fact]
     public void GlovesCoolTheSkillsAndSocksHealAtEveryStep()
     {
