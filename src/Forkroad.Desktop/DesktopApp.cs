@@ -124,6 +124,11 @@ public sealed class DesktopApp(DesktopOptions options, string dataDirectory, IPl
             Console.Error.WriteLine(battleError);
             return 2;
         }
+        if (options.Open is { } screen && Forkroad.Game.Adventure.MapPreview.Install(host, screen) is { } openError)
+        {
+            Console.Error.WriteLine(openError);
+            return 2;
+        }
         // The game's own settings come up with its services a moment after the boot; until then the
         // window reads the same preferences through settings of its own.
         var launchSettings = new GameSettings(platform.Preferences);

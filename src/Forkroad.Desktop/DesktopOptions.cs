@@ -16,6 +16,7 @@ public sealed record DesktopOptions
           --server URL          base address of the cloud server, e.g. http://127.0.0.1:5080/
           --show-ad KIND        once the title is up, show an advertisement for a look: interstitial or rewarded
           --battle ENEMY[:LEVEL] once the title is up, fight that enemy (level 1 by default); nothing is saved
+          --open map            once the title is up, open the map of a fresh run for a look; nothing is saved
           --tour DIR            save a screenshot of every screen and panel into DIR, then exit
           --world normal|blue   with --tour: the world the runs of the tour are played in (default: normal)
           --size WxH            the window's size in pixels (default: 450x800)
@@ -38,6 +39,9 @@ public sealed record DesktopOptions
 
     /// <summary>"ENEMY_ID" or "ENEMY_ID:LEVEL": a battle to open once the title is up.</summary>
     public string? Battle { get; init; }
+
+    /// <summary>"map": a screen to open on a fresh run once the title is up.</summary>
+    public string? Open { get; init; }
 
     /// <summary>Folder for the screen tour's screenshots; null when no tour is asked for.</summary>
     public string? TourDirectory { get; init; }
@@ -72,7 +76,7 @@ public sealed record DesktopOptions
                 options = options with { TourColourSafe = true };
                 continue;
             }
-            if (arg is not ("--lang" or "--data-dir" or "--seed" or "--frames" or "--screenshot" or "--server" or "--show-ad" or "--battle" or "--tour" or "--world" or "--size" or "--text-size"))
+            if (arg is not ("--lang" or "--data-dir" or "--seed" or "--frames" or "--screenshot" or "--server" or "--show-ad" or "--battle" or "--open" or "--tour" or "--world" or "--size" or "--text-size"))
             {
                 error = $"Unknown option \"{arg}\".";
                 return null;
@@ -124,6 +128,12 @@ public sealed record DesktopOptions
                 case "--battle":
                     options = options with { Battle = value };
                     break;
+                case "--open" when value == Forkroad.Game.Adventure.MapPreview.Map:
+                    options = options with { Open = value };
+                    break;
+                case "--open":
+                    error = $"--open takes map, not \"{value}\".";
+                    return null;
                 case "--tour" when value.Trim().Length > 0:
                     options = options with { TourDirectory = Path.GetFullPath(value) };
                     break;

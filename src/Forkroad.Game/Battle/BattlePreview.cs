@@ -66,10 +66,21 @@ public static class BattlePreview
             report($"there is no enemy \"{enemyId}\" in the enemy catalog.");
             yield break;
         }
+        var opened = OpenAndPutBack(host, gm, () => SetUp(gm, enemyId, level), "Battle");
+        while (opened.MoveNext())
+            yield return opened.Current;
+    }
+
+    /// <summary>
+    /// From the title: takes the player's state, lets <paramref name="setUp"/> make the preview's run and
+    /// opens <paramref name="scene"/>; when the way leads back to the title, puts the state back.
+    /// </summary>
+    public static IEnumerator OpenAndPutBack(GameHost host, GameManager gm, Action setUp, string scene)
+    {
         var kept = PlayerState.Take(gm);
-        SetUp(gm, enemyId, level);
-        GameManager.LoadScene("Battle");
-        // The battle opens at the end of this frame; from then on, wait for the way back to the title.
+        setUp();
+        GameManager.LoadScene(scene);
+        // The scene opens at the end of this frame; from then on, wait for the way back to the title.
         yield return null;
         while (host.PendingScene != "Title" && (host.PendingScene is not null || host.ActiveScene?.Name != "Title"))
             yield return null;
@@ -109,6 +120,18 @@ public static class BattlePreview
     /// <summary>A fresh run at <paramref name="level"/> whose current field holds <paramref name="enemyId"/>.</summary>
     public static void SetUp(GameManager gm, string enemyId, int level)
     {
+        SetUpRun(gm, level);
+        var area = gm.EnemyData.GetFixEnemy(enemyId)?.enemyField;
+        var field = new FieldRecord { ID = string.IsNullOrEmpty(area) ? GameManager.StartArea : area, IsEnemy = true, IsReward = true };
+        gm.PlayRecord.FieldRecord = field;
+        field.EnemyRecord.Init(enemyId, level);
+        // What an ordinary enemy field gives, so the reward screen has something to hand out.
+        field.RewardRecord.Init(0, 0.5f, null, 0, 100, 50, "");
+    }
+
+    /// <summary>A fresh run at <paramref name="level"/> with saving switched off: a hero of random bought specs and the road laid out.</summary>
+    public static void SetUpRun(GameManager gm, int level)
+    {
         // Switches the developer turned on stay on; otherwise only saving is switched off.
         if (!gm.Debug.IsCeat)
             gm.Debug = new DebugSettings { IsCeat = true };
@@ -121,13 +144,7 @@ public static class BattlePreview
         hero.SetRandomSpec();
         hero.Init(UnitRecord.HeroID, 1);
         hero.ResetEquipment();
-        // The road ahead is laid as for any run, so the map can follow the battle.
+        // The road ahead is laid as for any run, so the map can follow.
         gm.SetStartField();
-        var area = gm.EnemyData.GetFixEnemy(enemyId)?.enemyField;
-        var field = new FieldRecord { ID = string.IsNullOrEmpty(area) ? GameManager.StartArea : area, IsEnemy = true, IsReward = true };
-        gm.PlayRecord.FieldRecord = field;
-        field.EnemyRecord.Init(enemyId, level);
-        // What an ordinary enemy field gives, so the reward screen has something to hand out.
-        field.RewardRecord.Init(0, 0.5f, null, 0, 100, 50, "");
     }
 }
