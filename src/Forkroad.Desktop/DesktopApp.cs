@@ -178,9 +178,8 @@ public sealed class DesktopApp(DesktopOptions options, string dataDirectory, IPl
             }
             else
             {
-                var wait = RedrawGate.Wait(host, drew: false, inputArrived, frame.FontPending);
-                Raylib.WaitTime(wait > 0 ? wait : 1.0 / TargetFps);
-                Raylib.PollInputEvents();
+                var wait = RedrawGate.Wait(host, drew: false, inputArrived, frame.FontPending, redraws.LongestRest(now));
+                InputWait.Rest(wait > 0 ? wait : 1.0 / TargetFps);
             }
             if (keys.Contains(Key.F12))
                 RemoveBuiltInScreenshots();

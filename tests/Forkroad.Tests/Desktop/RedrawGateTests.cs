@@ -79,7 +79,7 @@ public class RedrawGateTests
     };
 
     [Fact]
-    public void Input_always_draws_and_a_resting_picture_is_refreshed_once_a_second()
+    public void Input_always_draws_and_a_resting_picture_is_refreshed_every_few_seconds()
     {
         var gate = new RedrawGate();
         Assert.True(gate.ShouldDraw(7, false, 0));
@@ -125,5 +125,35 @@ public class RedrawGateTests
         sleeper.Stop();
         host.Step(0.01f);
         Assert.Equal(RedrawGate.RestSeconds, RedrawGate.Wait(host, false, false, false));
+    }
+
+    [Fact]
+    public void The_steps_come_further_apart_only_once_the_picture_and_the_input_have_held_still()
+    {
+        var gate = new RedrawGate();
+        gate.ShouldDraw(7, false, 0);
+        Assert.Equal(RedrawGate.RestSeconds, gate.LongestRest(RedrawGate.SettleSeconds - 0.01));
+        gate.ShouldDraw(7, false, RedrawGate.SettleSeconds - 0.01);
+        Assert.Equal(RedrawGate.IdleSeconds, gate.LongestRest(RedrawGate.SettleSeconds));
+        gate.ShouldDraw(7, true, 2);
+        Assert.Equal(RedrawGate.RestSeconds, gate.LongestRest(2.5));
+        Assert.Equal(RedrawGate.IdleSeconds, gate.LongestRest(2 + RedrawGate.SettleSeconds));
+        gate.ShouldDraw(8, false, 4);
+        Assert.Equal(RedrawGate.RestSeconds, gate.LongestRest(4.5));
+    }
+
+    [Fact]
+    public void A_routines_wake_still_bounds_the_longer_rest()
+    {
+        var host = new GameHost(new SceneRegistry(), Platform.CreateHeadless(4));
+        Assert.Equal(RedrawGate.IdleSeconds, RedrawGate.Wait(host, false, false, false, RedrawGate.IdleSeconds));
+        Assert.Equal(0, RedrawGate.Wait(host, false, true, false, RedrawGate.IdleSeconds));
+        var sleeper = host.StartRoutine(Sleep(0.15));
+        Assert.Equal(0.15, RedrawGate.Wait(host, false, false, false, RedrawGate.IdleSeconds), 6);
+        var longer = host.StartRoutine(Sleep(3));
+        Assert.Equal(0.15, RedrawGate.Wait(host, false, false, false, RedrawGate.IdleSeconds), 6);
+        sleeper.Stop();
+        Assert.Equal(RedrawGate.IdleSeconds, RedrawGate.Wait(host, false, false, false, RedrawGate.IdleSeconds), 6);
+        longer.Stop();
     }
 }
