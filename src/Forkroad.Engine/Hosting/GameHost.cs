@@ -224,19 +224,38 @@ public sealed class GameHost
     /// <summary>The button the keyboard's focus is on (Tab and the arrows move it; Enter and Space press it); null when none.</summary>
     public ButtonNode? KeyFocusButton => _input.KeyFocused;
 
+    /// <remarks>
+    /// Asked several times a frame, so the walk skips inactive branches (nothing under them is active
+    /// in the hierarchy) and carries each node's world origin down instead of climbing to the root for it.
+    /// </remarks>
     private static Node? ModalLayer(Node root)
     {
-        var canvas = new Rect(0, 0, Canvas.Width, Canvas.Height);
+        if (!root.ActiveInHierarchy)
+            return null;
+        var origin = root.WorldRect;
         for (var i = root.Children.Count - 1; i >= 0; i--)
         {
             var layer = root.Children[i];
-            if (!layer.Active)
-                continue;
-            var covers = layer.SelfAndDescendants().Any(n => n is ImageNode { BlocksPointer: true } && n.ActiveInHierarchy && n.WorldRect.X <= 0 && n.WorldRect.Y <= 0 && n.WorldRect.Right >= canvas.Right && n.WorldRect.Bottom >= canvas.Bottom);
-            if (covers)
+            if (layer.Active && HasCanvasCover(layer, origin.X, origin.Y))
                 return layer;
         }
         return null;
+    }
+
+    /// <summary>True when <paramref name="node"/> (active, its parent's world corner at the origin given) or an active node below it blocks the pointer over the whole canvas.</summary>
+    private static bool HasCanvasCover(Node node, float originX, float originY)
+    {
+        var x = originX + node.X;
+        var y = originY + node.Y;
+        if (node is ImageNode { BlocksPointer: true } && x <= 0 && y <= 0 && x + node.Width >= Canvas.Width && y + node.Height >= Canvas.Height)
+            return true;
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (children[i].Active && HasCanvasCover(children[i], x, y))
+                return true;
+        }
+        return false;
     }
 
     /// <summary>Offers a wheel turn to the behaviours until one takes it; the scene's own come first, as with keys.</summary>

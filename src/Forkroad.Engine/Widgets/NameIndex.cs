@@ -17,16 +17,22 @@ internal sealed class NameIndex
 
     public IReadOnlyList<Node> Named(string name) => _byName.TryGetValue(name, out var nodes) ? nodes : [];
 
+    // Screens add their widgets one by one to an indexed tree, so these walks recurse without the
+    // enumerator and stack a general walk allocates.
     public void AddTree(Node top)
     {
-        foreach (var node in top.SelfAndDescendants())
-            Add(node, node.Name);
+        Add(top, top.Name);
+        var children = top.Children;
+        for (var i = 0; i < children.Count; i++)
+            AddTree(children[i]);
     }
 
     public void RemoveTree(Node top)
     {
-        foreach (var node in top.SelfAndDescendants())
-            Remove(node, node.Name);
+        Remove(top, top.Name);
+        var children = top.Children;
+        for (var i = 0; i < children.Count; i++)
+            RemoveTree(children[i]);
     }
 
     public void Add(Node node, string name)
