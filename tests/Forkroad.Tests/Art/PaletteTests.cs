@@ -54,17 +54,7 @@ public class PaletteTests
 
     private static Color Named(string name) => (Color)typeof(UiPalette).GetField(name)!.GetValue(null)!;
 
-    private static double Contrast(Color a, Color b)
-    {
-        var (la, lb) = (Luminance(a), Luminance(b));
-        return (Math.Max(la, lb) + 0.05) / (Math.Min(la, lb) + 0.05);
-    }
-
-    private static double Luminance(Color c)
-    {
-        static double Channel(float v) => v <= 0.03928 ? v / 12.92 : Math.Pow((v + 0.055) / 1.055, 2.4);
-        return 0.2126 * Channel(c.R) + 0.7152 * Channel(c.G) + 0.0722 * Channel(c.B);
-    }
+    private static double Contrast(Color a, Color b) => Fixtures.ContrastRatio.Of(a, b);
 
     private static string Hex(Color c) =>
         $"#{(int)MathF.Round(c.R * 255):x2}{(int)MathF.Round(c.G * 255):x2}{(int)MathF.Round(c.B * 255):x2}";
