@@ -55,7 +55,12 @@ public static class Program
                 : "Limits off: every per-address rate, cap and guess limit raised so that none is met (the server's own work).");
             Console.WriteLine("Upload interval per identifier 0 s. refused: HTTP 429 or status 430 / 429; req/s and latencies count all answers.");
             Console.WriteLine();
-            Console.WriteLine($"{"scenario",-14} {"requests",9} {"refused",8} {"errors",7} {"req/s",9} {"p50 ms",8} {"p99 ms",8} {"max ms",8}");
+            Console.WriteLine("floor: for start-ups and reports the bare endpoint's req/s; for transfers, which cost one pass code hash each,");
+            Console.WriteLine("the hashes a second this machine makes on all cores at the same rounds.");
+            Console.WriteLine();
+            Console.WriteLine($"{"scenario",-14} {"requests",9} {"refused",8} {"errors",7} {"req/s",9} {"p50 ms",8} {"p99 ms",8} {"max ms",8} {"floor",9}");
+            double? bareRate = null;
+            double? hashRate = null;
             foreach (var scenario in options.Scenarios)
             {
                 var prepared = await Prepare(http, setupUrl, scenario, options.Concurrency);
@@ -65,7 +70,15 @@ public static class Program
                 var warmUp = options.Limits ? options.Concurrency : options.MaxRequests / 10 + 1;
                 await Run(http, setupUrl, prepared, options with { Seconds = Math.Min(1, options.Seconds / 5), MaxRequests = warmUp });
                 var result = await Run(http, baseUrl, prepared, options);
-                Console.WriteLine(result.Line(scenario));
+                if (scenario == "bare")
+                    bareRate = result.Rate;
+                double? floor = scenario switch
+                {
+                    "bare" => null,
+                    "startup" or "report-upload" => bareRate,
+                    _ => hashRate ??= HashRate(options.PassIterations),
+                };
+                Console.WriteLine(result.Line(scenario) + (floor is { } f ? $" {f,9:0}" : $" {"-",9}"));
             }
             return 0;
         }
@@ -136,6 +149,16 @@ public static class Program
         var elapsed = deadline.Elapsed.TotalSeconds;
         var all = latencies.SelectMany(l => l).Order().ToArray();
         return new BenchResult(all, refused, errors, elapsed);
+    }
+
+    /// <summary>Pass code hashes a second with every core hashing, as the server's hash queue allows at most.</summary>
+    private static double HashRate(int rounds)
+    {
+        var hasher = new PassHasher(rounds);
+        var cores = Environment.ProcessorCount;
+        var clock = Stopwatch.StartNew();
+        Parallel.For(0, cores * 2, new ParallelOptions { MaxDegreeOfParallelism = cores }, i => hasher.Hash("bench-pass-" + i));
+        return cores * 2 / clock.Elapsed.TotalSeconds;
     }
 
     private static bool HasStatus(string answer, string status) =>
