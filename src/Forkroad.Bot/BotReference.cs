@@ -61,7 +61,7 @@ public static class BotReference
     }
 
     /// <summary>The battle log writes each of its lines to the developer log behind this prefix.</summary>
-    private const string BattleLogPrefix = "Log:";
+    public const string BattleLogPrefix = "Log:";
 
     private static int[] Growth(ExpRecord exp) => [.. exp.Specs, exp.Gold, exp.Food, exp.Skill];
 

@@ -13,7 +13,7 @@ public static class DesktopPlatform
 
     public static Platform Create(DesktopOptions options, string dataDirectory, IPlatformLog log, IAudio audio)
     {
-        var (rules, cosmetic) = CreateRandom(options.Seed);
+        var (rules, cosmetic, runSeeds) = CreateRandom(options.Seed);
         return new Platform
         {
             Preferences = new FilePreferences(Path.Combine(dataDirectory, PreferencesFileName), log),
@@ -21,6 +21,7 @@ public static class DesktopPlatform
             Clock = new SystemClock(),
             Random = rules,
             CosmeticRandom = cosmetic,
+            RunSeeds = runSeeds,
             Device = CreateDeviceInfo(options, dataDirectory, log),
             Log = log,
             UrlOpener = new DesktopUrlOpener(log),
@@ -29,14 +30,15 @@ public static class DesktopPlatform
         };
     }
 
-    /// <summary>Both streams from the seed when one is given (a repeatable run looks the same too), else from the time.</summary>
-    private static (IRandomSource Rules, IRandomSource Cosmetic) CreateRandom(ulong? seed)
+    /// <summary>Every stream from the seed when one is given (a repeatable session looks the same too), else from the time.</summary>
+    private static (IRandomSource Rules, IRandomSource Cosmetic, IRandomSource RunSeeds) CreateRandom(ulong? seed)
     {
         if (seed is { } s)
-            return (new SeededRandom(s), new SeededRandom(s ^ 0xC05E_71C5_0000_0001UL));
+            return (new SeededRandom(s), new SeededRandom(s ^ 0xC05E_71C5_0000_0001UL), new SeededRandom(s ^ 0x2B0A_D5EE_D000_0002UL));
         var rules = SeededRandom.FromTime();
         var cosmetic = new SeededRandom(BitConverter.ToUInt64(Guid.NewGuid().ToByteArray()));
-        return (rules, cosmetic);
+        var runSeeds = new SeededRandom(BitConverter.ToUInt64(Guid.NewGuid().ToByteArray()));
+        return (rules, cosmetic, runSeeds);
     }
 
     public static DeviceInfo CreateDeviceInfo(DesktopOptions options, string dataDirectory, IPlatformLog log) => new()

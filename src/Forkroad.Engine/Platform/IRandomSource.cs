@@ -15,7 +15,10 @@ public sealed class SeededRandom : IRandomSource
 {
     private uint _s0, _s1, _s2, _s3;
 
-    public SeededRandom(ulong seed)
+    public SeededRandom(ulong seed) => Reseed(seed);
+
+    /// <summary>Starts the sequence again from <paramref name="seed"/>, as a new generator of that seed would.</summary>
+    public void Reseed(ulong seed)
     {
         var x = seed;
         _s0 = (uint)SplitMix(ref x);
@@ -24,6 +27,26 @@ public sealed class SeededRandom : IRandomSource
         _s3 = (uint)SplitMix(ref x);
         if ((_s0 | _s1 | _s2 | _s3) == 0)
             _s0 = 1;
+    }
+
+    /// <summary>The point of the sequence as 32 hexadecimal digits, for <see cref="TryRestore"/> after a restart.</summary>
+    public string State => $"{_s0:x8}{_s1:x8}{_s2:x8}{_s3:x8}";
+
+    /// <summary>Goes on from a point written by <see cref="State"/>; false, and nothing changed, for any other text.</summary>
+    public bool TryRestore(string state)
+    {
+        if (state.Length != 32)
+            return false;
+        var words = new uint[4];
+        for (var i = 0; i < 4; i++)
+        {
+            if (!uint.TryParse(state.AsSpan(i * 8, 8), System.Globalization.NumberStyles.AllowHexSpecifier, null, out words[i]))
+                return false;
+        }
+        if ((words[0] | words[1] | words[2] | words[3]) == 0)
+            return false;
+        (_s0, _s1, _s2, _s3) = (words[0], words[1], words[2], words[3]);
+        return true;
     }
 
     /// <summary>A copy at the same point of the sequence: both give the same draws from here on.</summary>

@@ -12,6 +12,9 @@ public sealed record Platform
 
     /// <summary>The stream for looks only (shakes, sparkles), so visuals never change what happens.</summary>
     public required IRandomSource CosmeticRandom { get; init; }
+
+    /// <summary>Where new runs' seeds come from: apart from the rules stream, which every run reseeds.</summary>
+    public IRandomSource RunSeeds { get; init; } = SeededRandom.FromTime();
     public required IDeviceInfo Device { get; init; }
     public required IPlatformLog Log { get; init; }
     public required IUrlOpener UrlOpener { get; init; }
@@ -28,6 +31,7 @@ public sealed record Platform
         Clock = clock ?? new ManualClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc)),
         Random = new SeededRandom(seed),
         CosmeticRandom = new SeededRandom(seed ^ 0x5EED5EEDUL),
+        RunSeeds = new SeededRandom(seed ^ 0x2B0AD5EEDUL),
         Device = device ?? new DeviceInfo(),
         Log = new MemoryLog(),
         UrlOpener = new RecordingUrlOpener(),

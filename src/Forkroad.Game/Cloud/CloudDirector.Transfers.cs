@@ -66,6 +66,7 @@ public sealed partial class CloudDirector
                 return;
             Game.KeepEarlierSave(EarlierSaveKind.BeforeDownload);
             Game.PlayRecord = record;
+            Game.RunSeeds.Forget();
             UniqueID = answer.result.id;
             SetTextID(UniqueID);
             ShowMessage(Text("DATADOWNLOAD"));
@@ -171,6 +172,7 @@ public sealed partial class CloudDirector
         SetTextID(UniqueID);
         Game.KeepEarlierSave(EarlierSaveKind.BeforeDownload);
         Game.PlayRecord = record;
+        Game.RunSeeds.Forget();
         Game.Save();
         ShowMessage(Text("DATADOWNLOAD"));
     }

@@ -38,6 +38,10 @@ public sealed partial class GameManager : Behaviour
     private IPreferences Preferences => Host.Platform.Preferences;
 
     private EarlierSaves? _earlierSaves;
+    private RunSeeds? _runSeeds;
+
+    /// <summary>The seed of the run in progress and the one the player chose for the next.</summary>
+    public RunSeeds RunSeeds => _runSeeds ??= new RunSeeds(Host.Platform);
     private Services.GameSettings? _settings;
 
     /// <summary>The player's settings (volumes, language, text size, speed, window), kept in the preferences.</summary>
@@ -90,6 +94,7 @@ public sealed partial class GameManager : Behaviour
                 PlatformLog.Error($"The saved game could not be read ({problem}); kept it under {BrokenPlayDataKey} and started a new game.");
             }
         }
+        RunSeeds.Load(Preferences, PlayRecord);
         if (Debug.IsCeat && Debug.CheatEXP > 0)
             ExpRecord.Exp = Debug.CheatEXP;
     }
@@ -99,6 +104,7 @@ public sealed partial class GameManager : Behaviour
         if (Debug.IsCeat && Debug.IsNoSave)
             return;
         var text = RecordJson.Write(PlayRecord);
+        RunSeeds.Save(Preferences, PlayRecord.PlayNum);
         if (IsStoredAndWritten(text))
         {
             EarlierSaves.OfferAutosave(text, PlayRecord);
@@ -139,6 +145,7 @@ public sealed partial class GameManager : Behaviour
         }
         KeepEarlierSave(EarlierSaveKind.BeforeRestore);
         PlayRecord = record;
+        RunSeeds.Forget();
         Save();
         return true;
     }
