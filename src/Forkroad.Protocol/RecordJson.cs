@@ -34,6 +34,17 @@ public static class RecordJson
         return text.ToString();
     }
 
+    /// <summary>
+    /// Writes the text of <paramref name="record"/> into <paramref name="text"/> (emptied first), the
+    /// same text <see cref="Write"/> returns; a caller that saves often keeps one buffer and compares
+    /// it with the last text it stored before making a string of it.
+    /// </summary>
+    public static void WriteInto(StringBuilder text, object record)
+    {
+        text.Clear();
+        WriteValue(text, record.GetType(), record);
+    }
+
     public static T Read<T>(string json) where T : class, new() => (T)Read(typeof(T), json);
 
     public static object Read(Type type, string json)
@@ -97,10 +108,7 @@ public static class RecordJson
         if (type == typeof(float))
             return (text, value) => PutFloat(text, (float)value!);
         if (ElementType(type) is { } element)
-        {
-            var writeItem = LazyWriter(element);
-            return (text, value) => PutItems(text, (IEnumerable?)value, writeItem);
-        }
+            return ItemsWriter(element);
         if (type.IsClass)
             return ObjectWriter(type);
         return (_, _) => throw new NotSupportedException($"{type.Name} has no stored text form.");
@@ -111,6 +119,42 @@ public static class RecordJson
         // Resolved on first use, so a record that holds one of its own kind does not recurse here.
         Action<StringBuilder, object?>? write = null;
         return (text, item) => (write ??= WriterFor(element))(text, item);
+    }
+
+    // Arrays and lists of the plain kinds are written item by item through a typed call, without
+    // boxing each number; arrays and lists of records are read as lists of objects (both are
+    // covariant), without an enumerator.
+    private static Action<StringBuilder, object?> ItemsWriter(Type element)
+    {
+        if (element == typeof(int))
+            return (text, value) => PutItems(text, (IReadOnlyList<int>?)value, static (t, v) => PutLong(t, v));
+        if (element == typeof(long))
+            return (text, value) => PutItems(text, (IReadOnlyList<long>?)value, PutLong);
+        if (element == typeof(float))
+            return (text, value) => PutItems(text, (IReadOnlyList<float>?)value, PutFloat);
+        if (element == typeof(bool))
+            return (text, value) => PutItems(text, (IReadOnlyList<bool>?)value, PutBool);
+        if (element == typeof(string))
+            return (text, value) => PutItems(text, (IReadOnlyList<string?>?)value, PutString);
+        var writeItem = LazyWriter(element);
+        if (!element.IsValueType)
+            return (text, value) => PutItems(text, (IReadOnlyList<object?>?)value, writeItem);
+        return (text, value) => PutItems(text, (IEnumerable?)value, writeItem);
+    }
+
+    private static void PutItems<T>(StringBuilder text, IReadOnlyList<T>? items, Action<StringBuilder, T> writeItem)
+    {
+        text.Append('[');
+        if (items is not null)
+        {
+            for (var i = 0; i < items.Count; i++)
+            {
+                if (i > 0)
+                    text.Append(',');
+                writeItem(text, items[i]);
+            }
+        }
+        text.Append(']');
     }
 
     private static void PutItems(StringBuilder text, IEnumerable? items, Action<StringBuilder, object?> writeItem)

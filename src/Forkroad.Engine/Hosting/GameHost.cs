@@ -226,17 +226,18 @@ public sealed class GameHost
 
     /// <remarks>
     /// Asked several times a frame, so the walk skips inactive branches (nothing under them is active
-    /// in the hierarchy) and carries each node's world origin down instead of climbing to the root for it.
+    /// in the hierarchy) and branches without a canvas-sized blocker at all (most screens have none),
+    /// and carries each node's world origin down instead of climbing to the root for it.
     /// </remarks>
     private static Node? ModalLayer(Node root)
     {
-        if (!root.ActiveInHierarchy)
+        if (root.CoverCandidates == 0 || !root.ActiveInHierarchy)
             return null;
         var origin = root.WorldRect;
         for (var i = root.Children.Count - 1; i >= 0; i--)
         {
             var layer = root.Children[i];
-            if (layer.Active && HasCanvasCover(layer, origin.X, origin.Y))
+            if (layer.Active && layer.CoverCandidates > 0 && HasCanvasCover(layer, origin.X, origin.Y))
                 return layer;
         }
         return null;
@@ -252,7 +253,7 @@ public sealed class GameHost
         var children = node.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            if (children[i].Active && HasCanvasCover(children[i], x, y))
+            if (children[i].Active && children[i].CoverCandidates > 0 && HasCanvasCover(children[i], x, y))
                 return true;
         }
         return false;

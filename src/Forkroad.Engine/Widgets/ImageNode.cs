@@ -16,7 +16,19 @@ public class ImageNode(string name = "", float x = 0, float y = 0, float width =
     public FillMethod FillMethod { get; set; } = FillMethod.Horizontal;
 
     /// <summary>When true the picture catches pointer presses, so buttons beneath it are not hit.</summary>
-    public bool BlocksPointer { get; set; }
+    public bool BlocksPointer
+    {
+        get => _blocksPointer;
+        set
+        {
+            _blocksPointer = value;
+            RecountCover();
+        }
+    }
+
+    private bool _blocksPointer;
+
+    protected override bool CouldCoverCanvas => _blocksPointer && Width >= Canvas.Width && Height >= Canvas.Height;
 
     /// <summary>Draws the sprite mirrored left to right.</summary>
     public bool FlipX { get; set; }

@@ -27,8 +27,60 @@ public class Node(string name = "", float x = 0, float y = 0, float width = 0, f
     }
     public float X { get; set; } = x;
     public float Y { get; set; } = y;
-    public float Width { get; set; } = width;
-    public float Height { get; set; } = height;
+
+    public float Width
+    {
+        get => _width;
+        set
+        {
+            _width = value;
+            RecountCover();
+        }
+    }
+
+    public float Height
+    {
+        get => _height;
+        set
+        {
+            _height = value;
+            RecountCover();
+        }
+    }
+
+    private float _width = width;
+    private float _height = height;
+
+    // Whether this node itself was last counted in CoverCandidates.
+    private bool _countedAsCover;
+
+    /// <summary>
+    /// How many nodes of this subtree (itself included) are pictures that block the pointer and are at
+    /// least as large as the canvas, wherever they sit and whether shown or not. Only such a node can make
+    /// a layer a dialog, so the dialog check passes over every branch where this is zero.
+    /// </summary>
+    internal int CoverCandidates { get; private set; }
+
+    /// <summary>True for a node that, placed at the canvas corner, would take the pointer over the whole canvas.</summary>
+    protected virtual bool CouldCoverCanvas => false;
+
+    /// <summary>Brings <see cref="CoverCandidates"/> up to date here and above after something that <see cref="CouldCoverCanvas"/> reads changed.</summary>
+    protected void RecountCover()
+    {
+        var could = CouldCoverCanvas;
+        if (could == _countedAsCover)
+            return;
+        _countedAsCover = could;
+        AddToCoverCounts(could ? 1 : -1);
+    }
+
+    private void AddToCoverCounts(int change)
+    {
+        if (change == 0)
+            return;
+        for (Node? node = this; node is not null; node = node.Parent)
+            node.CoverCandidates += change;
+    }
 
     /// <summary>An inactive node is neither drawn nor hit, and neither are its children.</summary>
     public bool Active { get; set; } = true;
@@ -41,6 +93,7 @@ public class Node(string name = "", float x = 0, float y = 0, float width = 0, f
         child.Parent?.Remove(child);
         child.Parent = this;
         _children.Add(child);
+        AddToCoverCounts(child.CoverCandidates);
         child._index = null;
         Top()._index?.AddTree(child);
         return child;
@@ -52,6 +105,7 @@ public class Node(string name = "", float x = 0, float y = 0, float width = 0, f
             return;
         Top()._index?.RemoveTree(child);
         child.Parent = null;
+        AddToCoverCounts(-child.CoverCandidates);
     }
 
     private Node Top()

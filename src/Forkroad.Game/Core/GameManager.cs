@@ -19,6 +19,7 @@ public sealed partial class GameManager : Behaviour
     public const string VersionKey = "VER";
 
     private string? _lastSavedText;
+    private readonly System.Text.StringBuilder _saveBuffer = new(16 * 1024);
 
     public static GameManager? instance => Singletons.Get<GameManager>();
 
@@ -103,13 +104,16 @@ public sealed partial class GameManager : Behaviour
     {
         if (Debug.IsCeat && Debug.IsNoSave)
             return;
-        var text = RecordJson.Write(PlayRecord);
+        // The status refresh saves far more often than the record changes: the text is written into
+        // a kept buffer and becomes a string only when it differs from the last one stored.
+        RecordJson.WriteInto(_saveBuffer, PlayRecord);
         RunSeeds.Save(Preferences, PlayRecord.PlayNum);
-        if (IsStoredAndWritten(text))
+        if (_lastSavedText is not null && _saveBuffer.Equals(_lastSavedText.AsSpan()) && IsStoredAndWritten(_lastSavedText))
         {
-            EarlierSaves.OfferAutosave(text, PlayRecord);
+            EarlierSaves.OfferAutosave(_lastSavedText, PlayRecord);
             return;
         }
+        var text = _saveBuffer.ToString();
         if (_lastSavedText is not null && _lastSavedText != text)
             Preferences.SetString(BackupPlayDataKey, _lastSavedText);
         Preferences.SetString(PlayDataKey, text);

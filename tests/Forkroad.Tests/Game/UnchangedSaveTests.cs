@@ -100,4 +100,42 @@ public class UnchangedSaveTests
         Assert.Equal(RecordJson.Write(gm.PlayRecord), store.GetString(GameManager.PlayDataKey));
         Assert.False(store.IsDirty);
     }
+
+    public enum DeepChange { NumberInAnArray, LongerName, ShorterSkillList, PetAdded }
+
+    /// <summary>
+    /// The unchanged check compares the whole new text with the stored one, so a change deep inside
+    /// the record, or one that only lengthens or shortens the text, is always saved.
+    /// </summary>
+    [Theory]
+    [InlineData(DeepChange.NumberInAnArray)]
+    [InlineData(DeepChange.LongerName)]
+    [InlineData(DeepChange.ShorterSkillList)]
+    [InlineData(DeepChange.PetAdded)]
+    public void AChangeDeepInTheRecordIsNeverTakenForAnUnchangedOne(DeepChange change)
+    {
+        var (game, store) = Boot();
+        var gm = TestGame.Manager;
+        var hero = gm.HeroRecord;
+        hero.Skills[^1] = "AB";
+        gm.Save();
+        game.Step();
+        var before = store.GetString(GameManager.PlayDataKey);
+
+        switch (change)
+        {
+            case DeepChange.NumberInAnArray: gm.ExpRecord.Specs[5]++; break;
+            case DeepChange.LongerName: hero.Skills[^1] += "C"; break;
+            case DeepChange.ShorterSkillList: hero.Skills = hero.Skills[..^1]; break;
+            case DeepChange.PetAdded: gm.ExpRecord.GetPetList().Add(new PetRecord()); break;
+        }
+        gm.Save();
+        game.Step();
+
+        var after = store.GetString(GameManager.PlayDataKey);
+        Assert.NotEqual(before, after);
+        Assert.Equal(RecordJson.Write(gm.PlayRecord), after);
+        Assert.Equal(before, store.GetString(GameManager.BackupPlayDataKey));
+        Assert.False(store.IsDirty);
+    }
 }
