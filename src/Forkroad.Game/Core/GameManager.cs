@@ -39,6 +39,10 @@ public sealed partial class GameManager : Behaviour
 
     private EarlierSaves? _earlierSaves;
     private RunSeeds? _runSeeds;
+    private Compendium? _compendium;
+
+    /// <summary>Every enemy, skill, item and pet the player has come across, over all runs.</summary>
+    public Compendium Compendium => _compendium ??= new Compendium(Preferences);
 
     /// <summary>The seed of the run in progress and the one the player chose for the next.</summary>
     public RunSeeds RunSeeds => _runSeeds ??= new RunSeeds(Host.Platform);
@@ -95,6 +99,7 @@ public sealed partial class GameManager : Behaviour
             }
         }
         RunSeeds.Load(Preferences, PlayRecord);
+        Compendium.NoteHeld(PlayRecord);
         if (Debug.IsCeat && Debug.CheatEXP > 0)
             ExpRecord.Exp = Debug.CheatEXP;
     }
@@ -105,6 +110,7 @@ public sealed partial class GameManager : Behaviour
             return;
         var text = RecordJson.Write(PlayRecord);
         RunSeeds.Save(Preferences, PlayRecord.PlayNum);
+        Compendium.NoteHeld(PlayRecord);
         if (IsStoredAndWritten(text))
         {
             EarlierSaves.OfferAutosave(text, PlayRecord);
