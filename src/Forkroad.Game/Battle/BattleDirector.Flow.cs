@@ -157,6 +157,7 @@ public sealed partial class BattleDirector
         if (!field.IsEnemy)
             return;
         field.IsEnemy = false;
+        Manager.Compendium.NoteBeaten(enemyRecord.ID);
         heroRecord.SetCoolTimeAll(1, null);
         heroRecord.RecoveryPetCoolTime();
         heroRecord.ProgressConditionByTurn();

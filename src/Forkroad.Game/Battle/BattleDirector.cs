@@ -146,6 +146,8 @@ public sealed partial class BattleDirector : Behaviour
             if (heroRecord.GetIsEquipment(EquipmentID.CLOAK))
                 heroRecord.AddGuard(heroRecord.GetGuardPower(1.0f, 1, LevelOption.NONE, false, true));
             run.isInitBattle = true;
+            // Counted once per battle, not again when a saved battle resumes.
+            gm.Compendium.NoteMet(enemyRecord.ID, gm.FieldRecord.ID);
         }
 
         var entry = gm.EnemyData.GetFixEnemy(enemyRecord.ID);

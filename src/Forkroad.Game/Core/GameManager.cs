@@ -40,6 +40,10 @@ public sealed partial class GameManager : Behaviour
 
     private EarlierSaves? _earlierSaves;
     private RunSeeds? _runSeeds;
+    private Compendium? _compendium;
+
+    /// <summary>Every enemy, skill, item and pet the player has come across, over all runs.</summary>
+    public Compendium Compendium => _compendium ??= new Compendium(Preferences);
 
     /// <summary>The seed of the run in progress and the one the player chose for the next.</summary>
     public RunSeeds RunSeeds => _runSeeds ??= new RunSeeds(Host.Platform);
@@ -96,6 +100,7 @@ public sealed partial class GameManager : Behaviour
             }
         }
         RunSeeds.Load(Preferences, PlayRecord);
+        Compendium.NoteHeld(PlayRecord);
         if (Debug.IsCeat && Debug.CheatEXP > 0)
             ExpRecord.Exp = Debug.CheatEXP;
     }
@@ -108,6 +113,7 @@ public sealed partial class GameManager : Behaviour
         // a kept buffer and becomes a string only when it differs from the last one stored.
         RecordJson.WriteInto(_saveBuffer, PlayRecord);
         RunSeeds.Save(Preferences, PlayRecord.PlayNum);
+        Compendium.NoteHeld(PlayRecord);
         if (_lastSavedText is not null && _saveBuffer.Equals(_lastSavedText.AsSpan()) && IsStoredAndWritten(_lastSavedText))
         {
             EarlierSaves.OfferAutosave(_lastSavedText, PlayRecord);

@@ -101,7 +101,10 @@ public sealed partial class RewardDirector
     {
         Click();
         if (mode >= 0)
+        {
             Manager.AdventureRecord.Item = item;
+            Manager.Compendium.NoteItemTaken(item);
+        }
         Reward.Item = "";
         Next();
     }
@@ -163,6 +166,7 @@ public sealed partial class RewardDirector
         if (Hero.Skills[no] == picked)
             levels[no]++;
         Hero.Skills[no] = picked;
+        Manager.Compendium.NoteSkillTaken(picked);
         Hero.SetCoolTime(no, 0);
         Reward.Skills = null;
         Next();

@@ -122,6 +122,7 @@ public sealed partial class RewardDirector : Behaviour
         specs = reward.Specs ?? [];
         skills = reward.Skills ?? [];
         SkillLevelup = reward.Skilllevelup;
+        Manager.Compendium.NoteOffered(skills, item);
 
         if (pet.Length > 0)
             ShowPet();

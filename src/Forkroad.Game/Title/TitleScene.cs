@@ -5,13 +5,14 @@ namespace Forkroad.Game.Title;
 
 /// <summary>
 /// Lays out the title screen over the road's first scene: the game's drawn name, the best run, the start
-/// button (or the two world buttons), the help, news, cloud, privacy, earlier-saves and settings buttons, the
-/// corner marks, the help window shown while its button is held, the news window, the window of earlier saves and the settings window.
+/// button (or the two world buttons), the help, news, cloud, privacy, earlier-saves, settings and compendium buttons, the
+/// corner marks, the help window shown while its button is held, the news window, the window of earlier saves, the compendium and the settings window.
 /// </summary>
 public static class TitleScene
 {
     public const float StartTop = 560;
-    public const float MenuTop = 860;
+    public const float MenuTop = 840;
+    public const float MenuRowHeight = 84;
 
     /// <summary>The menu button that opens the settings window.</summary>
 
@@ -52,7 +53,8 @@ public static class TitleScene
 
         var w = (Canvas.Width - 2 * m - UiSizes.Gap) / 2;
         var right = m + w + UiSizes.Gap;
-        var rowH = UiSizes.ButtonHeight;
+        // Four rows of the menu fit below the start band when each is a little lower than a standard button.
+        var rowH = MenuRowHeight;
         var help = buttons.Add(UiKit.TextButton(TitleWidgets.ButtonHelp, m, MenuTop, w, rowH, UiKit.Text(TitleTexts.Help)));
         var news = buttons.Add(UiKit.TextButton(TitleWidgets.ButtonUpdateInfo, right, MenuTop, w, rowH, UiKit.Text(TitleTexts.Update)));
         var cloud = buttons.Add(UiKit.TextButton(TitleWidgets.ButtonCloud, m, MenuTop + rowH + UiSizes.Gap, w, rowH, UiKit.Text(TitleTexts.Cloud)));
@@ -63,6 +65,9 @@ public static class TitleScene
         var settings = buttons.Add(UiKit.TextButton(TitleWidgets.ButtonSettings, right, MenuTop + 2 * (rowH + UiSizes.Gap), w, rowH,
             UiKit.Text(SettingsTexts.Open)));
 
+        var compendium = buttons.Add(UiKit.TextButton(TitleWidgets.ButtonCompendium, m, MenuTop + 3 * (rowH + UiSizes.Gap), w, rowH,
+            UiKit.Text(CompendiumTexts.Title)));
+
         CanvasTitleController.Build(scene, ui);
         var helpWindow = ui.Add(HelpWindow());
         var helpClose = helpWindow.Get<ButtonNode>(TitleWidgets.WindowHelpClose);
@@ -71,6 +76,7 @@ public static class TitleScene
         var (updateWindow, updateClose, creditsOpen) = UpdateWindow(scene.Root);
         var (creditsWindow, creditsClose) = CreditsWindow(scene);
         var earlierWindow = EarlierSavesWindow.Build(scene, scene.Root);
+        var compendiumWindow = CompendiumWindow.Build(scene, scene.Root);
         var settingsWindow = SettingsWindow.Build(scene.Root, scene.Host.Platform.Device.IsDesktop);
 
         // The developer panel sits above everything; it opens only in debug builds.
@@ -104,6 +110,7 @@ public static class TitleScene
         creditsClose.OnClick = () => director.ButtonCredits(false);
         earlier.OnClick = () => earlierWindow.Show(true);
         settings.OnClick = settingsWindow.Open;
+        compendium.OnClick = () => compendiumWindow.Show(true);
     }
 
     private static ImageNode HelpWindow()

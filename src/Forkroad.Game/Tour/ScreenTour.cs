@@ -31,6 +31,10 @@ public sealed class ScreenTour(HeadlessHost game, AdventureWorld world)
             new("title-worlds", () => { Open("Title", veteran: true); Tap(TitleWidgets.ButtonStart); }),
             new("title-earlier", () => { Open("Title", veteran: true); EarlierSaves(); Tap(TitleWidgets.ButtonEarlier); }),
             new("title-earlier-restore", () => { Open("Title", veteran: true); EarlierSaves(); Tap(TitleWidgets.ButtonEarlier); Tap(Title.EarlierSavesWindow.RowName(0) + "Restore"); }),
+            new("compendium-empty", () => { Open("Title", veteran: false); Compendium(0); Tap(TitleWidgets.ButtonCompendium); }),
+            new("compendium-half", () => { Open("Title", veteran: true); Compendium(2); Tap(TitleWidgets.ButtonCompendium); }),
+            new("compendium-skills", () => { Open("Title", veteran: true); Compendium(2); Tap(TitleWidgets.ButtonCompendium); PressKey(Engine.Key.D2); PressKey(Engine.Key.Right); }),
+            new("compendium-pets", () => { Open("Title", veteran: true); Compendium(2); Tap(TitleWidgets.ButtonCompendium); PressKey(Engine.Key.D4); }),
             new("title-focus", () => { Open("Title", veteran: true); FocusOn(TitleWidgets.ButtonHelp); }),
             new("title-keys", () => { Open("Title", veteran: true); PressKey(Engine.Key.H); }),
             new("growth", () => { Veteran(); Open("Making"); }),
@@ -192,6 +196,43 @@ public sealed class ScreenTour(HeadlessHost game, AdventureWorld world)
                 list.Keep(kind, text, record);
         }
         Manager.EarlierSaves.Reload();
+    }
+
+    /// <summary>
+    /// A compendium with every <paramref name="every"/>-th entry of each kind found (none when 0), with
+    /// counts that differ row to row, so the pages show found entries beside silhouettes.
+    /// </summary>
+    private void Compendium(int every)
+    {
+        var prefs = game.Host.Platform.Preferences;
+        prefs.SetString(Core.Compendium.Key, "");
+        var book = Manager.Compendium;
+        book.Reload();
+        if (every == 0)
+            return;
+        var enemies = Manager.EnemyData.AllLists().SelectMany(l => l).Select(e => (e.enemyID, e.enemyField)).Distinct().ToList();
+        for (var i = 0; i < enemies.Count; i += every)
+        {
+            for (var met = 0; met <= i % 5; met++)
+            {
+                book.NoteMet(enemies[i].enemyID, enemies[i].enemyField);
+                if (met < i % 4)
+                    book.NoteBeaten(enemies[i].enemyID);
+            }
+            if (i % 3 == 0)
+                book.NoteMet(enemies[i].enemyID, "WOODS");
+        }
+        var skills = Manager.SkillData.heroSkillList.Select(s => s.skillID).ToList();
+        for (var i = 0; i < skills.Count; i += every)
+        {
+            book.NoteOffered([skills[i]], null);
+            for (var taken = 0; taken < i % 3; taken++)
+                book.NoteSkillTaken(skills[i]);
+        }
+        var items = Manager.SkillData.itemList.Select(s => s.skillID).ToList();
+        for (var i = 0; i < items.Count; i += every)
+            book.NoteItemTaken(items[i]);
+        Manager.Compendium.NoteHeld(Manager.PlayRecord);
     }
 
     private void NewRun(int level = 12)
