@@ -1,0 +1,53 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Forkroad.Desktop;
+
+/// <summary>
+/// The last drawn picture, kept in a texture the size of the window, so a frame where little changed
+/// draws only that part into it and then shows the whole. It is shown with blending off: the alpha
+/// in the texture is what blending left there, not a transparency to show the window through.
+/// </summary>
+public sealed class RetainedFrame : IDisposable
+{
+    private RenderTexture2D _target;
+    private bool _loaded;
+
+    /// <summary>True when the texture holds a picture of a window this size.</summary>
+    public bool Holds(int width, int height) => _loaded && _target.Texture.Width == width && _target.Texture.Height == height;
+
+    /// <summary>Starts drawing into the texture, made anew when the window's size changed (its old picture is then gone).</summary>
+    public void Begin(int width, int height)
+    {
+        if (!Holds(width, height))
+        {
+            Unload();
+            _target = Raylib.LoadRenderTexture(width, height);
+            _loaded = true;
+        }
+        Raylib.BeginTextureMode(_target);
+    }
+
+    /// <summary>Ends drawing into the texture and copies it onto the window.</summary>
+    public void Show()
+    {
+        Raylib.EndTextureMode();
+        var texture = _target.Texture;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        // Render textures are stored bottom row first.
+        Raylib.DrawTextureRec(texture, new Rectangle(0, 0, texture.Width, -texture.Height), Vector2.Zero, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    /// <summary>Forgets the picture, so the next frame draws whole.</summary>
+    public void Unload()
+    {
+        if (_loaded)
+            Raylib.UnloadRenderTexture(_target);
+        _loaded = false;
+    }
+
+    public void Dispose() => Unload();
+}
