@@ -37,6 +37,7 @@ public static class DrawBench
         }
         frame.AlwaysWhole = false;
         frame.Draw(host);
+        output.WriteLine($"  unchanged, shown   {Time(frames, () => frame.Draw(host)):F2}");
         var partial = 0;
         var ms = Time(frames, () =>
         {

@@ -46,15 +46,17 @@ public sealed class FrameDrawer(WidgetRenderer renderer, FontLoader fonts) : IDi
     public bool FontPending => fonts.Pending;
 
     /// <summary>Draws between the caller's BeginDrawing and EndDrawing, after <see cref="Prepare"/>.</summary>
-    public void Draw(GameHost host)
+    public void Draw(GameHost host) => Draw(host.ActiveScene?.Root, host.Time);
+
+    /// <summary>Draws <paramref name="root"/> at the game time <paramref name="time"/> (which the caret's blink follows).</summary>
+    public void Draw(Node? root, double time)
     {
-        var root = host.ActiveScene?.Root;
         var width = Math.Max(1, Raylib.GetScreenWidth());
         var height = Math.Max(1, Raylib.GetScreenHeight());
         var box = Letterbox.Fit(width, height);
         _drawing.Clear();
         if (root is not null)
-            renderer.Collect(root, box, host.Time, _drawing);
+            renderer.Collect(root, box, time, _drawing);
         var setting = Setting(root);
         var unchanged = false;
         var damage = !AlwaysWhole && setting == _shownSetting && _picture.Holds(width, height)
@@ -62,9 +64,9 @@ public sealed class FrameDrawer(WidgetRenderer renderer, FontLoader fonts) : IDi
             : null;
         _picture.Begin(width, height);
         if (damage is null)
-            DrawPicture(root, box, host.Time, null);
+            DrawPicture(root, box, time, null);
         else if (!unchanged)
-            DrawPicture(root, box, host.Time, WindowArea.Around(box.ToWindow(damage.Value)).Intersect(WindowArea.Around(box.CanvasArea)));
+            DrawPicture(root, box, time, WindowArea.Around(box.ToWindow(damage.Value)).Intersect(WindowArea.Around(box.CanvasArea)));
         _picture.Show();
         LastDamage = unchanged ? new Rect(0, 0, 0, 0) : damage;
         (_shown, _drawing) = (_drawing, _shown);
