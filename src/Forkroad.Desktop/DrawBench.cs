@@ -48,6 +48,13 @@ public static class DrawBench
             if (frame.LastDamage is not null)
                 partial++;
         });
+        var start = Process.GetCurrentProcess().TotalProcessorTime;
+        for (var i = 0; i < frames; i++)
+        {
+            host.Step(1f / 16);
+            frame.Prepare(host);
+        }
+        output.WriteLine($"  running, not drawn {(Process.GetCurrentProcess().TotalProcessorTime - start).TotalMilliseconds / frames:F2}");
         output.WriteLine($"  running, as drawn  {ms:F2} ({partial} of {frames} frames partial)");
     }
 

@@ -1,4 +1,4 @@
-using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Forkroad.Desktop;
@@ -28,18 +28,23 @@ public sealed class RetainedFrame : IDisposable
         Raylib.BeginTextureMode(_target);
     }
 
-    /// <summary>Ends drawing into the texture and copies it onto the window.</summary>
+    private const uint ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, ColourBuffer = 0x4000;
+
+    /// <summary>Ends drawing into the texture and copies it onto the window, pixel for pixel.</summary>
     public void Show()
     {
         Raylib.EndTextureMode();
         var texture = _target.Texture;
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
-        // Render textures are stored bottom row first.
-        Raylib.DrawTextureRec(texture, new Rectangle(0, 0, texture.Width, -texture.Height), Vector2.Zero, Color.White);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
+        // A framebuffer copy rather than a textured quad: no blending, no sampling, and far cheaper for a software renderer.
+        Rlgl.BindFramebuffer(ReadFramebuffer, _target.Id);
+        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+        Blit(0, 0, texture.Width, texture.Height, 0, 0, texture.Width, texture.Height, (int)ColourBuffer);
+        Rlgl.BindFramebuffer(ReadFramebuffer, 0);
     }
+
+    // The binding's own declaration of this call leaves out its arguments.
+    [DllImport(Raylib.NativeLibName, EntryPoint = "rlBlitFramebuffer", CallingConvention = CallingConvention.Cdecl)]
+    private static extern void Blit(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
 
     /// <summary>Forgets the picture, so the next frame draws whole.</summary>
     public void Unload()
