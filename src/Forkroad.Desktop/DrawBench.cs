@@ -55,7 +55,7 @@ public static class DrawBench
             frame.Prepare(host);
         }
         output.WriteLine($"  running, not drawn {(Process.GetCurrentProcess().TotalProcessorTime - start).TotalMilliseconds / frames:F2}");
-        output.WriteLine($"  running, as drawn  {ms:F2} ({partial} of {frames} frames partial)");
+        output.WriteLine($"  running, as drawn  {ms:F2} ({partial} of {frames} frames partial, the last {frame.LastDamage})");
     }
 
     private static double Time(int frames, Action draw)
