@@ -44,7 +44,7 @@ public sealed class ClipStack
     public void End()
     {
         _stack.Clear();
-        Raylib.EndScissorMode();
+        DrawCalls.EndScissorMode();
     }
 
     private void Apply()
@@ -52,7 +52,7 @@ public sealed class ClipStack
         var area = WindowArea.Around(_box.ToWindow(_stack.Peek()));
         if (_limit is { } limit)
             area = area.Intersect(limit);
-        Raylib.BeginScissorMode(area.X, area.Y, area.Width, area.Height);
+        DrawCalls.BeginScissorMode(area.X, area.Y, area.Width, area.Height);
     }
 }
 

@@ -89,15 +89,15 @@ public sealed class FrameDrawer(WidgetRenderer renderer, FontLoader fonts) : IDi
     private void DrawPicture(Node? root, Letterbox box, double time, WindowArea? limit)
     {
         if (limit is { } area)
-            Raylib.BeginScissorMode(area.X, area.Y, area.Width, area.Height);
-        Raylib.ClearBackground(BarColour.ToRaylib());
+            DrawCalls.BeginScissorMode(area.X, area.Y, area.Width, area.Height);
+        DrawCalls.ClearBackground(BarColour.ToRaylib());
         var camera = new Camera2D(new Vector2(box.OffsetX, box.OffsetY), Vector2.Zero, 0, box.Scale);
-        Raylib.BeginMode2D(camera);
-        Raylib.DrawRectangle(0, 0, (int)Canvas.Width, (int)Canvas.Height, EngineColor.Black.ToRaylib());
+        DrawCalls.BeginMode2D(camera);
+        DrawCalls.DrawRectangle(0, 0, (int)Canvas.Width, (int)Canvas.Height, EngineColor.Black.ToRaylib());
         if (root is not null)
             renderer.Draw(root, box, time, limit);
-        Raylib.EndMode2D();
+        DrawCalls.EndMode2D();
         if (limit is not null)
-            Raylib.EndScissorMode();
+            DrawCalls.EndScissorMode();
     }
 }

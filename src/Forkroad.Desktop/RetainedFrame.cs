@@ -25,7 +25,7 @@ public sealed class RetainedFrame : IDisposable
             _target = Raylib.LoadRenderTexture(width, height);
             _loaded = true;
         }
-        Raylib.BeginTextureMode(_target);
+        DrawCalls.BeginTextureMode(_target);
     }
 
     private const uint ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, ColourBuffer = 0x4000;
@@ -33,10 +33,16 @@ public sealed class RetainedFrame : IDisposable
     /// <summary>Ends drawing into the texture and copies it onto the window, pixel for pixel.</summary>
     public void Show()
     {
-        Raylib.EndTextureMode();
-        var texture = _target.Texture;
+        DrawCalls.EndTextureMode();
+        var target = _target;
+        DrawCalls.Run(() => CopyToWindow(target));
+    }
+
+    private static void CopyToWindow(RenderTexture2D target)
+    {
+        var texture = target.Texture;
         // A framebuffer copy rather than a textured quad: no blending, no sampling, and far cheaper for a software renderer.
-        Rlgl.BindFramebuffer(ReadFramebuffer, _target.Id);
+        Rlgl.BindFramebuffer(ReadFramebuffer, target.Id);
         Rlgl.BindFramebuffer(DrawFramebuffer, 0);
         Blit(0, 0, texture.Width, texture.Height, 0, 0, texture.Width, texture.Height, (int)ColourBuffer);
         Rlgl.BindFramebuffer(ReadFramebuffer, 0);

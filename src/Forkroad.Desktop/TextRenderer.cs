@@ -63,7 +63,7 @@ public sealed class TextRenderer(FontLoader fonts)
             foreach (var run in line.Runs)
             {
                 var runColour = run.Color with { A = run.Color.A * colour.A };
-                Raylib.DrawTextEx(font, run.Text, new Vector2(x + run.X, y + glyphTop), fontSize, spacing, runColour.ToRaylib(opacity));
+                DrawCalls.DrawTextEx(font, run.Text, new Vector2(x + run.X, y + glyphTop), fontSize, spacing, runColour.ToRaylib(opacity));
             }
             y += pitch;
         }

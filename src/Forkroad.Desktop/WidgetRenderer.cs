@@ -184,9 +184,9 @@ public sealed class WidgetRenderer(SpriteCache sprites, FontLoader fonts)
         var box = new Rectangle(r.X + (r.Width - side) / 2, r.Y + (r.Height - side) / 2, side, side);
         var alpha = toggle.Interactable ? 1f : 0.5f;
         if (toggle.IsOn)
-            Raylib.DrawRectangleRounded(box, 0.25f, 6, new EngineColor(0.25f, 0.75f, 0.35f, alpha).ToRaylib(opacity));
+            DrawCalls.DrawRectangleRounded(box, 0.25f, 6, new EngineColor(0.25f, 0.75f, 0.35f, alpha).ToRaylib(opacity));
         else
-            Raylib.DrawRectangleRoundedLinesEx(box, 0.25f, 6, MathF.Max(2, side / 10), new EngineColor(0.45f, 0.45f, 0.45f, alpha).ToRaylib(opacity));
+            DrawCalls.DrawRectangleRoundedLinesEx(box, 0.25f, 6, MathF.Max(2, side / 10), new EngineColor(0.45f, 0.45f, 0.45f, alpha).ToRaylib(opacity));
     }
 
     /// <summary>A slider: a dark track, the part up to the value in the accent colour, a round knob, and a ring while it takes the arrow keys.</summary>
@@ -197,16 +197,16 @@ public sealed class WidgetRenderer(SpriteCache sprites, FontLoader fonts)
         var trackH = MathF.Max(8, r.Height / 4);
         var y = r.Y + (r.Height - trackH) / 2;
         var track = new Rectangle(r.X, y, r.Width, trackH);
-        Raylib.DrawRectangleRounded(track, 1f, 8, slider.Tint.ToRaylib(opacity * alpha));
+        DrawCalls.DrawRectangleRounded(track, 1f, 8, slider.Tint.ToRaylib(opacity * alpha));
         var x = r.X + r.Width * slider.Value;
         if (slider.Value > 0)
-            Raylib.DrawRectangleRounded(new Rectangle(r.X, y, x - r.X, trackH), 1f, 8, UiPalette.Accent.ToRaylib(opacity * alpha));
+            DrawCalls.DrawRectangleRounded(new Rectangle(r.X, y, x - r.X, trackH), 1f, 8, UiPalette.Accent.ToRaylib(opacity * alpha));
         var centre = new Vector2(x, r.Y + r.Height / 2);
         var radius = r.Height * 0.38f;
         if (slider.IsFocused || slider.IsHovered)
-            Raylib.DrawCircleV(centre, radius + MathF.Max(4, r.Height / 10), UiPalette.Accent.ToRaylib(opacity * 0.45f));
-        Raylib.DrawCircleV(centre, radius, UiPalette.Ink.ToRaylib(opacity * alpha));
-        Raylib.DrawCircleV(centre, radius * 0.45f, (slider.IsPressed ? UiPalette.Accent : UiPalette.Off).ToRaylib(opacity * alpha));
+            DrawCalls.DrawCircleV(centre, radius + MathF.Max(4, r.Height / 10), UiPalette.Accent.ToRaylib(opacity * 0.45f));
+        DrawCalls.DrawCircleV(centre, radius, UiPalette.Ink.ToRaylib(opacity * alpha));
+        DrawCalls.DrawCircleV(centre, radius * 0.45f, (slider.IsPressed ? UiPalette.Accent : UiPalette.Off).ToRaylib(opacity * alpha));
     }
 
     private void DrawField(InputFieldNode field, float opacity, double time)
@@ -227,7 +227,7 @@ public sealed class WidgetRenderer(SpriteCache sprites, FontLoader fonts)
         {
             var x = inner.X - shift + width + 1;
             var top = r.Y + (r.Height - size) / 2;
-            Raylib.DrawLineEx(new Vector2(x, top), new Vector2(x, top + size), MathF.Max(2, size / 16), field.TextColor.ToRaylib(opacity));
+            DrawCalls.DrawLineEx(new Vector2(x, top), new Vector2(x, top + size), MathF.Max(2, size / 16), field.TextColor.ToRaylib(opacity));
         }
         _clip.Pop();
     }
