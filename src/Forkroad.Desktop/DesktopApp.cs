@@ -101,6 +101,7 @@ public sealed class DesktopApp(DesktopOptions options, string dataDirectory, IPl
         }
         finally
         {
+            frame.Dispose();
             (audio as IDisposable)?.Dispose();
             fonts.Dispose();
             sprites.Dispose();
@@ -185,6 +186,11 @@ public sealed class DesktopApp(DesktopOptions options, string dataDirectory, IPl
                 RemoveBuiltInScreenshots();
             if (last)
                 break;
+            if (options.BenchDraw is { } benchFrames && now >= DrawBench.SettleSeconds)
+            {
+                DrawBench.Run(host, frame, benchFrames, Console.Out);
+                break;
+            }
             window.Update(Settings());
             frameNo++;
         }

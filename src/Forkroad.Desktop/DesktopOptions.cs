@@ -17,6 +17,7 @@ public sealed record DesktopOptions
           --show-ad KIND        once the title is up, show an advertisement for a look: interstitial or rewarded
           --battle ENEMY[:LEVEL] once the title is up, fight that enemy (level 1 by default); nothing is saved
           --open map            once the title is up, open the map of a fresh run for a look; nothing is saved
+          --bench-draw N        once the screen has settled, print the CPU time of drawing it, in N frames of each kind, then exit
           --tour DIR            save a screenshot of every screen and panel into DIR, then exit
           --world normal|blue   with --tour: the world the runs of the tour are played in (default: normal)
           --size WxH            the window's size in pixels (default: 450x800)
@@ -42,6 +43,9 @@ public sealed record DesktopOptions
 
     /// <summary>"map": a screen to open on a fresh run once the title is up.</summary>
     public string? Open { get; init; }
+
+    /// <summary>Frames of each kind the drawing benchmark times; null when none is asked for.</summary>
+    public int? BenchDraw { get; init; }
 
     /// <summary>Folder for the screen tour's screenshots; null when no tour is asked for.</summary>
     public string? TourDirectory { get; init; }
@@ -76,7 +80,7 @@ public sealed record DesktopOptions
                 options = options with { TourColourSafe = true };
                 continue;
             }
-            if (arg is not ("--lang" or "--data-dir" or "--seed" or "--frames" or "--screenshot" or "--server" or "--show-ad" or "--battle" or "--open" or "--tour" or "--world" or "--size" or "--text-size"))
+            if (arg is not ("--lang" or "--data-dir" or "--seed" or "--frames" or "--screenshot" or "--server" or "--show-ad" or "--battle" or "--open" or "--bench-draw" or "--tour" or "--world" or "--size" or "--text-size"))
             {
                 error = $"Unknown option \"{arg}\".";
                 return null;
@@ -133,6 +137,12 @@ public sealed record DesktopOptions
                     break;
                 case "--open":
                     error = $"--open takes map, not \"{value}\".";
+                    return null;
+                case "--bench-draw" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var benchFrames) && benchFrames > 0:
+                    options = options with { BenchDraw = benchFrames };
+                    break;
+                case "--bench-draw":
+                    error = $"--bench-draw takes a whole number above 0, not \"{value}\".";
                     return null;
                 case "--tour" when value.Trim().Length > 0:
                     options = options with { TourDirectory = Path.GetFullPath(value) };

@@ -26,10 +26,23 @@ public static class DrawnFingerprint
     /// <summary>Folds a value from outside the tree (the window size, the text scale) into a digest.</summary>
     public static ulong With(ulong hash, int value) => Mix(hash, value);
 
-    private static void Add(ref ulong hash, Node node, double time)
+    /// <summary>The digest of one node's own drawn properties, without its children.</summary>
+    public static ulong OfNode(Node node)
+    {
+        var hash = 0xCBF29CE484222325UL;
+        AddOwn(ref hash, node);
+        return hash;
+    }
+
+    private static void AddOwn(ref ulong hash, Node node)
     {
         foreach (var read in ReadersOf(node.GetType()))
             hash = Mix(hash, read(node));
+    }
+
+    private static void Add(ref ulong hash, Node node, double time)
+    {
+        AddOwn(ref hash, node);
         // Children of an inactive node are not drawn, so their changes cannot show.
         if (!node.Active)
             return;

@@ -46,7 +46,7 @@ public sealed class FaceRenderer(SpriteCache sprites)
             if (glyph is not null)
             {
                 var t = sprites.Get(glyph).Texture;
-                Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, t.Height), new Rectangle(x, y, t.Width * texel, t.Height * texel), Vector2.Zero, 0, colour);
+                DrawCalls.DrawTexturePro(t, new Rectangle(0, 0, t.Width, t.Height), new Rectangle(x, y, t.Width * texel, t.Height * texel), Vector2.Zero, 0, colour);
             }
             x += advance;
         }

@@ -33,7 +33,8 @@ public sealed class ImageDrawer(SpriteCache sprites)
         if (fill < 1 && node.FillMethod == FillMethod.Radial)
         {
             var uv = node.FlipX ? new Rectangle(1, 0, -1, 1) : new Rectangle(0, 0, 1, 1);
-            RadialFill.Draw(sprite?.Texture.Id ?? Rlgl.GetTextureIdDefault(), dest, uv, fill, colour);
+            var textureId = sprite?.Texture.Id ?? Rlgl.GetTextureIdDefault();
+            DrawCalls.Run(() => RadialFill.Draw(textureId, dest, uv, fill, colour));
             return;
         }
         if (sprite is not { } picture)
@@ -60,13 +61,13 @@ public sealed class ImageDrawer(SpriteCache sprites)
         var target = new Rectangle(shown.X, shown.Y, shown.Width, shown.Height);
         if (texture is not { } t)
         {
-            Raylib.DrawRectangleRec(target, colour);
+            DrawCalls.DrawRectangleRec(target, colour);
             return;
         }
         var source = new Rectangle(part.X * t.Width, part.Y * t.Height, part.Width * t.Width, part.Height * t.Height);
         if (node.FlipX)
             source = source with { X = (1 - part.X - part.Width) * t.Width, Width = -source.Width };
-        Raylib.DrawTexturePro(t, source, target, Vector2.Zero, 0, colour);
+        DrawCalls.DrawTexturePro(t, source, target, Vector2.Zero, 0, colour);
     }
 
     private static void DrawPixelArt(SpriteTexture picture, ImageNode node, Rect dest, Letterbox box, Raylib_cs.Color colour)
@@ -95,7 +96,7 @@ public sealed class ImageDrawer(SpriteCache sprites)
             (source, target) = Crop(source, target, dest);
         if (node.FlipX)
             source = source with { X = t.Width - source.X - source.Width, Width = -source.Width };
-        Raylib.DrawTexturePro(t, source, target, Vector2.Zero, 0, colour);
+        DrawCalls.DrawTexturePro(t, source, target, Vector2.Zero, 0, colour);
     }
 
     /// <summary>
@@ -143,7 +144,7 @@ public sealed class ImageDrawer(SpriteCache sprites)
                 if (target.Width <= 0 || target.Height <= 0)
                     continue;
                 var source = new Rectangle(us[col], vs[row], us[col + 1] - us[col], vs[row + 1] - vs[row]);
-                Raylib.DrawTexturePro(t, source, target, Vector2.Zero, 0, colour);
+                DrawCalls.DrawTexturePro(t, source, target, Vector2.Zero, 0, colour);
             }
         }
     }

@@ -63,10 +63,45 @@ public sealed class TextRenderer(FontLoader fonts)
             foreach (var run in line.Runs)
             {
                 var runColour = run.Color with { A = run.Color.A * colour.A };
-                Raylib.DrawTextEx(font, run.Text, new Vector2(x + run.X, y + glyphTop), fontSize, spacing, runColour.ToRaylib(opacity));
+                DrawCalls.DrawTextEx(font, run.Text, new Vector2(x + run.X, y + glyphTop), fontSize, spacing, runColour.ToRaylib(opacity));
             }
             y += pitch;
         }
+    }
+
+    /// <summary>
+    /// Where a text drawn by <see cref="Draw"/> can put pixels: its lines' boxes, widened by half the
+    /// size for glyphs that reach past their advance or line.
+    /// </summary>
+    public Rect Extent(string text, Rect rect, float fontSize, EngineColor colour, TextAlign align, VerticalAlign valign, bool wrap, bool markup = true)
+    {
+        if (text.Length == 0 || fontSize <= 0)
+            return new Rect(rect.X, rect.Y, 0, 0);
+        var lines = Layout(text, fontSize, rect.Width, wrap, colour with { A = 1 }, markup);
+        var total = lines.Count * fontSize * LineHeight;
+        var top = valign switch
+        {
+            VerticalAlign.Top => rect.Y,
+            VerticalAlign.Bottom => rect.Bottom - total,
+            _ => rect.Y + (rect.Height - total) / 2,
+        };
+        var left = float.PositiveInfinity;
+        var right = float.NegativeInfinity;
+        foreach (var line in lines)
+        {
+            var x = align switch
+            {
+                TextAlign.Left => rect.X,
+                TextAlign.Right => rect.Right - line.Width,
+                _ => rect.X + (rect.Width - line.Width) / 2,
+            };
+            left = MathF.Min(left, x);
+            right = MathF.Max(right, x + line.Width);
+        }
+        if (lines.Count == 0)
+            return new Rect(rect.X, rect.Y, 0, 0);
+        var pad = fontSize / 2;
+        return new Rect(left - pad, top - pad, right - left + 2 * pad, total + 2 * pad);
     }
 
     /// <summary>Width of a single line of plain text, as it would be drawn.</summary>

@@ -45,15 +45,79 @@ public sealed class WidgetRenderer(SpriteCache sprites, FontLoader fonts)
     private Letterbox _box;
     private float _textScale = 1f;
 
-    public void Draw(Node root, Letterbox box, double time)
+    /// <param name="limit">Window pixels outside which nothing is drawn (a partial frame); null for the whole canvas.</param>
+    public void Draw(Node root, Letterbox box, double time, WindowArea? limit = null)
     {
         _box = box;
         // Read every frame, so a new text size shows on the frame after it is chosen.
         _textScale = TextScale;
-        _clip.Begin(box);
+        _clip.Begin(box, limit);
         DrawNode(root, 1f, time);
         _clip.End();
     }
+
+    /// <summary>
+    /// The nodes <see cref="Draw"/> would draw, in its order, each with the digest of its look and the
+    /// canvas rectangle its pixels stay inside (see <see cref="FrameDamage"/>).
+    /// </summary>
+    public void Collect(Node root, Letterbox box, double time, List<DrawnNode> into)
+    {
+        _box = box;
+        _textScale = TextScale;
+        into.Clear();
+        Collect(root, 1f, time, into);
+    }
+
+    private void Collect(Node node, float opacity, double time, List<DrawnNode> into)
+    {
+        if (!node.Active)
+            return;
+        if (node is GroupNode group)
+            opacity *= group.Opacity;
+        if (opacity <= 0)
+            return;
+        if (BoundsOf(node) is { } bounds)
+        {
+            var digest = DrawnFingerprint.With(DrawnFingerprint.OfNode(node), opacity.GetHashCode());
+            // What the look reads beyond the node's own properties: the groups' interactable flag, the caret's blink.
+            if (node is ButtonNode button)
+                digest = DrawnFingerprint.With(digest, CanPress(button) ? 1 : 2);
+            if (node is InputFieldNode { IsFocused: true })
+                digest = DrawnFingerprint.With(digest, CaretVisible(time) ? 1 : 2);
+            into.Add(new DrawnNode(node, digest, bounds));
+        }
+        foreach (var child in node.Children)
+            Collect(child, opacity, time, into);
+    }
+
+    /// <summary>
+    /// Where a node's own pixels can fall, with room to spare: pictures may reach past their place
+    /// (an icon's margin, a snapped edge), a slider's knob past its ends. Null for a node that draws
+    /// nothing itself; <see cref="FrameDamage.Unknown"/> where it cannot be told cheaply.
+    /// </summary>
+    private Rect? BoundsOf(Node node)
+    {
+        switch (node)
+        {
+            case SliderNode slider:
+                return Inflate(slider.WorldRect, slider.WorldRect.Height);
+            case ImageNode image:
+                var r = image.WorldRect;
+                var c = r.Center;
+                var scaled = new Rect(c.X - r.Width * image.Scale / 2, c.Y - r.Height * image.Scale / 2, r.Width * image.Scale, r.Height * image.Scale);
+                return Inflate(scaled, MathF.Max(scaled.Width, scaled.Height) / 4 + 4);
+            case TextNode { Face: not null }:
+                return FrameDamage.Unknown;
+            case TextNode text:
+                var rect = text.WorldRect;
+                var size = _texts.FittedSize(text.Text, rect, text.FontSize, _textScale, text.Wrap);
+                return _texts.Extent(text.Text, rect, size, text.Color, text.Align, text.VAlign, text.Wrap);
+            default:
+                return null;
+        }
+    }
+
+    private static Rect Inflate(Rect r, float by) => new(r.X - by, r.Y - by, r.Width + 2 * by, r.Height + 2 * by);
 
     private void DrawNode(Node node, float opacity, double time)
     {
@@ -120,9 +184,9 @@ public sealed class WidgetRenderer(SpriteCache sprites, FontLoader fonts)
         var box = new Rectangle(r.X + (r.Width - side) / 2, r.Y + (r.Height - side) / 2, side, side);
         var alpha = toggle.Interactable ? 1f : 0.5f;
         if (toggle.IsOn)
-            Raylib.DrawRectangleRounded(box, 0.25f, 6, new EngineColor(0.25f, 0.75f, 0.35f, alpha).ToRaylib(opacity));
+            DrawCalls.DrawRectangleRounded(box, 0.25f, 6, new EngineColor(0.25f, 0.75f, 0.35f, alpha).ToRaylib(opacity));
         else
-            Raylib.DrawRectangleRoundedLinesEx(box, 0.25f, 6, MathF.Max(2, side / 10), new EngineColor(0.45f, 0.45f, 0.45f, alpha).ToRaylib(opacity));
+            DrawCalls.DrawRectangleRoundedLinesEx(box, 0.25f, 6, MathF.Max(2, side / 10), new EngineColor(0.45f, 0.45f, 0.45f, alpha).ToRaylib(opacity));
     }
 
     /// <summary>A slider: a dark track, the part up to the value in the accent colour, a round knob, and a ring while it takes the arrow keys.</summary>
@@ -133,16 +197,16 @@ public sealed class WidgetRenderer(SpriteCache sprites, FontLoader fonts)
         var trackH = MathF.Max(8, r.Height / 4);
         var y = r.Y + (r.Height - trackH) / 2;
         var track = new Rectangle(r.X, y, r.Width, trackH);
-        Raylib.DrawRectangleRounded(track, 1f, 8, slider.Tint.ToRaylib(opacity * alpha));
+        DrawCalls.DrawRectangleRounded(track, 1f, 8, slider.Tint.ToRaylib(opacity * alpha));
         var x = r.X + r.Width * slider.Value;
         if (slider.Value > 0)
-            Raylib.DrawRectangleRounded(new Rectangle(r.X, y, x - r.X, trackH), 1f, 8, UiPalette.Accent.ToRaylib(opacity * alpha));
+            DrawCalls.DrawRectangleRounded(new Rectangle(r.X, y, x - r.X, trackH), 1f, 8, UiPalette.Accent.ToRaylib(opacity * alpha));
         var centre = new Vector2(x, r.Y + r.Height / 2);
         var radius = r.Height * 0.38f;
         if (slider.IsFocused || slider.IsHovered)
-            Raylib.DrawCircleV(centre, radius + MathF.Max(4, r.Height / 10), UiPalette.Accent.ToRaylib(opacity * 0.45f));
-        Raylib.DrawCircleV(centre, radius, UiPalette.Ink.ToRaylib(opacity * alpha));
-        Raylib.DrawCircleV(centre, radius * 0.45f, (slider.IsPressed ? UiPalette.Accent : UiPalette.Off).ToRaylib(opacity * alpha));
+            DrawCalls.DrawCircleV(centre, radius + MathF.Max(4, r.Height / 10), UiPalette.Accent.ToRaylib(opacity * 0.45f));
+        DrawCalls.DrawCircleV(centre, radius, UiPalette.Ink.ToRaylib(opacity * alpha));
+        DrawCalls.DrawCircleV(centre, radius * 0.45f, (slider.IsPressed ? UiPalette.Accent : UiPalette.Off).ToRaylib(opacity * alpha));
     }
 
     private void DrawField(InputFieldNode field, float opacity, double time)
@@ -163,7 +227,7 @@ public sealed class WidgetRenderer(SpriteCache sprites, FontLoader fonts)
         {
             var x = inner.X - shift + width + 1;
             var top = r.Y + (r.Height - size) / 2;
-            Raylib.DrawLineEx(new Vector2(x, top), new Vector2(x, top + size), MathF.Max(2, size / 16), field.TextColor.ToRaylib(opacity));
+            DrawCalls.DrawLineEx(new Vector2(x, top), new Vector2(x, top + size), MathF.Max(2, size / 16), field.TextColor.ToRaylib(opacity));
         }
         _clip.Pop();
     }

@@ -28,10 +28,12 @@ public sealed class TitleDirector : Behaviour
     public float alpha = 1f;
 
     /// <summary>
-    /// The prompts show their opacity in this many steps from hidden to shown: the fade still reads
-    /// as smooth, and between steps the picture stays the same, so the desktop need not draw it again.
+    /// The prompts show their opacity in this many steps from hidden to shown, each held a quarter of
+    /// a second: the pulse still reads, and between steps the picture stays the same, so the desktop
+    /// draws the resting title only four times a second (every drawn frame costs it a few
+    /// milliseconds of a core even when little of it changed).
     /// </summary>
-    public const int BlinkSteps = 16;
+    public const int BlinkSteps = 4;
     public List<TextNode> blinkingTexts = [];
     public TextNode recordText = null!;
 

@@ -272,10 +272,11 @@ public class TitleScreenTests
     [InlineData(0f, 0f)]
     [InlineData(1f, 1f)]
     [InlineData(0.5f, 0.5f)]
-    [InlineData(0.04f, 0.0625f)]
-    [InlineData(0.02f, 0f)]
+    [InlineData(0.2f, 0.25f)]
+    [InlineData(0.1f, 0f)]
     [InlineData(0.97f, 1f)]
-    [InlineData(0.7f, 0.6875f)]
+    [InlineData(0.7f, 0.75f)]
+    [InlineData(0.6f, 0.5f)]
     public void ShownAlphaIsTheNearestStep(float alpha, float shown) =>
         Assert.Equal(shown, TitleDirector.ShownAlpha(alpha));
 
