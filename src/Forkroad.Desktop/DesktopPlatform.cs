@@ -25,6 +25,7 @@ public static class DesktopPlatform
             Device = CreateDeviceInfo(options, dataDirectory, log),
             Log = log,
             UrlOpener = new DesktopUrlOpener(log),
+            Clipboard = new RaylibClipboard(),
             Dispatcher = new QueuedDispatcher(),
             DataDirectory = dataDirectory,
         };

@@ -62,6 +62,9 @@ public sealed class GameHost
     }
     public InputFieldNode? FocusedField => _input.Focused;
 
+    /// <summary>Puts the typing into <paramref name="field"/>, say when a window that asks for a text opens.</summary>
+    public void FocusField(InputFieldNode field) => _input.Focus(field);
+
     /// <summary>The topmost button under the resting mouse, as of this frame's input (pressable or not); null without a mouse or over no button.</summary>
     public ButtonNode? HoveredButton => _input.Hovered;
 

@@ -86,6 +86,15 @@ internal sealed class InputRouter(GameHost host)
             slider.PointAt(p);
     }
 
+    /// <summary>Starts an edit of <paramref name="field"/> as a tap on it would, so typing goes there at once.</summary>
+    public void Focus(InputFieldNode field)
+    {
+        if (_focused is { } other && other != field)
+            other.EndEdit();
+        _focused = field;
+        field.IsFocused = true;
+    }
+
     /// <summary>The slider pressed last takes the arrow keys; a press on any other widget takes them away.</summary>
     private void FocusSlider(SliderNode? slider)
     {
@@ -130,6 +139,8 @@ internal sealed class InputRouter(GameHost host)
             {
                 _focused = null;
                 field.EndEdit();
+                if (key != Key.Tab && field.EndKeysPressWindowButtons && host.FindShortcut(key) is { } windowButton)
+                    Click(windowButton);
             }
             return;
         }

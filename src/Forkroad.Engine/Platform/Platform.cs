@@ -18,6 +18,9 @@ public sealed record Platform
     public required IDeviceInfo Device { get; init; }
     public required IPlatformLog Log { get; init; }
     public required IUrlOpener UrlOpener { get; init; }
+
+    /// <summary>The clipboard seeds are copied to and pasted from; a memory one unless the machine gives its own.</summary>
+    public IClipboard Clipboard { get; init; } = new MemoryClipboard();
     public required QueuedDispatcher Dispatcher { get; init; }
 
     /// <summary>The folder where the player's files live.</summary>

@@ -15,6 +15,12 @@ public class InputFieldNode : ButtonNode
     public Color TextColor { get; set; } = Color.Black;
     public bool IsFocused { get; internal set; }
 
+    /// <summary>
+    /// True for a field in a small window: Enter and Esc end the edit and then press the window's
+    /// Enter or Esc button, so one key confirms or cancels the window as it would without the field.
+    /// </summary>
+    public bool EndKeysPressWindowButtons { get; init; }
+
     public Action<string>? OnValueChanged { get; set; }
     public Action<string>? OnEndEdit { get; set; }
 

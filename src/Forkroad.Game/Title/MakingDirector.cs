@@ -9,8 +9,9 @@ namespace Forkroad.Game.Title;
 /// <summary>
 /// The growth screen between the title and a new run: spends experience on the hero's six base
 /// specs, the starting gold and food and the number of skill slots, then starts the run (through
-/// the pet screen when the roster holds a pet). Nothing is saved here; the next save point writes
-/// the purchases.
+/// the pet screen when the roster holds a pet). It also shows the road the run walks: a random one,
+/// or the seed the player entered, which stays chosen for the session until changed. Nothing is
+/// saved here; the next save point writes the purchases.
 /// </summary>
 public sealed class MakingDirector : Behaviour
 {
@@ -19,6 +20,9 @@ public sealed class MakingDirector : Behaviour
     public Node CanvasTutorial = null!;
     public TutorialController? Tutorial;
     public ImageNode BackSprite = null!;
+    public TextNode RoadText = null!;
+    public ButtonNode RandomRoadButton = null!;
+    public SeedWindow SeedWindow = null!;
 
     public override void Awake()
     {
@@ -43,6 +47,7 @@ public sealed class MakingDirector : Behaviour
         else
             SoundManager.instance?.PlayBgmTitle();
         ShowLevel();
+        ShowRoad();
         CanvasTutorial.Active = gm.PlayRecord.IsTutorial;
     }
 
@@ -60,6 +65,36 @@ public sealed class MakingDirector : Behaviour
         if (specObjects.Count > GrowthRows.SkillRow)
             specObjects[GrowthRows.SkillRow].SetValue(GrowthRows.GetValue(gm, GrowthRows.SkillRow), GrowthRows.GetPrice(exp, GrowthRows.SkillRow));
         expText.Text = exp.Exp.ToString(CultureInfo.InvariantCulture) + " P";
+    }
+
+    /// <summary>The road of the next run: the chosen seed, or a random one; only a chosen seed can be dropped.</summary>
+    public void ShowRoad()
+    {
+        var chosen = GameManager.instance?.RunSeeds.Chosen;
+        RoadText.Text = UiKit.Text(SeedTexts.Road, chosen?.ToString() ?? UiKit.Text(SeedTexts.Random));
+        RandomRoadButton.Active = chosen is not null;
+    }
+
+    /// <summary>Opens the seed window with the chosen seed in its field; a seed it accepts becomes the road.</summary>
+    public void ButtonSeed()
+    {
+        if (GameManager.instance is not { } gm)
+            return;
+        SeedWindow.Open(gm.RunSeeds.Chosen, seed =>
+        {
+            gm.RunSeeds.Chosen = seed;
+            ShowRoad();
+        });
+    }
+
+    /// <summary>Drops the chosen seed: the next run draws a new one.</summary>
+    public void ButtonRandomRoad()
+    {
+        if (GameManager.instance is not { } gm)
+            return;
+        SoundManager.instance?.PlayCancel();
+        gm.RunSeeds.Chosen = null;
+        ShowRoad();
     }
 
     /// <summary>Buys the next level of row <paramref name="no"/>; with no points at all the tap is refused aloud.</summary>

@@ -10,6 +10,10 @@ public static class MakingWidgets
     public const string ExpPanel = "ExpPanel";
     public const string ExpCaption = "expCaption";
     public const string ExpText = "ExpText";
+    public const string RoadPanel = "RoadPanel";
+    public const string RoadText = "RoadText";
+    public const string ButtonSeed = "ButtonSeed";
+    public const string ButtonRandomRoad = "ButtonRandomRoad";
     public const string ButtonBack = "ButtonBack";
     public const string ButtonNext = "ButtonNext";
 }

@@ -38,6 +38,15 @@ public sealed class ScreenTour(HeadlessHost game, AdventureWorld world)
             new("title-focus", () => { Open("Title", veteran: true); FocusOn(TitleWidgets.ButtonHelp); }),
             new("title-keys", () => { Open("Title", veteran: true); PressKey(Engine.Key.H); }),
             new("growth", () => { Veteran(); Open("Making"); }),
+            new("growth-seed", () => { Veteran(); Manager.RunSeeds.Chosen = TourSeed; Open("Making"); Manager.RunSeeds.Chosen = null; }),
+            new("growth-seed-wrong", () =>
+            {
+                Veteran();
+                Open("Making");
+                Tap(MakingWidgets.ButtonSeed);
+                game.Host.TextInput("K7QF-2MXU");
+                Tap(SeedWindow.OkButton);
+            }),
             new("growth-tutorial", () => { Veteran(); Manager.PlayRecord.IsTutorial = true; Open("Making"); }),
             new("pet", () => { Veteran(); NewRun(); Open("Pet"); }),
             new("map", () => { NewRun(); Open("Adventure"); }),
@@ -63,6 +72,8 @@ public sealed class ScreenTour(HeadlessHost game, AdventureWorld world)
             new("battle-boss", () => Fight("KINGJELLOP", 30)),
             new("battle-lastboss", () => Fight(world == AdventureWorld.BLUE ? "PIERROTX" : "PIERROT", 150)),
             new("gameover", () => { NewRun(); Open("Adventure"); Status.SetGameover(0); game.RunFor(StatusController.GameoverWaitSeconds + 1 / StatusController.GameoverFadeRate + 0.5); }),
+            new("gameover-seed", () => { SeededRun(); Open("Adventure"); Status.SetGameover(1); game.RunFor(StatusController.GameoverWaitSeconds + 1 / StatusController.GameoverFadeRate + 0.5); }),
+            new("map-settings-seed", () => { SeededRun(); Open("Adventure"); Status.ButtonSetting(); game.RunFor(0.3); }),
         };
         foreach (var list in Manager.EventData.AllLists())
         {
@@ -252,6 +263,18 @@ public sealed class ScreenTour(HeadlessHost game, AdventureWorld world)
         gm.SetStartField();
         gm.StartRPG();
         gm.Debug.IsNoSave = true;
+    }
+
+    /// <summary>The seed the tour's seeded stops show.</summary>
+    private static readonly RunSeed TourSeed = RunSeed.TryParse("K7QF-2MXD", out var seed) ? seed : default;
+
+    /// <summary>A run begun from <see cref="TourSeed"/>, as the growth screen begins one; the next run is random again.</summary>
+    private void SeededRun()
+    {
+        NewRun();
+        Manager.RunSeeds.Chosen = TourSeed;
+        Manager.RunSeeds.BeginRun(Manager.PlayRecord.PlayNum);
+        Manager.RunSeeds.Chosen = null;
     }
 
     private void Fight(string enemyId, int level)

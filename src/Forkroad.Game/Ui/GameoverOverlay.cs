@@ -9,7 +9,8 @@ namespace Forkroad.Game.Ui;
 /// <summary>
 /// The game-over overlay: why the run ended, the best level and the experience earned, fading in
 /// after a short wait; a rewarded video doubles the experience, and the title button shows once the
-/// overlay is opaque. Ending the run (experience, best level, save) happens here, once.
+/// overlay is opaque. Below, the run's seed with a button that copies it. Ending the run (experience,
+/// best level, save) happens here, once.
 /// </summary>
 public sealed class GameoverOverlay
 {
@@ -31,6 +32,7 @@ public sealed class GameoverOverlay
     public ButtonNode MovieButton { get; private init; } = null!;
     public TextNode ReasonText { get; private init; } = null!;
     public TextNode ExpText { get; private init; } = null!;
+    public SeedLine Seed { get; private init; } = null!;
 
     /// <summary>The best level.</summary>
     public TextNode RecordText { get; private init; } = null!;
@@ -78,6 +80,7 @@ public sealed class GameoverOverlay
         MovieButton.Active = TimeManager.instance is not { } time || time.GetProgressMinutes(MovieKey) > MovieIntervalMinutes;
 
         TitleButton.Active = false;
+        Seed.ShowCurrent();
         StatusPanel.ShowOnTop(Root);
         IsFading = true;
         Count = 0;
@@ -155,8 +158,8 @@ public sealed class GameoverOverlay
         OnMovieSuccessed();
     }
 
-    /// <summary>Builds the overlay, hidden and transparent, on <paramref name="root"/>; a failed video tells <paramref name="error"/>.</summary>
-    public static GameoverOverlay Build(Node root, AdErrorDialog error)
+    /// <summary>Builds the overlay, hidden and transparent, on <paramref name="root"/>; a failed video tells <paramref name="error"/>; the seed is copied to <paramref name="clipboard"/>.</summary>
+    public static GameoverOverlay Build(Node root, AdErrorDialog error, IClipboard clipboard)
     {
         var layer = root.Add(UiKit.Group(GameoverWidgets.CanvasGameover));
         layer.Opacity = 0;
@@ -166,8 +169,10 @@ public sealed class GameoverOverlay
         layer.Add(UiKit.Label(GameoverWidgets.GameoverTitle, x, 280, w, 110, UiKit.Text(StatusTexts.GameoverTitle), 72, color: UiPalette.Bad));
         var reason = layer.Add(UiKit.Label(GameoverWidgets.ReasonText, x, 400, w, 80, ""));
         var record = layer.Add(UiKit.Label(GameoverWidgets.RecordText, x, 480, w, 56, "", UiSizes.FontSmall + 4, color: UiPalette.InkDim));
-        layer.Add(UiKit.Label(GameoverWidgets.ExpCaption, x, 590, w, 50, UiKit.Text(StatusTexts.Exp), color: UiPalette.InkDim));
-        var exp = layer.Add(UiKit.Label(GameoverWidgets.ExpText, x, 640, w, 110, "", 80, color: UiPalette.Accent));
+        const float seedW = 560;
+        var seed = SeedLine.Build(layer, clipboard, GameoverWidgets.SeedText, UiKit.CentreX(seedW), 540, seedW, UiPalette.InkDim);
+        layer.Add(UiKit.Label(GameoverWidgets.ExpCaption, x, 608, w, 50, UiKit.Text(StatusTexts.Exp), color: UiPalette.InkDim));
+        var exp = layer.Add(UiKit.Label(GameoverWidgets.ExpText, x, 664, w, 110, "", 80, color: UiPalette.Accent));
 
         const float movieW = 560, titleW = 360;
         var movie = layer.Add(UiKit.TextButton(GameoverWidgets.MovieButton, UiKit.CentreX(movieW), 800, movieW, UiSizes.ButtonHeight, UiKit.Text(StatusTexts.Movie), UiPalette.Button, UiSizes.FontBody));
@@ -175,7 +180,10 @@ public sealed class GameoverOverlay
         title.Shortcut = Key.Enter;
         title.Active = false;
 
-        var overlay = new GameoverOverlay { Root = layer, ReasonText = reason, RecordText = record, ExpText = exp, MovieButton = movie, TitleButton = title, _error = error };
+        var overlay = new GameoverOverlay
+        {
+            Root = layer, ReasonText = reason, RecordText = record, ExpText = exp, MovieButton = movie, TitleButton = title, Seed = seed, _error = error,
+        };
         movie.OnClick = overlay.ButtonMovie;
         title.OnClick = overlay.ButtonTitle;
         return overlay;

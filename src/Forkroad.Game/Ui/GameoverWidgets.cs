@@ -15,4 +15,7 @@ public static class GameoverWidgets
     public const string ExpText = "ExpText";
     public const string MovieButton = "MovieButton";
     public const string GameoverButton = "GameoverButton";
+    /// <summary>The run's seed; its copy button is this name + "Copy".</summary>
+    public const string SeedText = "GameoverSeed";
+    public const string SeedCopyButton = SeedText + "Copy";
 }

@@ -19,7 +19,7 @@ public sealed class KeyHelp : Behaviour
     private static readonly Dictionary<string, (string Keys, string TextId)[]> ScreenRows = new()
     {
         ["Title"] = [("Enter", KeyHelpTexts.Start), ("1 / 2", KeyHelpTexts.World), ("Esc", KeyHelpTexts.CloseWindow)],
-        ["Making"] = [("1 – 6", KeyHelpTexts.Specs), ("Enter", KeyHelpTexts.Next), ("Esc", KeyHelpTexts.Back)],
+        ["Making"] = [("1 – 6", KeyHelpTexts.Specs), ("S", KeyHelpTexts.Seed), ("Enter", KeyHelpTexts.Next), ("Esc", KeyHelpTexts.Back)],
         ["Pet"] = [("Enter", KeyHelpTexts.Next), ("Esc", KeyHelpTexts.Back)],
         ["Adventure"] = [("← → / A D", KeyHelpTexts.Roads), ("R", KeyHelpTexts.Rest), ("I", KeyHelpTexts.Item), ("Esc", KeyHelpTexts.Menu)],
         ["Battle"] = [("1 – 0  -  =", KeyHelpTexts.Skills), ("I", KeyHelpTexts.Item), ("P", KeyHelpTexts.Pet), ("Space", KeyHelpTexts.Pass), ("Esc", KeyHelpTexts.Menu)],

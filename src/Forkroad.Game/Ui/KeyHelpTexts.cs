@@ -17,6 +17,7 @@ public static class KeyHelpTexts
     public const string Next = "KEYHELP_NEXT";
     public const string Back = "KEYHELP_BACK";
     public const string Specs = "KEYHELP_SPECS";
+    public const string Seed = "KEYHELP_SEED";
     public const string Roads = "KEYHELP_ROADS";
     public const string Rest = "KEYHELP_REST";
     public const string Item = "KEYHELP_ITEM";

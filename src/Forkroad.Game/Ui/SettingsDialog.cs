@@ -7,7 +7,8 @@ namespace Forkroad.Game.Ui;
 /// <summary>
 /// The settings dialog of the panel's menu button: the sound switches, the way to the full settings
 /// window (<see cref="SettingsWindow"/>, opened over the run), giving up the run (asked first), and a
-/// hidden spot on the title whose taps reveal the advertisement log's button.
+/// hidden spot on the title whose taps reveal the advertisement log's button. Below them, the run's
+/// seed with its copy button.
 /// </summary>
 public sealed class SettingsDialog
 {
@@ -20,6 +21,7 @@ public sealed class SettingsDialog
     public ButtonNode LogButton { get; private init; } = null!;
     public AdLogWindow Log { get; private init; } = null!;
     public SettingsWindow Window { get; private init; } = null!;
+    public SeedLine Seed { get; private init; } = null!;
 
     /// <summary>Taps on the hidden spot so far.</summary>
     public int TouchNum { get; private set; }
@@ -30,6 +32,7 @@ public sealed class SettingsDialog
     public void Open()
     {
         SoundManager.instance?.PlayClick();
+        Seed.ShowCurrent();
         StatusPanel.ShowOnTop(Root);
     }
 
@@ -68,7 +71,7 @@ public sealed class SettingsDialog
     /// <summary>Builds the dialog, hidden, on <paramref name="root"/>; <paramref name="retire"/> ends the run once the player confirms.</summary>
     public static SettingsDialog Build(Scene scene, Node root, Action retire)
     {
-        const float h = 688, w = UiSizes.DialogWidth, m = UiSizes.Margin;
+        const float h = 776, w = UiSizes.DialogWidth, m = UiSizes.Margin;
         var layer = StatusPanel.Layer(root, SettingsWidgets.DialogObject);
         layer.Add(UiKit.Dimmer(SettingsWidgets.DialogObjectDimmer));
         var window = layer.Add(UiKit.Panel(SettingsWidgets.DialogWindow, UiKit.CentreX(w), (Canvas.Height - h) / 2, w, h));
@@ -84,13 +87,14 @@ public sealed class SettingsDialog
         logButton.Active = false;
 
         var retireButton = window.Add(UiKit.TextButton(SettingsWidgets.RetireButton, m, 472, inner, 88, UiKit.Text(StatusTexts.Retire), UiPalette.ButtonCancel));
+        var seed = SeedLine.Build(window, scene.Host.Platform.Clipboard, SettingsWidgets.SeedText, m, 576, inner);
         var cancel = window.Add(UiKit.TextButton(SettingsWidgets.SettingCancelButton, (w - UiSizes.ButtonWidth) / 2, h - m - 88, UiSizes.ButtonWidth, 88, UiKit.Text(StatusTexts.Close)));
         cancel.Shortcut = Key.Escape;
 
         // The log window is laid over the whole screen, above the settings.
         var dialog = new SettingsDialog
         {
-            Root = layer, LogButton = logButton, Log = AdLogWindow.Build(root), _scene = scene, _retire = retire,
+            Root = layer, LogButton = logButton, Log = AdLogWindow.Build(root), Seed = seed, _scene = scene, _retire = retire,
             Window = SettingsWindow.Build(root, scene.Host.Platform.Device.IsDesktop),
         };
         moreButton.OnClick = dialog.Window.Open;

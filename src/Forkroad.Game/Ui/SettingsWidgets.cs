@@ -15,4 +15,7 @@ public static class SettingsWidgets
     public const string LogButtonObject = "LogButtonObject";
     public const string RetireButton = "retireButton";
     public const string SettingCancelButton = "settingCancelButton";
+    /// <summary>The run's seed; its copy button is this name + "Copy".</summary>
+    public const string SeedText = "SettingsSeed";
+    public const string SeedCopyButton = SeedText + "Copy";
 }

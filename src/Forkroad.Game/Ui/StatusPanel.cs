@@ -58,7 +58,7 @@ public static class StatusPanel
         c.Conditions = ConditionList.Build(scene, root);
         c.Settings = SettingsDialog.Build(scene, root, () => c.SetGameover(2));
         c.AdError = AdErrorDialog.Build(root);
-        c.Gameover = GameoverOverlay.Build(root, c.AdError);
+        c.Gameover = GameoverOverlay.Build(root, c.AdError, scene.Host.Platform.Clipboard);
     }
 
     /// <summary>A hidden top-level node covering the canvas, for one window and its veil.</summary>

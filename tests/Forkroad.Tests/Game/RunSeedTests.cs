@@ -41,14 +41,23 @@ public class RunSeedTests
         Assert.Equal((1UL << 40) - 1, seeds.Aggregate(0UL, (all, s) => all | s));
     }
 
-    private static (BotRunResult Run, string Log) PlaySeeded(ulong gameSeed, RunSeed seed, BotWorlds world)
+    /// <summary>
+    /// One run on the road of <paramref name="seed"/>: typed into the growth screen's seed window when
+    /// <paramref name="typed"/> is given (confirmed with OK, or with Enter in the field), else set directly.
+    /// </summary>
+    private static (BotRunResult Run, string Log) PlaySeeded(ulong gameSeed, RunSeed seed, BotWorlds world, string? typed = null, bool enter = false)
     {
         var game = BotSession.Boot(gameSeed, BotSession.VeteranPreferences());
         var log = (MemoryLog)game.Host.Platform.Log;
         // Different sessions draw different things before the run (the title, the growth screen); the seed decides the rest.
         for (var i = 0; i < (int)gameSeed % 7; i++)
             game.Host.Platform.Random.RandomRange(0, 100);
-        GameBot.Manager.RunSeeds.Chosen = seed;
+        // Either way the run starts from the growth screen, as a player's does.
+        SeedScreen.Open(game);
+        if (typed is null)
+            GameBot.Manager.RunSeeds.Chosen = seed;
+        else
+            SeedScreen.Choose(game, typed, enter);
         var first = log.Lines.Count;
         var run = new GameBot(game, new BotOptions { Seed = 21, Worlds = world, RetireChance = 0 }).PlayRun();
         Assert.Equal(seed, GameBot.Manager.RunSeeds.Current);
@@ -63,10 +72,19 @@ public class RunSeedTests
     public void TheSameSeedAndChoicesWalkTheSameRoadInAnySession(string text, BotWorlds world)
     {
         Assert.True(RunSeed.TryParse(text, out var seed));
-        var one = PlaySeeded(11, seed, world);
-        var other = PlaySeeded(12, seed, world);
+        var one = PlaySeeded(11, seed, world, typed: text);
+        var other = PlaySeeded(12, seed, world, typed: text);
         Assert.Equal(one, other);
         Assert.True(one.Run.Battles > 0, one.Run.ToString());
+    }
+
+    [Theory]
+    [InlineData("k7qf 2mxd", false)]
+    [InlineData("K7QF-2MXD", true)]
+    public void ASeedTypedOnTheGrowthScreenWalksTheRoadOfThatSeed(string typed, bool enter)
+    {
+        Assert.True(RunSeed.TryParse("K7QF-2MXD", out var seed));
+        Assert.Equal(PlaySeeded(13, seed, BotWorlds.Normal), PlaySeeded(14, seed, BotWorlds.Normal, typed, enter));
     }
 
     [Fact]
@@ -74,7 +92,7 @@ public class RunSeedTests
     {
         Assert.True(RunSeed.TryParse("K7QF-2MXD", out var seed));
         Assert.True(RunSeed.TryParse("K7QF-2MXE", out var neighbour));
-        Assert.NotEqual(PlaySeeded(11, seed, BotWorlds.Normal).Log, PlaySeeded(11, neighbour, BotWorlds.Normal).Log);
+        Assert.NotEqual(PlaySeeded(11, seed, BotWorlds.Normal, "K7QF-2MXD").Log, PlaySeeded(11, neighbour, BotWorlds.Normal, "K7QF-2MXE").Log);
     }
 
     [Fact]
