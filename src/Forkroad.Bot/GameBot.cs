@@ -122,6 +122,9 @@ public sealed class GameBot
     /// <summary>Called before every frame the bot lets pass; a test may look at the game between frames.</summary>
     public Action<GameBot>? BeforeFrame;
 
+    /// <summary>Called after every frame, before the bot looks at the screen again (a screen opened in it has not started yet).</summary>
+    public Action<GameBot>? AfterFrame;
+
     internal bool Chance(float p) => _dice.Chance(p);
 
     internal int Pick(int count) => _dice.Pick(count);
@@ -188,6 +191,7 @@ public sealed class GameBot
         BeforeFrame?.Invoke(this);
         SettleAds();
         Game.Step();
+        AfterFrame?.Invoke(this);
     }
 
     /// <summary>Counts battles and notes the game over once, as soon as its overlay is up.</summary>

@@ -25,4 +25,7 @@ internal sealed class RunPlan
     public bool WentBack;
     public bool WatchMovie;
     public bool MovieTried;
+
+    /// <summary>A plan of its own with the same choices, for a simulator that must not touch the bot's.</summary>
+    public RunPlan Clone() => (RunPlan)MemberwiseClone();
 }
