@@ -1,4 +1,5 @@
 using Forkroad.Game.Core;
+using Forkroad.Game.Title;
 
 namespace Forkroad.Bot;
 
@@ -43,6 +44,35 @@ internal static class BotMapPolicy
         if (offer.CanReplace && dice.Chance(0.01f))
             return new(MapActionKind.Replace);
         return new(MapActionKind.Walk, dice.Pick(2));
+    }
+}
+
+/// <summary>What the bot does on the growth screen: buy a row's next level, go back once, or set out.</summary>
+public readonly record struct GrowthChoice(int Row)
+{
+    public const int Back = -1, Next = -2;
+}
+
+/// <summary>
+/// The bot's choice on the growth screen, shared by the screen bot and the simulator: random affordable levels
+/// (skill slots weighted up, gold down), now and then back once, else set out.
+/// </summary>
+internal static class BotGrowthPolicy
+{
+    public static GrowthChoice Choose(BotDice dice, RunPlan plan, ExpRecord exp)
+    {
+        var affordable = Enumerable.Range(0, GrowthRows.Count)
+            .Where(row => GrowthRows.GetPrice(exp, row) is var price && price != GrowthRows.NoPrice && price <= exp.Exp)
+            .ToList();
+        if (affordable.Count > 0 && dice.Chance(0.92f))
+            return new(dice.Pick(affordable, row => row == GrowthRows.SkillRow ? 3f : row == GrowthRows.GoldRow ? 0.5f : 1f));
+        if (!plan.WentBack && dice.Chance(0.03f))
+        {
+            plan.WentBack = true;
+            return new(GrowthChoice.Back);
+        }
+        plan.Started = true;
+        return new(GrowthChoice.Next);
     }
 }
 

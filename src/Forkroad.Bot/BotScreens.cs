@@ -37,19 +37,12 @@ internal static class BotScreens
         var view = bot.View;
         if (!view.CanTap(MakingWidgets.ButtonNext))
             return BotMove.Wait;
-        var exp = GameBot.Manager.ExpRecord;
-        var affordable = Enumerable.Range(0, GrowthRows.Count)
-            .Where(row => GrowthRows.GetPrice(exp, row) is var price && price != GrowthRows.NoPrice && price <= exp.Exp)
-            .ToList();
-        if (affordable.Count > 0 && bot.Chance(0.92f))
-            return BotMove.Tap(MakingScene.RowName(bot.Pick(affordable, row => row == GrowthRows.SkillRow ? 3f : row == GrowthRows.GoldRow ? 0.5f : 1f)));
-        if (!bot.Plan.WentBack && bot.Chance(0.03f))
+        return BotGrowthPolicy.Choose(bot.Dice, bot.Plan, GameBot.Manager.ExpRecord).Row switch
         {
-            bot.Plan.WentBack = true;
-            return BotMove.Tap(MakingWidgets.ButtonBack);
-        }
-        bot.Plan.Started = true;
-        return BotMove.Tap(MakingWidgets.ButtonNext);
+            GrowthChoice.Back => BotMove.Tap(MakingWidgets.ButtonBack),
+            GrowthChoice.Next => BotMove.Tap(MakingWidgets.ButtonNext),
+            var row => BotMove.Tap(MakingScene.RowName(row)),
+        };
     }
 
     /// <summary>Takes a random owned pet (or none), reads one move now and then, and sets out.</summary>

@@ -136,13 +136,7 @@ public sealed class GameBot
     /// <summary>A new run begins at the title: settle its world, a retire level and the video choice.</summary>
     internal void BeginRun()
     {
-        _plan = new RunPlan
-        {
-            Drawn = true,
-            World = Options.WorldFor(_results.Count, () => Chance(0.5f)),
-            RetireLevel = Chance(Options.RetireChance) ? 3 + Pick(38) : 0,
-            WatchMovie = Chance(0.5f),
-        };
+        _plan = RunPlan.Draw(_dice, Options, _results.Count);
     }
 
     private BotMove? Decide() =>

@@ -4,6 +4,7 @@ using Forkroad.Game.Battle.Rules;
 using Forkroad.Game.Core;
 using Forkroad.Game.Events;
 using Forkroad.Game.Rewards;
+using Forkroad.Game.Title;
 
 namespace Forkroad.Bot.Simulation;
 
@@ -28,17 +29,30 @@ public sealed class RunSimulator
     private readonly IRandomSource _random;
     private readonly BotDice _dice;
     private readonly BotOptions _options;
-    private readonly RunPlan _plan;
-    private readonly IBattleLog _battleLog;
-    private readonly IBattleLog _quiet = new LineBattleLog(keepLines: false);
+    private RunPlan _plan;
+
+    /// <summary>True: stop where a screen's timing would decide (see the class); false: go on there as noted at each point.</summary>
+    private readonly bool _handsBack;
+    /// <summary>Where the battles' lines go; none for a bench, which then does not build them.</summary>
+    private readonly IBattleLog? _battleLog;
     private int _battles;
 
     /// <summary>A simulator of <paramref name="bot"/>'s run from here, on copies of its dice and plan (the bot's own are left as they are).</summary>
     public static RunSimulator ForBot(GameBot bot, GameManager gm, IRandomSource random, IBattleLog battleLog) =>
         new(gm, random, bot.Dice.Clone(), bot.Options, bot.Plan.Clone(), battleLog);
 
-    internal RunSimulator(GameManager gm, IRandomSource random, BotDice dice, BotOptions options, RunPlan plan, IBattleLog battleLog)
+    /// <summary>
+    /// A simulator that plays whole runs from the title with its own dice of <paramref name="options"/>' seed, going on
+    /// at the points it would hand back: the interstitial is closed unwatched, the review prompt and the tutorials
+    /// are passed by, the slot order panel is left as it was, a boss chest opens as when no video can be shown,
+    /// and the last-boss chain is given up (the run ends retired).
+    /// </summary>
+    public static RunSimulator ForWholeRuns(GameManager gm, IRandomSource random, BotOptions options) =>
+        new(gm, random, new BotDice(options.Seed), options, new RunPlan(), battleLog: null, handsBack: false);
+
+    internal RunSimulator(GameManager gm, IRandomSource random, BotDice dice, BotOptions options, RunPlan plan, IBattleLog? battleLog, bool handsBack = true)
     {
+        _handsBack = handsBack;
         _gm = gm;
         _random = random;
         _dice = dice;
@@ -60,7 +74,24 @@ public sealed class RunSimulator
     private FieldRecord Field => _gm.FieldRecord;
 
     /// <summary>Plays on from the hero's arrival on the current field (the map screen's start) to the game over.</summary>
-    public SimulatedRun PlayFromMap()
+    public SimulatedRun PlayFromMap() => WithStreams(Walk);
+
+    /// <summary>Plays run number <paramref name="run"/> (counting from 0) from the title's start to its game over.</summary>
+    public SimulatedRun PlayRun(int run) => WithStreams(() =>
+    {
+        _battles = 0;
+        SetOut(run);
+        return Walk();
+    });
+
+    /// <summary>Plays the title, growth and pet screens of run number <paramref name="run"/>, up to the opening of its first map.</summary>
+    public void SetOutOnRun(int run) => WithStreams(() =>
+    {
+        SetOut(run);
+        return new SimulatedRun(Run.World, Run.Level, null, 0, 0);
+    });
+
+    private SimulatedRun WithStreams(Func<SimulatedRun> play)
     {
         var catalogs = new CatalogStream[]
         {
@@ -73,8 +104,8 @@ public sealed class RunSimulator
             catalog.Use(_random);
         try
         {
-            using var scope = Rules(inBattle: false, _quiet).Enter();
-            return Walk();
+            using var scope = Rules(inBattle: false, log: null).Enter();
+            return play();
         }
         finally
         {
@@ -83,7 +114,91 @@ public sealed class RunSimulator
         }
     }
 
-    private RulesContext Rules(bool inBattle, IBattleLog log) =>
+    /// <summary>
+    /// The title, the growth and the pet screens: the run's plan and world, the growth bought (going back once
+    /// now and then), the pet taken, and the start-of-run steps as the screens take them.
+    /// </summary>
+    private void SetOut(int run)
+    {
+        _plan = RunPlan.Draw(_dice, _options, run);
+        _gm.AdventureWorld = _plan.World;
+        if (Play.AdventureRecord is { } record)
+            record.World = _plan.World;
+        if (Play.IsTutorial)
+        {
+            _dice.Chance(_options.TutorialChance);
+            Play.IsTutorial = false;
+        }
+        while (true)
+        {
+            OpenGrowth();
+            GrowthChoice choice;
+            while ((choice = BotGrowthPolicy.Choose(_dice, _plan, _gm.ExpRecord)).Row >= 0)
+            {
+                if (GrowthRows.Buy(_gm.ExpRecord, choice.Row))
+                    ShowGrowth();
+            }
+            if (choice.Row == GrowthChoice.Back)
+                continue;
+            RunStart.Execute(_gm);
+            if (_gm.ExpRecord.GetPetList().Count == 0)
+            {
+                RunStart.Execute(_gm);
+                return;
+            }
+            if (ChoosePet() is { } pet)
+            {
+                RunStart.Execute(_gm);
+                Hero.Pet = pet;
+                return;
+            }
+        }
+    }
+
+    /// <summary>The growth screen opens: the equipment is taken off and the specs follow the bought levels.</summary>
+    private void OpenGrowth()
+    {
+        Hero.ResetEquipment();
+        ShowGrowth();
+    }
+
+    private void ShowGrowth()
+    {
+        Hero.SetRandomSpec();
+        Hero.ResetPetLevel();
+    }
+
+    /// <summary>The pet screen as the screen bot plays it: the pet to take, a move read once, back once now and then; null for back.</summary>
+    private string? ChoosePet()
+    {
+        var ids = _gm.EnemyData.GetAllPetID();
+        var roster = _gm.ExpRecord.GetPetList();
+        var owned = Enumerable.Range(0, ids.Count).Where(i => roster.Exists(p => p.ID == ids[i])).ToList();
+        var selected = -1;
+        _plan.Pet ??= owned.Count > 0 && _dice.Chance(0.75f) ? _dice.Pick(owned) : -1;
+        while (true)
+        {
+            if (!_plan.PetRead && owned.Count > 0 && _dice.Chance(0.2f))
+            {
+                _plan.PetRead = true;
+                _dice.Pick(owned);
+                continue;
+            }
+            if (selected != _plan.Pet)
+            {
+                selected = _plan.Pet.Value;
+                continue;
+            }
+            if (!_plan.WentBack && _dice.Chance(0.03f))
+            {
+                _plan.WentBack = true;
+                return null;
+            }
+            return selected >= 0 ? ids[selected] : "";
+        }
+    }
+
+    private RulesContext Rules(bool inBattle, IBattleLog? log) =>
         new(_random, _gm.Debug, _gm.SkillData, _gm.EnemyData, log, Play, inBattle);
 
     private enum Screen
@@ -138,12 +253,16 @@ public sealed class RunSimulator
             return new(Screen.Battle);
         if (!string.IsNullOrEmpty(Field.EventID))
             return new(Screen.Quest);
-        if (Run.Level % 13 == 0 && _gm.isAds)
+        if (Run.Level % 13 == 0 && _gm.isAds && _handsBack)
             return Unplayed(Interstitial);
-        if (Run.Level == 61 && Play.IsReview == 0)
+        if (Run.Level == 61 && Play.IsReview == 0 && _handsBack)
             return Unplayed(ReviewPrompt);
         if (Play.IsTutorial)
-            return Unplayed(MapTutorial);
+        {
+            if (_handsBack)
+                return Unplayed(MapTutorial);
+            Play.IsTutorial = false;
+        }
         var restCost = RoadStep.RestCost(Run);
         while (true)
         {
@@ -161,10 +280,12 @@ public sealed class RunSimulator
                     var item = _gm.SkillData.GetItem(Run.Item);
                     Run.Item = "";
                     if (item is not null)
-                        new SkillRules(Rules(inBattle: false, _quiet)).Use(item, 1, Hero, null);
+                        new SkillRules(Rules(inBattle: false, log: null)).Use(item, 1, Hero, null);
                     break;
                 case MapActionKind.Replace:
-                    return Unplayed(ReplacePanel);
+                    if (_handsBack)
+                        return Unplayed(ReplacePanel);
+                    break;
                 default:
                     _gm.isAds = true;
                     RoadStep.Walk(_gm, action.Field);
@@ -239,22 +360,24 @@ public sealed class RunSimulator
     {
         var id = Field.EventID;
         buttons.B = () => buttons.LeftTo = Leave();
+        void OpenChest()
+        {
+            Field.IsEvent = false;
+            Field.RewardRecord = Field.ChestRecord;
+            AwaitReward(buttons);
+        }
+
         switch (id)
         {
             case "CHEST":
-                buttons.A = () =>
-                {
-                    Field.IsEvent = false;
-                    Field.RewardRecord = Field.ChestRecord;
-                    AwaitReward(buttons);
-                };
+                buttons.A = OpenChest;
                 return null;
             case "CHESTBOSS" or "CHESTLASTBOSS":
-                // A asks for the video and the answer comes when it has been watched.
-                buttons.A = () => buttons.HandBack = BossVideo;
+                // A asks for the video, and the chest opens once it has been watched (or could not be shown).
+                buttons.A = _handsBack ? () => buttons.HandBack = BossVideo : OpenChest;
                 return null;
             case not null when id.StartsWith("KUROKO", StringComparison.Ordinal):
-                return Unplayed(LastBossChain);
+                return _handsBack ? Unplayed(LastBossChain) : Over(BotRunEnd.Retired);
         }
         if (TownService.All.FirstOrDefault(t => t.Id == id) is { } service)
         {

@@ -89,6 +89,62 @@ public sealed class RunSimulatorTests
         Assert.All(handBacks, h => Assert.Equal(h.Screen, h.Simulated));
     }
 
+    /// <summary>
+    /// From the title after a game over, the simulator plans the next run, buys its growth and takes its pet
+    /// as the screen bot does: when the run's first map opens, records and dice stand as the simulator left them.
+    /// </summary>
+    [Theory]
+    [InlineData(1UL, BotWorlds.Normal)]
+    [InlineData(3UL, BotWorlds.Random)]
+    [InlineData(4UL, BotWorlds.Blue)]
+    [InlineData(8UL, BotWorlds.Alternate)]
+    public void A_new_run_sets_out_as_on_the_screen(ulong seed, BotWorlds worlds)
+    {
+        var game = BotSession.Boot(seed, BotSession.VeteranPreferences());
+        var bot = new GameBot(game, new BotOptions { Seed = seed, Worlds = worlds });
+        var random = (SeededRandom)game.Host.Platform.Random;
+        var compared = new List<((string Records, int Die) Simulated, (string Records, int Die) Screen)>();
+        (string Records, int Die)? simulated = null;
+        Scene? lastScene = null;
+        bot.AfterFrame = b =>
+        {
+            var scene = b.Game.Host.ActiveScene;
+            var opened = scene is not null && !ReferenceEquals(scene, lastScene);
+            lastScene = scene;
+            if (!opened)
+                return;
+            var gm = GameBot.Manager;
+            // Every title the bot meets opens after a game over, before the run that ended is counted.
+            if (scene!.Name == "Title" && !gm.PlayRecord.IsTutorial)
+            {
+                var live = gm.PlayRecord;
+                var copy = RecordJson.Read<GameRecord>(RecordJson.Write(live));
+                var world = gm.AdventureWorld;
+                gm.PlayRecord = copy;
+                try
+                {
+                    var simulator = RunSimulator.ForBot(b, gm, random.Clone(), new LineBattleLog());
+                    simulator.SetOutOnRun(b.Results.Count + 1);
+                    simulated = (RecordJson.Write(copy), NextDie(simulator.Dice));
+                }
+                finally
+                {
+                    gm.PlayRecord = live;
+                    gm.AdventureWorld = world;
+                }
+            }
+            else if (scene.Name == "Adventure" && simulated is { } expected)
+            {
+                compared.Add((expected, (RecordJson.Write(gm.PlayRecord), NextDie(b.Dice))));
+                simulated = null;
+            }
+        };
+        bot.Play(5);
+
+        Assert.Equal(4, compared.Count);
+        Assert.All(compared, c => Assert.Equal(c.Screen, c.Simulated));
+    }
+
     /// <summary>The screen has got to the point where the simulator handed the run back.</summary>
     private static bool Reached(GameBot bot, string what) => what switch
     {
