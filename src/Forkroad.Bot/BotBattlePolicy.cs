@@ -39,9 +39,12 @@ public static class BotBattlePolicy
             return new(BattleActionKind.Pet);
         if (!string.IsNullOrEmpty(run.Item) && offer.CanUseItem && dice.Chance(options.ItemChance))
             return new(BattleActionKind.Item);
-        var ready = Enumerable.Range(0, hero.Skills.Length)
-            .Where(i => !string.IsNullOrEmpty(hero.Skills[i]) && hero.GetCoolTime(i) == 0 && offer.CanUseSlot(i))
-            .ToList();
+        var ready = new List<int>(hero.Skills.Length);
+        for (var i = 0; i < hero.Skills.Length; i++)
+        {
+            if (!string.IsNullOrEmpty(hero.Skills[i]) && hero.GetCoolTime(i) == 0 && offer.CanUseSlot(i))
+                ready.Add(i);
+        }
         if (ready.Count > 0 && !dice.Chance(0.02f))
             return new(BattleActionKind.Skill, dice.Pick(ready));
         return offer.CanPass ? new(BattleActionKind.Pass) : new(BattleActionKind.Wait);

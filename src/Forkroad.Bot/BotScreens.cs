@@ -37,19 +37,12 @@ internal static class BotScreens
         var view = bot.View;
         if (!view.CanTap(MakingWidgets.ButtonNext))
             return BotMove.Wait;
-        var exp = GameBot.Manager.ExpRecord;
-        var affordable = Enumerable.Range(0, GrowthRows.Count)
-            .Where(row => GrowthRows.GetPrice(exp, row) is var price && price != GrowthRows.NoPrice && price <= exp.Exp)
-            .ToList();
-        if (affordable.Count > 0 && bot.Chance(0.92f))
-            return BotMove.Tap(MakingScene.RowName(bot.Pick(affordable, row => row == GrowthRows.SkillRow ? 3f : row == GrowthRows.GoldRow ? 0.5f : 1f)));
-        if (!bot.Plan.WentBack && bot.Chance(0.03f))
+        return BotGrowthPolicy.Choose(bot.Dice, bot.Plan, GameBot.Manager.ExpRecord).Row switch
         {
-            bot.Plan.WentBack = true;
-            return BotMove.Tap(MakingWidgets.ButtonBack);
-        }
-        bot.Plan.Started = true;
-        return BotMove.Tap(MakingWidgets.ButtonNext);
+            GrowthChoice.Back => BotMove.Tap(MakingWidgets.ButtonBack),
+            GrowthChoice.Next => BotMove.Tap(MakingWidgets.ButtonNext),
+            var row => BotMove.Tap(MakingScene.RowName(row)),
+        };
     }
 
     /// <summary>Takes a random owned pet (or none), reads one move now and then, and sets out.</summary>
@@ -85,22 +78,30 @@ internal static class BotScreens
         if (!view.CanTap(AdventureWidgets.NextFieldButton(0)) || view.Scene?.FindBehaviour<AdventureDirector>() is not { } map)
             return BotMove.Wait;
         var gm = GameBot.Manager;
-        var run = gm.AdventureRecord;
-        var hero = gm.HeroRecord;
-        var plan = bot.Plan;
-        if (plan.RetireLevel > 0 && run.Level >= plan.RetireLevel && view.CanTap(StatusWidgets.SettingButton))
+        var action = BotMapPolicy.Choose(bot.Dice, bot.Options, bot.Plan, gm.AdventureRecord, gm.HeroRecord, new ScreenMapOffer(view, map));
+        switch (action.Kind)
         {
-            plan.Retiring = true;
-            return BotMove.Tap(StatusWidgets.SettingButton);
+            case MapActionKind.Retire:
+                bot.Plan.Retiring = true;
+                return BotMove.Tap(StatusWidgets.SettingButton);
+            case MapActionKind.Rest:
+                return BotMove.Tap(AdventureWidgets.RestButton);
+            case MapActionKind.Item:
+                return BotMove.Tap(StatusWidgets.ItemButton);
+            case MapActionKind.Replace:
+                return BotMove.Tap(AdventureWidgets.ReplaceButton);
+            default:
+                return BotMove.Tap(AdventureWidgets.NextFieldButton(action.Field));
         }
-        var canRest = run.World == AdventureWorld.BLUE ? run.Gold >= map.RestCost : run.Food > 15;
-        if (hero.GetHP() * 3 < hero.GetMaxHP() && canRest && bot.Chance(bot.Options.RestChance))
-            return BotMove.Tap(AdventureWidgets.RestButton);
-        if (!string.IsNullOrEmpty(run.Item) && view.CanTap(StatusWidgets.ItemButton) && bot.Chance(bot.Options.ItemChance))
-            return BotMove.Tap(StatusWidgets.ItemButton);
-        if (view.CanTap(AdventureWidgets.ReplaceButton) && bot.Chance(0.01f))
-            return BotMove.Tap(AdventureWidgets.ReplaceButton);
-        return BotMove.Tap(AdventureWidgets.NextFieldButton(bot.Pick(2)));
+    }
+
+    /// <summary>The map controls a tap would reach.</summary>
+    private sealed class ScreenMapOffer(BotView view, AdventureDirector map) : IMapOffer
+    {
+        public bool CanRetire => view.CanTap(StatusWidgets.SettingButton);
+        public bool CanUseItem => view.CanTap(StatusWidgets.ItemButton);
+        public bool CanReplace => view.CanTap(AdventureWidgets.ReplaceButton);
+        public int RestCost => map.RestCost;
     }
 
     /// <summary>In battle: the pet when ready (half the time), the item now and then, a ready skill, or pass.</summary>
@@ -139,7 +140,7 @@ internal static class BotScreens
         var buttons = view.TappableUnder(scene.Root, b => !Explaining.Contains(b.Name) && !IsUnder(b, StatusWidgets.StatusPanel));
         if (buttons.Count == 0)
             return BotMove.Wait;
-        return BotMove.Tap(bot.Pick(buttons, b => IsDeclining(b.Name) ? 0.35f : 1f).Name);
+        return BotMove.Tap(BotChoicePolicy.Pick(bot.Dice, buttons.Select(b => b.Name).ToList()));
     }
 
     /// <summary>The slot order panel: place the slots in a random order and confirm, or back out now and then.</summary>
@@ -156,10 +157,6 @@ internal static class BotScreens
             return BotMove.Tap("OldSlots" + bot.Pick(open));
         return BotMove.Tap(view.CanTap(ReplaceWidgets.ReplaceOkButton) ? ReplaceWidgets.ReplaceOkButton : ReplaceWidgets.ReplaceCancelButton);
     }
-
-    private static bool IsDeclining(string name) =>
-        name.Contains("Back", StringComparison.Ordinal) || name.Contains("Cancel", StringComparison.Ordinal)
-        || name.Contains("Discard", StringComparison.Ordinal) || name.Contains("No", StringComparison.Ordinal);
 
     private static bool IsUnder(Node node, string ancestor)
     {

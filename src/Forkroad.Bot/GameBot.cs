@@ -122,6 +122,9 @@ public sealed class GameBot
     /// <summary>Called before every frame the bot lets pass; a test may look at the game between frames.</summary>
     public Action<GameBot>? BeforeFrame;
 
+    /// <summary>Called after every frame, before the bot looks at the screen again (a screen opened in it has not started yet).</summary>
+    public Action<GameBot>? AfterFrame;
+
     internal bool Chance(float p) => _dice.Chance(p);
 
     internal int Pick(int count) => _dice.Pick(count);
@@ -133,13 +136,7 @@ public sealed class GameBot
     /// <summary>A new run begins at the title: settle its world, a retire level and the video choice.</summary>
     internal void BeginRun()
     {
-        _plan = new RunPlan
-        {
-            Drawn = true,
-            World = Options.WorldFor(_results.Count, () => Chance(0.5f)),
-            RetireLevel = Chance(Options.RetireChance) ? 3 + Pick(38) : 0,
-            WatchMovie = Chance(0.5f),
-        };
+        _plan = RunPlan.Draw(_dice, Options, _results.Count);
     }
 
     private BotMove? Decide() =>
@@ -188,6 +185,7 @@ public sealed class GameBot
         BeforeFrame?.Invoke(this);
         SettleAds();
         Game.Step();
+        AfterFrame?.Invoke(this);
     }
 
     /// <summary>Counts battles and notes the game over once, as soon as its overlay is up.</summary>

@@ -25,4 +25,16 @@ internal sealed class RunPlan
     public bool WentBack;
     public bool WatchMovie;
     public bool MovieTried;
+
+    /// <summary>The plan of run number <paramref name="run"/> (counting from 0): its world, a retire level and the video choice.</summary>
+    public static RunPlan Draw(BotDice dice, BotOptions options, int run) => new()
+    {
+        Drawn = true,
+        World = options.WorldFor(run, () => dice.Chance(0.5f)),
+        RetireLevel = dice.Chance(options.RetireChance) ? 3 + dice.Pick(38) : 0,
+        WatchMovie = dice.Chance(0.5f),
+    };
+
+    /// <summary>A plan of its own with the same choices, for a simulator that must not touch the bot's.</summary>
+    public RunPlan Clone() => (RunPlan)MemberwiseClone();
 }

@@ -15,6 +15,8 @@ public static class Program
                 return BotReferenceCommand.Run(rest, Console.Out, Console.Error);
             case "bot-bench":
                 return BotBenchmark.Run(rest, Console.Out, Console.Error);
+            case "sim-bench":
+                return SimBenchmark.Run(rest, Console.Out, Console.Error);
             case "content-summary":
                 return ContentSummaryCommand.Run(rest, Console.Out, Console.Error);
             case "road-reference":
@@ -34,6 +36,7 @@ public static class Program
                 Console.Error.WriteLine("  benchmark                      boot, save and load timings");
                 Console.Error.WriteLine("  bot-reference [update]         print the runs a few bot seeds play, or rewrite the bot test's reference");
                 Console.Error.WriteLine("  " + BotBenchmark.Usage.PadRight(31) + "bot plays whole runs headless: runs per second, levels reached");
+                Console.Error.WriteLine("  " + SimBenchmark.Usage.PadRight(31) + "whole runs on the records alone, the bot's choices: runs per second, levels reached");
                 Console.Error.WriteLine("  content-summary [contentDir]   counts per catalog, area unlock curve, enemy danger per area");
                 Console.Error.WriteLine("  road-reference [update]        print what a few seeds lay out on the road, or rewrite the road test's reference");
                 Console.Error.WriteLine("  validate-content [contentDir]  load and check the catalogs and texts; exit code 1 on problems");

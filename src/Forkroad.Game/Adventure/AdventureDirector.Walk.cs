@@ -14,34 +14,13 @@ public sealed partial class AdventureDirector
         if (isGo != -1 || no is not (0 or 1))
             return;
         var gm = Manager;
-        var run = gm.AdventureRecord;
-        var hero = gm.HeroRecord;
         gm.isAds = true;
         SoundManager.instance?.PlayMove();
         canvasAdventure.Active = false;
         SkillButtonObject.Active = false;
-        run.Level++;
-        gm.ExtrudeField(no);
-        if (hero.GetIsEquipment(EquipmentID.GLOVES))
-            hero.SetCoolTimeAll(1, null);
-        if (hero.GetIsEquipment(EquipmentID.SOCKS))
-            hero.SetRecovery((int)MathF.Floor(hero.GetMaxHP() * 0.05f));
+        RoadStep.Walk(gm, no);
         isGo = no;
-        run.Food--;
-        if (run.World == AdventureWorld.BLUE)
-            WearEquipment(hero);
         StartRoutine(Walk());
-    }
-
-    /// <summary>Second world: each step wears every place down by one; a place whose count drops below 1 is emptied.</summary>
-    public static void WearEquipment(UnitRecord hero)
-    {
-        for (var i = 0; i < hero.Equipment.Length && i < hero.EquipmentRemits.Length; i++)
-        {
-            hero.EquipmentRemits[i]--;
-            if (hero.EquipmentRemits[i] < 1)
-                hero.Equipment[i] = EquipmentID.NONE;
-        }
     }
 
     /// <summary>
@@ -121,19 +100,12 @@ public sealed partial class AdventureDirector
         if (isGo != -1)
             return;
         var run = Run;
-        if (run.World == AdventureWorld.BLUE)
+        if (!RoadStep.Rest(run, Hero, RestCost))
         {
-            if (run.Gold < RestCost)
-            {
-                SoundManager.instance?.PlayError();
-                return;
-            }
-            run.Gold -= RestCost;
+            SoundManager.instance?.PlayError();
+            return;
         }
-        else
-            run.Food--;
         SoundManager.instance?.PlayRest();
-        Hero.SetRecovery(Hero.GetSpec(UnitRecord.VIT));
         UpdateStatus();
         if (run.Food <= 0)
             statusController.SetGameover(0);

@@ -84,7 +84,7 @@ public sealed partial class AdventureDirector : Behaviour
         if (run.World == AdventureWorld.BLUE)
         {
             BackSprite.Tint = GameManager.GetAnotherWorldColor();
-            RestCost = (int)(run.Level * 1.5);
+            RestCost = RoadStep.RestCost(run);
             RestText.Text += " (-" + Number(RestCost) + "G)";
         }
         SoundManager.instance?.PlayBgmAdventure();

@@ -63,19 +63,26 @@ public sealed class SkillData
         return itemList[CatalogRandom.Resolve(Random).RandomRange(0, itemList.Count)];
     }
 
-    private static SkillParams? Find(string? id, params List<SkillParams>[] lists)
+    // Looked up on every move of a battle: the lists are searched in place, without a params array per call.
+    private static SkillParams? Find(string? id, List<SkillParams> first, List<SkillParams>? second = null, List<SkillParams>? third = null)
     {
         if (string.IsNullOrEmpty(id))
             return null;
-        foreach (var list in lists)
-        {
-            foreach (var skill in list)
-            {
-                if (string.Equals(skill.skillID, id, StringComparison.Ordinal))
-                    return skill;
-            }
-        }
+        if ((FindIn(id, first) ?? FindIn(id, second) ?? FindIn(id, third)) is { } found)
+            return found;
         PlatformLog.Error(id + " is not found.");
+        return null;
+    }
+
+    private static SkillParams? FindIn(string id, List<SkillParams>? list)
+    {
+        if (list is null)
+            return null;
+        foreach (var skill in list)
+        {
+            if (string.Equals(skill.skillID, id, StringComparison.Ordinal))
+                return skill;
+        }
         return null;
     }
 }

@@ -29,13 +29,16 @@ public sealed class RunSeeds(Platform platform)
     /// <summary>The seed the player asked for on the growth screen; null walks a random road.</summary>
     public RunSeed? Chosen { get; set; }
 
-    /// <summary>Starts run number <paramref name="playNum"/>: the chosen seed or a new one, and the rules stream from it.</summary>
+    /// <summary>
+    /// Starts run number <paramref name="playNum"/>: the chosen seed or a new one, and the rules stream in use
+    /// from it (a simulator's own stream while its rules context is entered).
+    /// </summary>
     public void BeginRun(int playNum)
     {
-        var seed = Chosen ?? RunSeed.Draw(platform.RunSeeds);
+        var seed = Chosen ?? RunSeed.Draw(UnitRules.SeedSource);
         Current = seed;
         _playNum = playNum;
-        if (platform.Random is SeededRandom rules)
+        if (UnitRules.Stream is SeededRandom rules)
             rules.Reseed(seed.StreamSeed);
         else
             PlatformLog.Error("The rules stream cannot be reseeded; this run's seed will not repeat it.");

@@ -37,10 +37,17 @@ internal static class UnitRules
     }
 
     /// <summary>A draw of the rules stream: uniform in [min, max).</summary>
-    public static int RandomRange(int min, int max) =>
-        (_scope?.Random ?? GameHost.Current?.Platform.Random
-            ?? throw new InvalidOperationException("A rule drew a random number with no game host running."))
-            .RandomRange(min, max);
+    public static int RandomRange(int min, int max) => Stream.RandomRange(min, max);
+
+    /// <summary>The rules stream in use: the context's while one is entered, else the running game's.</summary>
+    public static IRandomSource Stream =>
+        _scope?.Random ?? GameHost.Current?.Platform.Random
+            ?? throw new InvalidOperationException("A rule drew a random number with no game host running.");
+
+    /// <summary>Where new runs' seeds are drawn: the context's source while one is entered and has one, else the running game's.</summary>
+    public static IRandomSource SeedSource =>
+        _scope?.RunSeeds ?? GameHost.Current?.Platform.RunSeeds
+            ?? throw new InvalidOperationException("A run's seed was drawn with no game host running.");
 
     /// <summary>True when the master debug switch and the one picked by <paramref name="pick"/> are both on.</summary>
     public static bool Cheat(Func<DebugSettings, bool> pick) =>

@@ -40,7 +40,7 @@ public sealed partial class RewardDirector
             var slot = ChangeEquipes[i];
             var worn = i < hero.Equipment.Length ? hero.Equipment[i] : EquipmentID.NONE;
             slot.Init(worn == EquipmentID.NONE ? null : Manager.EquipmentData.GetEquipment(worn)?.equipmentIcon, "");
-            slot.Button.Active = i < hero.EquipmentNum && i < hero.Equipment.Length;
+            slot.Button.Active = i < RewardPrizes.EquipmentPlaceCount(hero);
         }
         RewardScene.CentreShown(ChangeEquipes);
         rewardEquipment.Active = true;
@@ -111,7 +111,7 @@ public sealed partial class RewardDirector
     private void PrepareSkillSlots(ButtonController[] row)
     {
         var hero = Hero;
-        var usable = hero.GetSkillSlotNum();
+        var usable = RewardPrizes.SkillSlotCount(hero);
         for (var i = 0; i < row.Length; i++)
         {
             var id = i < hero.Skills.Length ? hero.Skills[i] : "";
@@ -119,7 +119,7 @@ public sealed partial class RewardDirector
             var level = SlotLevel(i);
             row[i].Init(skill?.skillIcon, level >= 1 ? "+" + Number(level) : "");
             row[i].SetSubInfo(false);
-            row[i].Button.Active = i < usable && i < hero.Skills.Length;
+            row[i].Button.Active = i < usable;
         }
     }
 }

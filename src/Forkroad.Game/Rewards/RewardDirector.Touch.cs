@@ -9,9 +9,7 @@ public sealed partial class RewardDirector
     public void TouchGetPet()
     {
         Click();
-        Manager.ExpRecord.AddPet(pet);
-        Reward.Pet = "";
-        if (Hero.Pet != pet)
+        if (RewardPrizes.TakePet(Manager.ExpRecord, Hero, Reward, pet))
         {
             // The roster already has the pet; whether it walks along is asked before anything is saved.
             rewardPet.Active = false;
@@ -24,15 +22,14 @@ public sealed partial class RewardDirector
     public void TouchPetCancel()
     {
         Click();
-        Reward.Pet = "";
+        RewardPrizes.RefusePet(Reward);
         Next();
     }
 
     public void TouchChangePetYes()
     {
         Click();
-        Hero.Pet = pet;
-        Hero.PetCT = 0;
+        RewardPrizes.ChangePet(Hero, pet);
         Next();
     }
 
@@ -45,16 +42,14 @@ public sealed partial class RewardDirector
     public void TouchGetFood()
     {
         Click();
-        Manager.AdventureRecord.Food += food;
-        Reward.Food = 0;
+        RewardPrizes.TakeFood(Manager.AdventureRecord, Reward, food);
         Next();
     }
 
     public void TouchGetGold()
     {
         Click();
-        Manager.AdventureRecord.Gold += gold;
-        Reward.Gold = 0;
+        RewardPrizes.TakeGold(Manager.AdventureRecord, Reward, gold);
         Next();
     }
 
@@ -64,7 +59,7 @@ public sealed partial class RewardDirector
         Click();
         if (no < 0)
         {
-            Reward.Equipment = EquipmentID.NONE;
+            RewardPrizes.RefuseEquipment(Reward);
             Next();
             return;
         }
@@ -90,9 +85,7 @@ public sealed partial class RewardDirector
         if (!statusController.isActionButton)
             return;
         Click();
-        Hero.Equipment[no] = equipment;
-        Hero.EquipmentRemits[no] = 20;
-        Reward.Equipment = EquipmentID.NONE;
+        RewardPrizes.WearEquipment(Hero, Reward, equipment, no);
         Next();
     }
 
@@ -100,12 +93,9 @@ public sealed partial class RewardDirector
     public void TouchGetItem(int mode)
     {
         Click();
+        RewardPrizes.TakeItem(Manager.AdventureRecord, Reward, item, take: mode >= 0);
         if (mode >= 0)
-        {
-            Manager.AdventureRecord.Item = item;
             Manager.Compendium.NoteItemTaken(item);
-        }
-        Reward.Item = "";
         Next();
     }
 
@@ -113,9 +103,7 @@ public sealed partial class RewardDirector
     public void TouchGetSpec(int no)
     {
         Click();
-        if (no is >= 0 and <= 2 && no < specs.Length)
-            Hero.IncSpec(specs[no], 1);
-        Reward.Specs = null;
+        RewardPrizes.TakeSpec(Hero, Reward, specs, no);
         Next();
     }
 
@@ -128,7 +116,7 @@ public sealed partial class RewardDirector
         if (no < 0)
         {
             Click();
-            Reward.Skills = null;
+            RewardPrizes.RefuseSkills(Reward);
             Next();
             return;
         }
@@ -162,13 +150,8 @@ public sealed partial class RewardDirector
             return;
         Click();
         var picked = skills[rewardNo];
-        var levels = Levels();
-        if (Hero.Skills[no] == picked)
-            levels[no]++;
-        Hero.Skills[no] = picked;
+        RewardPrizes.LearnSkill(Hero, Reward, picked, no);
         Manager.Compendium.NoteSkillTaken(picked);
-        Hero.SetCoolTime(no, 0);
-        Reward.Skills = null;
         Next();
     }
 
@@ -180,21 +163,8 @@ public sealed partial class RewardDirector
         if (no < 0 || !statusController.isActionButton)
             return;
         Click();
-        Levels()[no] += Reward.Skilllevelup;
-        Reward.Skilllevelup = 0;
+        RewardPrizes.LevelUpSkill(Hero, Reward, no);
         Next();
-    }
-
-    private int[] Levels()
-    {
-        var hero = Hero;
-        if (hero.SkillLevels is null || hero.SkillLevels.Length < hero.Skills.Length)
-        {
-            var levels = new int[hero.Skills.Length];
-            hero.SkillLevels?.CopyTo(levels, 0);
-            hero.SkillLevels = levels;
-        }
-        return hero.SkillLevels;
     }
 
     private void Next()

@@ -124,46 +124,44 @@ public sealed partial class RewardDirector : Behaviour
         SkillLevelup = reward.Skilllevelup;
         Manager.Compendium.NoteOffered(skills, item);
 
-        if (pet.Length > 0)
-            ShowPet();
-        else if (food >= 1)
+        switch (RewardPrizes.Next(reward))
         {
-            FoodText.Text = UiKit.Text("GETFOOD", Number(food));
-            rewardFood.Active = true;
+            case RewardPrize.Pet:
+                ShowPet();
+                break;
+            case RewardPrize.Food:
+                FoodText.Text = UiKit.Text("GETFOOD", Number(food));
+                rewardFood.Active = true;
+                break;
+            case RewardPrize.Gold:
+                gold = AdjustGold(gold);
+                GoldText.Text = UiKit.Text("GETGOLD", Number(gold));
+                rewardGold.Active = true;
+                break;
+            case RewardPrize.Equipment:
+                ShowEquipment();
+                break;
+            case RewardPrize.Item:
+                ShowItem();
+                break;
+            case RewardPrize.Specs:
+                ShowSpecs();
+                break;
+            case RewardPrize.Skills:
+                ShowSkills();
+                break;
+            case RewardPrize.SkillLevelup:
+                PrepareSkillSlots(LevelupSkills);
+                rewardLevelupSkill.Active = true;
+                break;
+            default:
+                Leave();
+                break;
         }
-        else if (gold >= 1)
-        {
-            gold = AdjustGold(gold);
-            GoldText.Text = UiKit.Text("GETGOLD", Number(gold));
-            rewardGold.Active = true;
-        }
-        else if (equipment != EquipmentID.NONE)
-            ShowEquipment();
-        else if (item.Length > 0)
-            ShowItem();
-        else if (specs.Length > 0)
-            ShowSpecs();
-        else if (skills.Length > 0)
-            ShowSkills();
-        else if (SkillLevelup >= 1)
-        {
-            PrepareSkillSlots(LevelupSkills);
-            rewardLevelupSkill.Active = true;
-        }
-        else
-            Leave();
     }
 
-    /// <summary>The gold found: halved while the run is notorious, raised by half with goggles.</summary>
-    public int AdjustGold(int rawGold)
-    {
-        var factor = 1.0f;
-        if (Manager.AdventureRecord.IsCondition(AdventureStatus.NOTORIOUS))
-            factor = 0.5f;
-        if (Hero.GetIsEquipment(EquipmentID.GOGGLE))
-            factor += 0.5f;
-        return (int)MathF.Ceiling(factor * rawGold);
-    }
+    /// <summary>The gold found, adjusted as <see cref="RewardPrizes.AdjustGold"/> says.</summary>
+    public int AdjustGold(int rawGold) => RewardPrizes.AdjustGold(Manager.AdventureRecord, Hero, rawGold);
 
     private void Leave()
     {

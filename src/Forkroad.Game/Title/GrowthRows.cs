@@ -63,6 +63,17 @@ public static class GrowthRows
         _ => gm.ExpRecord.GetSkillNum(),
     };
 
+    /// <summary>Buys the next level of <paramref name="row"/> when it is on sale and affordable; false otherwise.</summary>
+    public static bool Buy(ExpRecord exp, int row)
+    {
+        var price = GetPrice(exp, row);
+        if (price == NoPrice || exp.Exp < price)
+            return false;
+        exp.Exp -= price;
+        Raise(exp, row);
+        return true;
+    }
+
     /// <summary>Raises the bought level of <paramref name="row"/> by one (the price is paid by the caller).</summary>
     public static void Raise(ExpRecord exp, int row)
     {

@@ -108,11 +108,8 @@ public sealed class MakingDirector : Behaviour
             SoundManager.instance?.PlayError();
             return;
         }
-        var price = GrowthRows.GetPrice(exp, no);
-        if (price == GrowthRows.NoPrice || exp.Exp < price)
+        if (!GrowthRows.Buy(exp, no))
             return;
-        exp.Exp -= price;
-        GrowthRows.Raise(exp, no);
         SoundManager.instance?.PlayClick();
         ShowLevel();
     }

@@ -86,14 +86,9 @@ public sealed class GameoverOverlay
         Count = 0;
         _fadeClock = now;
 
-        gm.PlayRecord.recordScore = Math.Max(gm.PlayRecord.recordScore, run.Level);
+        GetExp = RunEnd.Credit(gm.PlayRecord);
         RecordText.Text = UiKit.Text(StatusTexts.HighScore, Number(gm.PlayRecord.recordScore));
-
-        GetExp = run.World == AdventureWorld.BLUE ? run.Level : (int)MathF.Floor(run.Level * 0.5f);
         ExpText.Text = Number(GetExp);
-
-        run.Mode = AdventureMode.NEWGAME;
-        gm.ExpRecord.Exp += GetExp;
         gm.Save();
     }
 

@@ -26,11 +26,11 @@ public sealed class ScreenBattleLog : IBattleLog
 /// <summary>
 /// Everything the skill rules reach outside the two units: the rules random stream, the debug
 /// switches, the catalogs, the log, the run's records (gold, food, the field's encounter) and
-/// whether a battle is being fought (only a battle can be won by a repel). Any of them may be absent
-/// except the stream, which a rule needs as soon as it draws.
+/// whether a battle is being fought (only a battle can be won by a repel), and where a new run's seed
+/// is drawn. Any of them may be absent except the stream, which a rule needs as soon as it draws.
 /// </summary>
 public sealed record RulesContext(IRandomSource? Random, DebugSettings? Debug = null, SkillData? Skills = null, EnemyData? Enemies = null,
-    IBattleLog? Log = null, GameRecord? Play = null, bool InBattle = false)
+    IBattleLog? Log = null, GameRecord? Play = null, bool InBattle = false, IRandomSource? RunSeeds = null)
 {
     /// <summary>
     /// Until the returned handle is disposed, every unit rule (also one called outside a skill, such as

@@ -1,0 +1,86 @@
+using System.Diagnostics;
+using System.Globalization;
+using Forkroad.Bot;
+using Forkroad.Bot.Simulation;
+using Forkroad.Game.Core;
+
+namespace Forkroad.Tools;
+
+/// <summary>
+/// Plays whole runs on the records alone (<see cref="RunSimulator"/>: the screen bot's choices, the game's rules,
+/// no screens) after one headless boot, and reports runs per second on this one thread, the levels reached and
+/// how the runs ended.
+/// </summary>
+public static class SimBenchmark
+{
+    public const string Usage = "sim-bench [runs] [--seed N] [--worlds alternate|random|normal|blue]";
+
+    public static int Run(string[] args, TextWriter output, TextWriter error)
+    {
+        var runs = 2000;
+        ulong seed = 1;
+        var worlds = BotWorlds.Alternate;
+        for (var i = 0; i < args.Length; i++)
+        {
+            switch (args[i])
+            {
+                case "--seed" when i + 1 < args.Length && ulong.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var s):
+                    seed = s;
+                    i++;
+                    break;
+                case "--worlds" when i + 1 < args.Length && Enum.TryParse<BotWorlds>(args[i + 1], ignoreCase: true, out var w):
+                    worlds = w;
+                    i++;
+                    break;
+                default:
+                    if (int.TryParse(args[i], NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0)
+                    {
+                        runs = n;
+                        break;
+                    }
+                    error.WriteLine($"sim-bench: cannot read \"{args[i]}\". Usage: {Usage}");
+                    return 2;
+            }
+        }
+
+        var watch = Stopwatch.StartNew();
+        var game = BotSession.Boot(seed, BotSession.VeteranPreferences());
+        var boot = watch.Elapsed.TotalSeconds;
+        var gm = GameBot.Manager;
+        var simulator = RunSimulator.ForWholeRuns(gm, game.Host.Platform.Random, game.Host.Platform.RunSeeds, new BotOptions { Seed = seed, Worlds = worlds });
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        watch.Restart();
+        var results = new List<SimulatedRun>(runs);
+        for (var i = 0; i < runs; i++)
+            results.Add(simulator.PlayRun(i));
+        var seconds = watch.Elapsed.TotalSeconds;
+        var allocatedKb = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / 1024.0;
+
+        output.WriteLine($"sim-bench: {runs} runs, seed {seed}, worlds {worlds.ToString().ToLowerInvariant()}, veteran save");
+        output.WriteLine($"  time {seconds:F2} s (boot {boot:F2} s): {runs / seconds:F0} runs/s on one thread, {results.Sum(r => r.Battles) / seconds:F0} battles/s");
+        output.WriteLine($"  allocated {allocatedKb / runs:F0} KB per run");
+        Levels(output, "all", results);
+        foreach (var world in new[] { AdventureWorld.NORMAL, AdventureWorld.BLUE })
+        {
+            var inWorld = results.Where(r => r.World == world).ToList();
+            if (inWorld.Count > 0)
+                Levels(output, world.ToString().ToLowerInvariant(), inWorld);
+        }
+        output.WriteLine("  ends: " + string.Join(", ", Enum.GetValues<BotRunEnd>().Select(e => $"{e.ToString().ToLowerInvariant()} {results.Count(r => r.End == e)}")));
+        output.WriteLine($"  after the runs: best level {gm.PlayRecord.recordScore}, bought levels {string.Join("/", gm.ExpRecord.Specs)} gold {gm.ExpRecord.Gold} food {gm.ExpRecord.Food} slots {gm.ExpRecord.Skill}, pets {gm.ExpRecord.GetPetList().Count}");
+        var unfinished = results.Count(r => r.End is null);
+        if (unfinished > 0)
+        {
+            error.WriteLine($"sim-bench: FAILED: {unfinished} runs did not reach a game over");
+            return 1;
+        }
+        return 0;
+    }
+
+    private static void Levels(TextWriter output, string label, IReadOnlyList<SimulatedRun> results)
+    {
+        var levels = results.Select(r => r.Level).Order().ToArray();
+        output.WriteLine($"  levels reached ({label}, {levels.Length} runs): mean {levels.Average():F1}, median {levels[levels.Length / 2]}, "
+            + $"10th percentile {levels[levels.Length / 10]}, best {levels[^1]}");
+    }
+}
