@@ -157,6 +157,7 @@ public sealed partial class BattleDirector
         if (!field.IsEnemy)
             return;
         field.IsEnemy = false;
+        Manager.RunTally.BattleWon(Manager.PlayRecord.PlayNum, field.IsBoss || Catalog.FixedIdentifiers.LastBossAreas.Contains(field.ID));
         heroRecord.SetCoolTimeAll(1, null);
         heroRecord.RecoveryPetCoolTime();
         heroRecord.ProgressConditionByTurn();

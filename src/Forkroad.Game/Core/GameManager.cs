@@ -50,6 +50,15 @@ public sealed partial class GameManager : Behaviour
     /// <summary>The generations of the save a player can go back to from the title.</summary>
     public EarlierSaves EarlierSaves => _earlierSaves ??= new EarlierSaves(Preferences, Host.Platform.Clock);
 
+    private RunHistory? _runHistory;
+    private RunTally? _runTally;
+
+    /// <summary>The last hundred runs and the totals of every run, shown from the title.</summary>
+    public RunHistory RunHistory => _runHistory ??= new RunHistory(Preferences, Host.Platform.Clock);
+
+    /// <summary>The battles, bosses and gold of the run in progress.</summary>
+    public RunTally RunTally => _runTally ??= new RunTally(Host.Platform.Clock);
+
     public override void Awake()
     {
         if (!Host.Platform.Device.IsDebugBuild)
@@ -95,6 +104,7 @@ public sealed partial class GameManager : Behaviour
             }
         }
         RunSeeds.Load(Preferences, PlayRecord);
+        RunTally.Load(Preferences);
         if (Debug.IsCeat && Debug.CheatEXP > 0)
             ExpRecord.Exp = Debug.CheatEXP;
     }
@@ -105,6 +115,7 @@ public sealed partial class GameManager : Behaviour
             return;
         var text = RecordJson.Write(PlayRecord);
         RunSeeds.Save(Preferences, PlayRecord.PlayNum);
+        RunTally.Save(Preferences);
         if (IsStoredAndWritten(text))
         {
             EarlierSaves.OfferAutosave(text, PlayRecord);

@@ -54,6 +54,7 @@ public sealed partial class RewardDirector
     {
         Click();
         Manager.AdventureRecord.Gold += gold;
+        Manager.RunTally.GoldGathered(Manager.PlayRecord.PlayNum, gold);
         Reward.Gold = 0;
         Next();
     }

@@ -5,13 +5,13 @@ namespace Forkroad.Game.Title;
 
 /// <summary>
 /// Lays out the title screen over the road's first scene: the game's drawn name, the best run, the start
-/// button (or the two world buttons), the help, news, cloud, privacy, earlier-saves and settings buttons, the
-/// corner marks, the help window shown while its button is held, the news window, the window of earlier saves and the settings window.
+/// button (or the two world buttons), the help, news, cloud, privacy, earlier-saves, settings and history buttons, the
+/// corner marks, the help window shown while its button is held, the news window, the window of earlier saves, the settings window and the history window.
 /// </summary>
 public static class TitleScene
 {
     public const float StartTop = 560;
-    public const float MenuTop = 860;
+    public const float MenuTop = 790;
 
     /// <summary>The menu button that opens the settings window.</summary>
 
@@ -62,6 +62,8 @@ public static class TitleScene
             UiKit.Text(TitleTexts.Earlier)));
         var settings = buttons.Add(UiKit.TextButton(TitleWidgets.ButtonSettings, right, MenuTop + 2 * (rowH + UiSizes.Gap), w, rowH,
             UiKit.Text(SettingsTexts.Open)));
+        var history = buttons.Add(UiKit.TextButton(TitleWidgets.ButtonHistory, m, MenuTop + 3 * (rowH + UiSizes.Gap), w, rowH,
+            UiKit.Text(HistoryTexts.Open)));
 
         CanvasTitleController.Build(scene, ui);
         var helpWindow = ui.Add(HelpWindow());
@@ -72,6 +74,7 @@ public static class TitleScene
         var (creditsWindow, creditsClose) = CreditsWindow(scene);
         var earlierWindow = EarlierSavesWindow.Build(scene, scene.Root);
         var settingsWindow = SettingsWindow.Build(scene.Root, scene.Host.Platform.Device.IsDesktop);
+        var historyWindow = HistoryWindow.Build(scene, scene.Root);
 
         // The developer panel sits above everything; it opens only in debug builds.
         Services.DebugManager.Build(scene, scene.Root);
@@ -104,6 +107,7 @@ public static class TitleScene
         creditsClose.OnClick = () => director.ButtonCredits(false);
         earlier.OnClick = () => earlierWindow.Show(true);
         settings.OnClick = settingsWindow.Open;
+        history.OnClick = () => historyWindow.Show(true);
     }
 
     private static ImageNode HelpWindow()

@@ -24,6 +24,7 @@ public static class TitleWidgets
     public const string ButtonCloud = "ButtonCloud";
     public const string ButtonPrivacyPolicy = "ButtonPrivacyPolicy";
     public const string ButtonEarlier = "ButtonEarlier";
+    public const string ButtonHistory = "ButtonHistory";
     public const string WindowHelpClose = "WindowHelpClose";
     public const string WindowHelp = "WindowHelp";
     public const string WindowHelpTitle = "WindowHelpTitle";

@@ -85,6 +85,7 @@ public sealed class GameoverOverlay
 
         gm.PlayRecord.recordScore = Math.Max(gm.PlayRecord.recordScore, run.Level);
         RecordText.Text = UiKit.Text(StatusTexts.HighScore, Number(gm.PlayRecord.recordScore));
+        gm.RunHistory.Add(gm, mode);
 
         GetExp = run.World == AdventureWorld.BLUE ? run.Level : (int)MathF.Floor(run.Level * 0.5f);
         ExpText.Text = Number(GetExp);
