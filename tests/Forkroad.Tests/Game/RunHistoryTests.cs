@@ -228,4 +228,31 @@ public class RunHistoryTests
             Assert.Equal(text, to.Export());
         }
     }
+
+    [Fact]
+    public void TheRunsCountsGoOnAfterARestartAndBelongToTheirRunOnly()
+    {
+        var prefs = new MemoryPreferences();
+        var clock = new ManualClock(Start);
+        var tally = new RunTally(clock);
+        tally.BeginRun(8);
+        tally.BattleWon(8, boss: false);
+        tally.BattleWon(8, boss: true);
+        tally.GoldGathered(8, 40);
+        tally.Save(prefs);
+
+        var resumed = new RunTally(clock);
+        resumed.Load(prefs);
+        resumed.BattleWon(8, boss: false);
+        resumed.GoldGathered(8, 5);
+        var counts = resumed.For(8);
+        Assert.Equal((3, 1, 45, Start.ToString("O", System.Globalization.CultureInfo.InvariantCulture)), (counts.Battles, counts.Bosses, counts.Gold, counts.Started));
+        // Another run's counts are not this one's.
+        Assert.Equal((0, 0, 0), (resumed.For(9).Battles, resumed.For(9).Bosses, resumed.For(9).Gold));
+
+        prefs.SetString(RunTally.Key, "{broken");
+        var afterBreak = new RunTally(clock);
+        afterBreak.Load(prefs);
+        Assert.Equal(0, afterBreak.For(8).Battles);
+    }
 }
