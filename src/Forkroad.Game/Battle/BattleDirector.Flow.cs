@@ -158,6 +158,7 @@ public sealed partial class BattleDirector
             return;
         field.IsEnemy = false;
         Manager.Compendium.NoteBeaten(enemyRecord.ID);
+        Manager.RunTally.BattleWon(Manager.PlayRecord.PlayNum, field.IsBoss || Catalog.FixedIdentifiers.LastBossAreas.Contains(field.ID));
         heroRecord.SetCoolTimeAll(1, null);
         heroRecord.RecoveryPetCoolTime();
         heroRecord.ProgressConditionByTurn();

@@ -55,6 +55,15 @@ public sealed partial class GameManager : Behaviour
     /// <summary>The generations of the save a player can go back to from the title.</summary>
     public EarlierSaves EarlierSaves => _earlierSaves ??= new EarlierSaves(Preferences, Host.Platform.Clock);
 
+    private RunHistory? _runHistory;
+    private RunTally? _runTally;
+
+    /// <summary>The last hundred runs and the totals of every run, shown from the title.</summary>
+    public RunHistory RunHistory => _runHistory ??= new RunHistory(Preferences, Host.Platform.Clock);
+
+    /// <summary>The battles, bosses and gold of the run in progress.</summary>
+    public RunTally RunTally => _runTally ??= new RunTally(Host.Platform.Clock);
+
     public override void Awake()
     {
         if (!Host.Platform.Device.IsDebugBuild)
@@ -101,6 +110,7 @@ public sealed partial class GameManager : Behaviour
         }
         RunSeeds.Load(Preferences, PlayRecord);
         Compendium.NoteHeld(PlayRecord);
+        RunTally.Load(Preferences);
         if (Debug.IsCeat && Debug.CheatEXP > 0)
             ExpRecord.Exp = Debug.CheatEXP;
     }
@@ -114,6 +124,7 @@ public sealed partial class GameManager : Behaviour
         RecordJson.WriteInto(_saveBuffer, PlayRecord);
         RunSeeds.Save(Preferences, PlayRecord.PlayNum);
         Compendium.NoteHeld(PlayRecord);
+        RunTally.Save(Preferences);
         if (_lastSavedText is not null && _saveBuffer.Equals(_lastSavedText.AsSpan()) && IsStoredAndWritten(_lastSavedText))
         {
             EarlierSaves.OfferAutosave(_lastSavedText, PlayRecord);

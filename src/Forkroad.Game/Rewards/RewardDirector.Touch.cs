@@ -50,6 +50,7 @@ public sealed partial class RewardDirector
     {
         Click();
         RewardPrizes.TakeGold(Manager.AdventureRecord, Reward, gold);
+        Manager.RunTally.GoldGathered(Manager.PlayRecord.PlayNum, gold);
         Next();
     }
 

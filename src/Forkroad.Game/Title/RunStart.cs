@@ -13,6 +13,7 @@ public static class RunStart
         gm.PlayRecord.PlayNum++;
         // Before anything is drawn for the run, so its road and fights follow from the seed alone.
         gm.RunSeeds.BeginRun(gm.PlayRecord.PlayNum);
+        gm.RunTally.BeginRun(gm.PlayRecord.PlayNum);
         gm.ResetGame();
         gm.SetStartField();
         // The base specs stay as the growth screen set them; Init does not touch them.

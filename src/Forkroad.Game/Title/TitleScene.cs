@@ -5,8 +5,8 @@ namespace Forkroad.Game.Title;
 
 /// <summary>
 /// Lays out the title screen over the road's first scene: the game's drawn name, the best run, the start
-/// button (or the two world buttons), the help, news, cloud, privacy, earlier-saves, settings and compendium buttons, the
-/// corner marks, the help window shown while its button is held, the news window, the window of earlier saves, the compendium and the settings window.
+/// button (or the two world buttons), the help, news, cloud, privacy, earlier-saves, settings, history and compendium buttons, the
+/// corner marks, the help window shown while its button is held, the news window, the window of earlier saves, the history, the compendium and the settings window.
 /// </summary>
 public static class TitleScene
 {
@@ -64,8 +64,9 @@ public static class TitleScene
             UiKit.Text(TitleTexts.Earlier)));
         var settings = buttons.Add(UiKit.TextButton(TitleWidgets.ButtonSettings, right, MenuTop + 2 * (rowH + UiSizes.Gap), w, rowH,
             UiKit.Text(SettingsTexts.Open)));
-
-        var compendium = buttons.Add(UiKit.TextButton(TitleWidgets.ButtonCompendium, m, MenuTop + 3 * (rowH + UiSizes.Gap), w, rowH,
+        var history = buttons.Add(UiKit.TextButton(TitleWidgets.ButtonHistory, m, MenuTop + 3 * (rowH + UiSizes.Gap), w, rowH,
+            UiKit.Text(HistoryTexts.Open)));
+        var compendium = buttons.Add(UiKit.TextButton(TitleWidgets.ButtonCompendium, right, MenuTop + 3 * (rowH + UiSizes.Gap), w, rowH,
             UiKit.Text(CompendiumTexts.Title)));
 
         CanvasTitleController.Build(scene, ui);
@@ -78,6 +79,7 @@ public static class TitleScene
         var earlierWindow = EarlierSavesWindow.Build(scene, scene.Root);
         var compendiumWindow = CompendiumWindow.Build(scene, scene.Root);
         var settingsWindow = SettingsWindow.Build(scene.Root, scene.Host.Platform.Device.IsDesktop);
+        var historyWindow = HistoryWindow.Build(scene, scene.Root);
 
         // The developer panel sits above everything; it opens only in debug builds.
         Services.DebugManager.Build(scene, scene.Root);
@@ -111,6 +113,7 @@ public static class TitleScene
         earlier.OnClick = () => earlierWindow.Show(true);
         settings.OnClick = settingsWindow.Open;
         compendium.OnClick = () => compendiumWindow.Show(true);
+        history.OnClick = () => historyWindow.Show(true);
     }
 
     private static ImageNode HelpWindow()

@@ -25,6 +25,7 @@ public static class TitleWidgets
     public const string ButtonPrivacyPolicy = "ButtonPrivacyPolicy";
     public const string ButtonEarlier = "ButtonEarlier";
     public const string ButtonCompendium = "ButtonCompendium";
+    public const string ButtonHistory = "ButtonHistory";
     public const string WindowHelpClose = "WindowHelpClose";
     public const string WindowHelp = "WindowHelp";
     public const string WindowHelpTitle = "WindowHelpTitle";

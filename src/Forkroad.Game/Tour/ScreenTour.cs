@@ -35,6 +35,8 @@ public sealed class ScreenTour(HeadlessHost game, AdventureWorld world)
             new("compendium-half", () => { Open("Title", veteran: true); Compendium(2); Tap(TitleWidgets.ButtonCompendium); }),
             new("compendium-skills", () => { Open("Title", veteran: true); Compendium(2); Tap(TitleWidgets.ButtonCompendium); PressKey(Engine.Key.D2); PressKey(Engine.Key.Right); }),
             new("compendium-pets", () => { Open("Title", veteran: true); Compendium(2); Tap(TitleWidgets.ButtonCompendium); PressKey(Engine.Key.D4); }),
+            new("title-history-empty", () => { Open("Title", veteran: true); History(0); Tap(TitleWidgets.ButtonHistory); }),
+            new("title-history", () => { Open("Title", veteran: true); History(120); Tap(TitleWidgets.ButtonHistory); }),
             new("title-focus", () => { Open("Title", veteran: true); FocusOn(TitleWidgets.ButtonHelp); }),
             new("title-keys", () => { Open("Title", veteran: true); PressKey(Engine.Key.H); }),
             new("growth", () => { Veteran(); Open("Making"); }),
@@ -244,6 +246,40 @@ public sealed class ScreenTour(HeadlessHost game, AdventureWorld world)
         for (var i = 0; i < items.Count; i += every)
             book.NoteItemTaken(items[i]);
         Manager.Compendium.NoteHeld(Manager.PlayRecord);
+    }
+
+    /// <summary>
+    /// /// <paramref name="count"/> past runs in both worlds on fixed dates, so every tour shows the same
+    /// chart and rows: past a hundred, so the chart is full and the totals count more than the list.
+    /// </summary>
+    private void History(int count)
+    {
+        var prefs = game.Host.Platform.Preferences;
+        prefs.SetString(RunHistory.Key, "");
+        prefs.SetString(RunHistory.TotalsKey, "");
+        var clock = new ManualClock(new DateTime(2026, 2, 1, 9, 0, 0, DateTimeKind.Utc));
+        var history = new RunHistory(prefs, clock);
+        var dice = new SeededRandom(20260201);
+        string[] pets = ["", "JELLOP", "HORNHARE", "TIMBERWOLF"];
+        for (var i = 0; i < count; i++)
+        {
+            clock.Advance(TimeSpan.FromMinutes(37 + dice.RandomRange(0, 600)));
+            var blue = i > 30 && dice.RandomRange(0, 3) == 0;
+            var day = Math.Max(1, (blue ? 20 : 30) + i / 2 + dice.RandomRange(-25, 60));
+            history.Add("tour" + i, new RunEntry
+            {
+                World = blue ? AdventureWorld.BLUE : AdventureWorld.NORMAL,
+                Day = day,
+                End = (RunEndCause)dice.RandomRange(0, 3),
+                Seed = i % 9 == 4 ? "" : RunSeed.Draw(dice).ToString(),
+                Skills = ["SLASH", "FIREBALL"],
+                Pet = pets[dice.RandomRange(0, pets.Length)],
+                Battles = day / 2 + dice.RandomRange(0, 6),
+                Bosses = day / 30,
+                Gold = day * 14 + dice.RandomRange(0, 90),
+            });
+        }
+        Manager.RunHistory.Reload();
     }
 
     private void NewRun(int level = 12)

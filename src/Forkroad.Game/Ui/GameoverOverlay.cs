@@ -86,6 +86,7 @@ public sealed class GameoverOverlay
         Count = 0;
         _fadeClock = now;
 
+        gm.RunHistory.Add(gm, mode);
         GetExp = RunEnd.Credit(gm.PlayRecord);
         RecordText.Text = UiKit.Text(StatusTexts.HighScore, Number(gm.PlayRecord.recordScore));
         ExpText.Text = Number(GetExp);
