@@ -95,8 +95,11 @@ public class RunSeedTests
         Assert.NotEqual(PlaySeeded(11, seed, BotWorlds.Normal, "K7QF-2MXD").Log, PlaySeeded(11, neighbour, BotWorlds.Normal, "K7QF-2MXE").Log);
     }
 
-    [Fact]
-    public void ARunResumedAfterARestartDrawsWhatItWouldHaveDrawn()
+    [Theory]
+    [InlineData(2)]
+    [InlineData(4)]
+    [InlineData(6)]
+    public void ARunResumedAfterARestartDrawsWhatItWouldHaveDrawn(int arrival)
     {
         var prefs = BotSession.WriteVeteranSave(new SnapshotPreferences());
         var game = BotSession.Boot(8, prefs);
@@ -104,23 +107,30 @@ public class RunSeedTests
         GameBot.Manager.RunSeeds.Chosen = seed;
         var bot = new GameBot(game, new BotOptions { Seed = 8, Worlds = BotWorlds.Normal, RetireChance = 0 });
         SnapshotPreferences? snapshot = null;
+        (string Record, string Stream) atSnapshot = default;
         var arrivals = 0;
         bot.BeforeMove = (b, _) =>
         {
-            if (snapshot is null && b.View.SceneName == "Adventure" && GameBot.Manager.AdventureRecord.Mode == AdventureMode.DUNGEON && ++arrivals == 4)
+            var gm = GameBot.Manager;
+            var record = RecordJson.Write(gm.PlayRecord);
+            // A moment the device could be switched off without losing anything: the save holds the record as it is.
+            if (snapshot is null && b.View.SceneName == "Adventure" && gm.AdventureRecord.Mode == AdventureMode.DUNGEON
+                && record == prefs.GetString(GameManager.PlayDataKey) && ++arrivals == arrival)
+            {
                 snapshot = prefs.Copy();
+                atSnapshot = (record, ((SeededRandom)b.Game.Host.Platform.Random).State);
+            }
         };
         bot.PlayUntil(() => snapshot is not null, 50_000);
-        GameBot.Manager.ExtrudeField(1);
-        var walkedOn = RecordJson.Write(GameBot.Manager.PlayRecord);
 
         var restarted = BotSession.Boot(9, snapshot);
         GameBot.SettleAds();
         restarted.Tap(Forkroad.Game.Title.TitleWidgets.ButtonStart, "resume");
         restarted.Step();
         Assert.Equal(seed, GameBot.Manager.RunSeeds.Current);
-        GameBot.Manager.ExtrudeField(1);
-        Assert.Equal(walkedOn, RecordJson.Write(GameBot.Manager.PlayRecord));
+        // The same record and the same point of the rules stream: every draw from here on is the one the
+        // uninterrupted run made.
+        Assert.Equal(atSnapshot, (RecordJson.Write(GameBot.Manager.PlayRecord), ((SeededRandom)restarted.Host.Platform.Random).State));
     }
 
     [Theory]
