@@ -39,6 +39,10 @@ public sealed partial class GameManager : Behaviour
 
     private EarlierSaves? _earlierSaves;
     private RunSeeds? _runSeeds;
+    private Daily.DailyPlay? _daily;
+
+    /// <summary>The day's road, played in a record of its own while the player's stays in the save.</summary>
+    public Daily.DailyPlay Daily => _daily ??= new Daily.DailyPlay(Host.Platform);
 
     /// <summary>The seed of the run in progress and the one the player chose for the next.</summary>
     public RunSeeds RunSeeds => _runSeeds ??= new RunSeeds(Host.Platform);
@@ -95,6 +99,9 @@ public sealed partial class GameManager : Behaviour
             }
         }
         RunSeeds.Load(Preferences, PlayRecord);
+        // A daily left in progress by a restart goes on; the player's record waits in the save.
+        if (Daily.TryResume(out var daily))
+            PlayRecord = daily;
         if (Debug.IsCeat && Debug.CheatEXP > 0)
             ExpRecord.Exp = Debug.CheatEXP;
     }
@@ -103,6 +110,11 @@ public sealed partial class GameManager : Behaviour
     {
         if (Debug.IsCeat && Debug.IsNoSave)
             return;
+        if (Daily.IsPlaying)
+        {
+            Daily.Save(PlayRecord);
+            return;
+        }
         var text = RecordJson.Write(PlayRecord);
         RunSeeds.Save(Preferences, PlayRecord.PlayNum);
         if (IsStoredAndWritten(text))

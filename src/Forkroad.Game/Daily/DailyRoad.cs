@@ -17,8 +17,8 @@ public sealed record DailyRoad(DateOnly Day, RunSeed Seed, AdventureWorld World)
     /// <summary>The day's road. The seed follows from the date alone, by integer steps only, so every device and the server agree.</summary>
     public static DailyRoad For(DateOnly utcDay) => new(utcDay, SeedOf(utcDay), AdventureWorld.NORMAL);
 
-    /// <summary>Today's road by the clock's UTC date.</summary>
-    public static DailyRoad Today(TimeProvider clock) => For(DateOnly.FromDateTime(clock.GetUtcNow().UtcDateTime));
+    /// <summary>The road of the UTC date at <paramref name="utcNow"/>.</summary>
+    public static DailyRoad Today(DateTime utcNow) => For(DateOnly.FromDateTime(utcNow.ToUniversalTime()));
 
     /// <summary>The day written the one way the game and the server exchange it: "2026-12-25".</summary>
     public string DayText => Day.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);

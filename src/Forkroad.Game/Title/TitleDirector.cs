@@ -59,6 +59,8 @@ public sealed class TitleDirector : Behaviour
         }
         AdsManager.instance?.StartAdsManager();
         SoundManager.instance?.PlayBgmTitle();
+        // A finished daily is put away here: the title always shows the player's own record.
+        gm.Daily.ReturnToPlayer(gm);
         var record = gm.PlayRecord;
         if (record.recordScore > 0)
             recordText.Text = UiKit.Text(TitleTexts.HighScore, Number(record.recordScore));

@@ -13,6 +13,11 @@ public static class TitleScene
     public const float StartTop = 560;
     public const float MenuTop = 860;
 
+    /// <summary>The daily road's button, in the gap between the start and the menu.</summary>
+    public const float DailyButtonTop = 756;
+    public const float DailyButtonWidth = 420;
+    public const float DailyButtonHeight = 88;
+
     /// <summary>The menu button that opens the settings window.</summary>
 
     /// <summary>The scene behind the title: the first stretch of the road.</summary>
@@ -71,6 +76,11 @@ public static class TitleScene
         var (updateWindow, updateClose, creditsOpen) = UpdateWindow(scene.Root);
         var (creditsWindow, creditsClose) = CreditsWindow(scene);
         var earlierWindow = EarlierSavesWindow.Build(scene, scene.Root);
+        // The daily road: a button between the start and the menu, and its window over the whole screen.
+        var daily = buttons.Add(UiKit.TextButton(Daily.DailyWidgets.ButtonDaily, UiKit.CentreX(DailyButtonWidth), DailyButtonTop, DailyButtonWidth, DailyButtonHeight,
+            UiKit.Text(Daily.DailyTexts.Button)));
+        var dailyWindow = Daily.DailyWindow.Build(scene, scene.Root);
+        daily.OnClick = () => dailyWindow.Show(true);
         var settingsWindow = SettingsWindow.Build(scene.Root, scene.Host.Platform.Device.IsDesktop);
 
         // The developer panel sits above everything; it opens only in debug builds.

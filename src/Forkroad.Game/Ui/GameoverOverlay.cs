@@ -92,6 +92,8 @@ public sealed class GameoverOverlay
         run.Mode = AdventureMode.NEWGAME;
         gm.ExpRecord.Exp += GetExp;
         gm.Save();
+        if (gm.Daily.IsPlaying)
+            gm.Daily.Finish(Daily.DailyRecording.OfFinishedRun());
     }
 
     /// <summary>Waits, then fades the overlay in; the title button shows once it is opaque.</summary>
