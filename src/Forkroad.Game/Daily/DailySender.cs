@@ -35,6 +35,14 @@ public static class DailySender
         }
     }
 
+    /// <summary>Tries the pending runs in the background when this device has its cloud identifier already; nothing is shown.</summary>
+    public static void SendPendingNow(DailyPlay daily, Engine.IPreferences preferences)
+    {
+        var id = preferences.GetString(NetworkManager.UniqueIDKey, "");
+        if (daily.Pending.Count > 0 && id.Length > 0 && NetworkManager.instance is { } network)
+            SendPending(daily, network, id);
+    }
+
     /// <summary>
     /// The server holds the run: taken now, or an entry of that day was there already. A request the
     /// server refused as malformed (a day it no longer takes) will never be taken, so it is let go too.

@@ -112,7 +112,7 @@ public static class TitleScene
         updateClose.OnClick = () => director.ButtonUpdateInfo(false);
         creditsOpen.OnClick = () => director.ButtonCredits(true);
         creditsClose.OnClick = () => director.ButtonCredits(false);
-        earlier.OnClick = () => earlierWindow.Show(true);
+        earlier.OnClick = () => director.ButtonEarlier(earlierWindow);
         settings.OnClick = settingsWindow.Open;
     }
 

@@ -90,9 +90,13 @@ public sealed class ScreenTour(HeadlessHost game, AdventureWorld world)
         stops.Add(new("daily-offline", () => Daily(window => window.ShowOffline())));
         stops.Add(new("daily-made", () =>
         {
-            Manager.Daily.Begin(Manager);
-            Manager.Daily.Finish("a tour recording");
-            GameManager.LoadScene("Title");
+            // Today's attempt made and its run still on the device; written as kept, so the title sends nothing.
+            var today = Manager.Daily.Today.DayText;
+            game.Host.Platform.Preferences.SetString(Game.Daily.DailyPlay.RoadKey, RecordJson.Write(new Game.Daily.DailyRoadRecord
+            {
+                CountedDay = today,
+                Pending = [new Game.Daily.DailyPendingUpload { Day = today, Recording = "a tour recording" }],
+            }));
             Daily(window => window.ShowBoard(SampleBoard(mine: 14)));
         }));
         stops.Add(new("battle-conditions", () => { Fight("TIMBERWOLF", 24); Conditions(); }));

@@ -122,6 +122,11 @@ public class DailyPlayTests
         Assert.Equal(playerSave, preferences.GetString(GameManager.PlayDataKey));
         Assert.NotNull(again.Scene);
         Assert.Equal(dailyStream, ((SeededRandom)again.Host.Platform.Random).State);
+
+        // Meanwhile nothing on the title may restore over the daily's record as if it were the player's.
+        TestGame.CloseNews(again);
+        again.Tap(TitleWidgets.ButtonEarlier, "try the earlier saves");
+        Assert.False(again.Find<Node>(EarlierSavesWindow.WindowName).Active);
     }
 
     [Theory]
