@@ -9,4 +9,10 @@ public static class CloudEndpoints
     public const string ReportDownload = "ReportDownload.php";
     public const string DataUpload = "DataUpload.php";
     public const string DataDownload = "DataDownload.php";
+
+    /// <summary>A finished daily run's recording, entered on that day's board once the server has replayed it.</summary>
+    public const string DailyUpload = "DailyUpload.php";
+
+    /// <summary>A day's board: the best verified runs and the asker's own place.</summary>
+    public const string DailyBoard = "DailyBoard.php";
 }

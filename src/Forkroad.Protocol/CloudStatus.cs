@@ -44,4 +44,7 @@ public static class CloudStatus
     /// address holding all it may); nothing was stored; try again later. Sent with HTTP 429.
     /// </summary>
     public const string Limited = "430";
+
+    /// <summary>This identifier has an entry on that day's board already; one attempt counts per day.</summary>
+    public const string AlreadyEntered = "409";
 }

@@ -6,7 +6,8 @@ using Microsoft.Extensions.Options;
 namespace Forkroad.Server;
 
 /// <summary>
-/// The five endpoints under "UserManager/": each reads one bounded UTF-8 JSON body in the game's
+/// The endpoints under "UserManager/" (the five of the cloud copy and reports, and the two of the
+/// daily boards): each reads one bounded UTF-8 JSON body in the game's
 /// text form, hands it to <see cref="CloudService"/> and writes the answer in the same form.
 /// </summary>
 public static class CloudRoutes
@@ -27,6 +28,11 @@ public static class CloudRoutes
             .Limited(CloudLimits.UploadPolicy, new ResponseDataUpload { statusCode = CloudStatus.Limited });
         app.MapPost(folder + CloudEndpoints.DataDownload, (HttpContext http, CloudService cloud) =>
             Handle<RequestDataDownload, ResponseDataDownload>(http, cloud.DataDownload, status => new() { statusCode = status }));
+        app.MapPost(folder + CloudEndpoints.DailyUpload, (HttpContext http, DailyService daily) =>
+            Handle<RequestDailyUpload, ResponseDailyUpload>(http, daily.Upload, status => new() { statusCode = status }))
+            .Limited(CloudLimits.UploadPolicy, new ResponseDailyUpload { statusCode = CloudStatus.Limited });
+        app.MapPost(folder + CloudEndpoints.DailyBoard, (HttpContext http, DailyService daily) =>
+            Handle<RequestDailyBoard, ResponseDailyBoard>(http, daily.Board, status => new() { statusCode = status }));
     }
 
     private static void Limited<TAnswer>(this RouteHandlerBuilder endpoint, string policy, TAnswer refusal) where TAnswer : class =>

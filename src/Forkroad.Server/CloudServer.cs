@@ -22,7 +22,10 @@ public static class CloudServer
             var options = services.GetRequiredService<IOptions<CloudOptions>>().Value;
             return new HashQueue(services.GetRequiredService<PassHasher>(), options.MaxConcurrentHashes, options.MaxWaitingHashes);
         });
+        // The daily boards live in the same database, beside the identifiers their entries belong to.
+        builder.Services.AddSingleton(services => (IDailyStore)services.GetRequiredService<ICloudStore>());
         builder.Services.AddSingleton<CloudService>();
+        builder.Services.AddSingleton<DailyService>();
         builder.Services.AddCloudLimits();
         configure?.Invoke(builder);
 

@@ -209,11 +209,11 @@ public sealed class CloudService(ICloudStore store, PassHasher hasher, HashQueue
     private async Task<IdentifierState?> KnownIdentifier(string id) =>
         IsPlausibleId(id) ? await store.GetIdentifierAsync(id) : null;
 
-    private static bool IsPlausibleId(string id) => id.Length is > 0 and <= Secrets.MaxIdLength;
+    internal static bool IsPlausibleId(string id) => id.Length is > 0 and <= Secrets.MaxIdLength;
 
     private static bool PassFits(string pass) => pass.Length is > 0 and <= MaxPassLength;
 
-    private static bool InfoFits(RequestUniqueID who, RequestAppInfo app) =>
+    internal static bool InfoFits(RequestUniqueID who, RequestAppInfo app) =>
         who.app.Length <= MaxInfoLength && who.duid.Length <= MaxInfoLength && who.os.Length <= MaxInfoLength
         && who.device.Length <= MaxInfoLength && app.app.Length <= MaxInfoLength && app.version.Length <= MaxInfoLength;
 

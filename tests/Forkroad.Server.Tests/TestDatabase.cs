@@ -24,6 +24,9 @@ internal abstract class TestDatabase : IAsyncDisposable
     /// <summary>Points a server's settings at this database.</summary>
     protected abstract void Apply(Dictionary<string, string?> settings);
 
+    /// <summary>The daily worker's command line for this database, as an operator would give it.</summary>
+    public abstract string[] WorkerArgs { get; }
+
     /// <summary>Everything the database holds as text: every column of every table, and for a file its raw bytes.</summary>
     public abstract Task<string> DumpAsync();
 
@@ -46,6 +49,8 @@ internal abstract class TestDatabase : IAsyncDisposable
         private string FilePath => Path.Combine(_folder, "cloud.db");
 
         protected override void Apply(Dictionary<string, string?> settings) => settings["Cloud:DatabasePath"] = FilePath;
+
+        public override string[] WorkerArgs => ["--database", FilePath, "--once"];
 
         public override async Task<string> DumpAsync()
         {
@@ -118,6 +123,8 @@ internal abstract class TestDatabase : IAsyncDisposable
         }
 
         protected override void Apply(Dictionary<string, string?> settings) => settings["Cloud:PostgresConnection"] = Connection;
+
+        public override string[] WorkerArgs => ["--postgres", Connection, "--once"];
 
         public override async Task<string> DumpAsync()
         {

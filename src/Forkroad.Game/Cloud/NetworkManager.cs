@@ -6,7 +6,7 @@ using Forkroad.Protocol;
 namespace Forkroad.Game.Cloud;
 
 /// <summary>
-/// The client of the game's web server: five operations, each one JSON request and one JSON answer.
+/// The client of the game's web server: the cloud copy's and reports' five operations and the daily board's two, each one JSON request and one JSON answer.
 /// Every operation calls its callback exactly once, on the main thread, with the result code (the
 /// HTTP status of a completed exchange, or 300, 310, 320 for the transport failures) and the
 /// decoded answer, which is present when the code is 299 or less, with 429 (the server's limits
@@ -89,6 +89,20 @@ public sealed class NetworkManager : Behaviour
     {
         var request = new RequestDataDownload { key = KEY, requestID = RequestID(UniqueID), requestApp = AppInfo(), pass = pass };
         Send(nameof(DataDownload), CloudEndpoints.DataDownload, request, callback);
+    }
+
+    /// <summary>Sends a finished daily run's recording for the board of <paramref name="day"/>.</summary>
+    public void DailyUpload(string UniqueID, string day, string recording, Action<long, ResponseDailyUpload?> callback)
+    {
+        var request = new RequestDailyUpload { key = KEY, requestID = RequestID(UniqueID), requestApp = AppInfo(), day = day, recording = recording };
+        Send(nameof(DailyUpload), CloudEndpoints.DailyUpload, request, callback);
+    }
+
+    /// <summary>Asks for the board of <paramref name="day"/> with this device's own place on it.</summary>
+    public void DailyBoard(string UniqueID, string day, Action<long, ResponseDailyBoard?> callback)
+    {
+        var request = new RequestDailyBoard { key = KEY, requestID = RequestID(UniqueID), requestApp = AppInfo(), day = day };
+        Send(nameof(DailyBoard), CloudEndpoints.DailyBoard, request, callback);
     }
 
     private RequestUniqueID RequestID(string UniqueID)

@@ -45,6 +45,11 @@ public sealed partial class GameManager : Behaviour
     /// <summary>Every enemy, skill, item and pet the player has come across, over all runs.</summary>
     public Compendium Compendium => _compendium ??= new Compendium(Preferences);
 
+    private Daily.DailyPlay? _daily;
+
+    /// <summary>The day's road, played in a record of its own while the player's stays in the save.</summary>
+    public Daily.DailyPlay Daily => _daily ??= new Daily.DailyPlay(Host.Platform);
+
     /// <summary>The seed of the run in progress and the one the player chose for the next.</summary>
     public RunSeeds RunSeeds => _runSeeds ??= new RunSeeds(Host.Platform);
     private Services.GameSettings? _settings;
@@ -111,6 +116,9 @@ public sealed partial class GameManager : Behaviour
         RunSeeds.Load(Preferences, PlayRecord);
         Compendium.NoteHeld(PlayRecord);
         RunTally.Load(Preferences);
+        // A daily left in progress by a restart goes on; the player's record waits in the save.
+        if (Daily.TryResume(out var daily))
+            PlayRecord = daily;
         if (Debug.IsCeat && Debug.CheatEXP > 0)
             ExpRecord.Exp = Debug.CheatEXP;
     }
@@ -119,6 +127,11 @@ public sealed partial class GameManager : Behaviour
     {
         if (Debug.IsCeat && Debug.IsNoSave)
             return;
+        if (Daily.IsPlaying)
+        {
+            Daily.Save(PlayRecord);
+            return;
+        }
         // The status refresh saves far more often than the record changes: the text is written into
         // a kept buffer and becomes a string only when it differs from the last one stored.
         RecordJson.WriteInto(_saveBuffer, PlayRecord);

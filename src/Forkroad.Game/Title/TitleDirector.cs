@@ -61,6 +61,9 @@ public sealed class TitleDirector : Behaviour
         }
         AdsManager.instance?.StartAdsManager();
         SoundManager.instance?.PlayBgmTitle();
+        // A finished daily is put away here and its run sent: the title shows the player's own record again.
+        if (gm.Daily.ReturnToPlayer(gm))
+            Daily.DailySender.SendPendingNow(gm.Daily, Host.Platform.Preferences);
         var record = gm.PlayRecord;
         if (record.recordScore > 0)
             recordText.Text = UiKit.Text(TitleTexts.HighScore, Number(record.recordScore));
@@ -183,7 +186,8 @@ public sealed class TitleDirector : Behaviour
     {
         if (GameManager.instance is not { } gm)
             return;
-        if (!Host.HasScene(CloudScene))
+        // A daily in progress holds the record in use, which must not be copied or replaced as the player's.
+        if (!Host.HasScene(CloudScene) || gm.Daily.IsPlaying)
         {
             SoundManager.instance?.PlayError();
             return;
@@ -196,6 +200,17 @@ public sealed class TitleDirector : Behaviour
         }
         var dialog = gm.Dialog.Create(Scene);
         dialog.SetButton(UiKit.Text(TitleTexts.CheckCloud), () => GoToCloud(gm));
+    }
+
+    /// <summary>Opens the earlier saves, unless a daily in progress holds the record a restore would replace.</summary>
+    public void ButtonEarlier(EarlierSavesWindow window)
+    {
+        if (GameManager.instance is { Daily.IsPlaying: true })
+        {
+            SoundManager.instance?.PlayError();
+            return;
+        }
+        window.Show(true);
     }
 
     public void ButtonPrivacyPolicy()

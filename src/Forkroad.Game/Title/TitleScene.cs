@@ -14,6 +14,11 @@ public static class TitleScene
     public const float MenuTop = 840;
     public const float MenuRowHeight = 84;
 
+    /// <summary>The daily road's button, in the gap between the start and the menu.</summary>
+    public const float DailyButtonTop = 746;
+    public const float DailyButtonWidth = 420;
+    public const float DailyButtonHeight = 84;
+
     /// <summary>The menu button that opens the settings window.</summary>
 
     /// <summary>The scene behind the title: the first stretch of the road.</summary>
@@ -78,6 +83,11 @@ public static class TitleScene
         var (creditsWindow, creditsClose) = CreditsWindow(scene);
         var earlierWindow = EarlierSavesWindow.Build(scene, scene.Root);
         var compendiumWindow = CompendiumWindow.Build(scene, scene.Root);
+        // The daily road: a button between the start and the menu, and its window over the whole screen.
+        var daily = buttons.Add(UiKit.TextButton(Daily.DailyWidgets.ButtonDaily, UiKit.CentreX(DailyButtonWidth), DailyButtonTop, DailyButtonWidth, DailyButtonHeight,
+            UiKit.Text(Daily.DailyTexts.Button)));
+        var dailyWindow = Daily.DailyWindow.Build(scene, scene.Root);
+        daily.OnClick = () => dailyWindow.Show(true);
         var settingsWindow = SettingsWindow.Build(scene.Root, scene.Host.Platform.Device.IsDesktop);
         var historyWindow = HistoryWindow.Build(scene, scene.Root);
 
@@ -110,7 +120,7 @@ public static class TitleScene
         updateClose.OnClick = () => director.ButtonUpdateInfo(false);
         creditsOpen.OnClick = () => director.ButtonCredits(true);
         creditsClose.OnClick = () => director.ButtonCredits(false);
-        earlier.OnClick = () => earlierWindow.Show(true);
+        earlier.OnClick = () => director.ButtonEarlier(earlierWindow);
         settings.OnClick = settingsWindow.Open;
         compendium.OnClick = () => compendiumWindow.Show(true);
         history.OnClick = () => historyWindow.Show(true);

@@ -103,6 +103,19 @@ public sealed class ScreenTour(HeadlessHost game, AdventureWorld world)
         stops.Add(new("ad-interstitial", () => ShowAd("interstitial")));
         stops.Add(new("ad-rewarded", () => ShowAd("rewarded")));
         stops.Add(new("credits", () => { Open("Title", veteran: true); Tap(TitleWidgets.ButtonUpdateInfo); Tap(TitleWidgets.ButtonCredits); }));
+        stops.Add(new("daily", () => Daily(window => window.ShowBoard(SampleBoard()))));
+        stops.Add(new("daily-offline", () => Daily(window => window.ShowOffline())));
+        stops.Add(new("daily-made", () =>
+        {
+            // Today's attempt made and its run still on the device; written as kept, so the title sends nothing.
+            var today = Manager.Daily.Today.DayText;
+            game.Host.Platform.Preferences.SetString(Game.Daily.DailyPlay.RoadKey, RecordJson.Write(new Game.Daily.DailyRoadRecord
+            {
+                CountedDay = today,
+                Pending = [new Game.Daily.DailyPendingUpload { Day = today, Recording = "a tour recording" }],
+            }));
+            Daily(window => window.ShowBoard(SampleBoard(mine: 14)));
+        }));
         stops.Add(new("battle-conditions", () => { Fight("TIMBERWOLF", 24); Conditions(); }));
         stops.Add(new("battle-log-scrolled", () => { Fight("TIMBERWOLF", 24); ScrolledLog(); }));
         return stops;
@@ -129,6 +142,33 @@ public sealed class ScreenTour(HeadlessHost game, AdventureWorld world)
     /// without a server, and a refused connection's message would otherwise cover the screen.
     /// </summary>
     private void KnownDevice() => game.Host.Platform.Preferences.SetString(Cloud.NetworkManager.UniqueIDKey, "TOURK7QX2MEA");
+
+    /// <summary>
+    /// The title's daily road window, filled by <paramref name="fill"/> instead of by the server: the
+    /// tour sends nothing, so it is opened and refreshed without asking.
+    /// </summary>
+    private void Daily(Action<Game.Daily.DailyWindow> fill)
+    {
+        Open("Title", veteran: true);
+        var window = game.Scene.FindBehaviour<Game.Daily.DailyWindow>() ?? throw new InvalidOperationException("no daily road window on the title");
+        window.Window.Active = true;
+        window.Refresh(ask: false);
+        fill(window);
+        game.RunFor(0.5);
+    }
+
+    /// <summary>A full board of twenty, with the player at <paramref name="mine"/> (0: no run of theirs yet).</summary>
+    private static Protocol.ResponseDailyBoard.Result SampleBoard(int mine = 0)
+    {
+        string[] names = ["K7QF", "2MXD", "QAZP", "W3RT", "HN8J", "ZX4C", "PL9M", "R2D5", "TY6G", "BV7N", "MK3S", "C8WE", "XJ2H", "NF5Q", "G4TB", "DS9K", "VH6R", "JP3Z", "EW8Y", "AQ2M"];
+        var board = new Protocol.ResponseDailyBoard.Result { day = "2026-12-25" };
+        for (var i = 0; i < names.Length; i++)
+            board.entries.Add(new Protocol.DailyBoardEntry { place = i + 1, name = names[i], level = 212 - 6 * i - i * i / 5 });
+        board.state = mine > 0 ? Protocol.DailyStates.Verified : "";
+        board.place = mine;
+        board.level = mine > 0 ? board.entries[mine - 1].level : 0;
+        return board;
+    }
 
     private void Open(string scene, double settle = 1.2)
     {

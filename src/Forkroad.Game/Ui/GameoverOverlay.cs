@@ -91,6 +91,8 @@ public sealed class GameoverOverlay
         RecordText.Text = UiKit.Text(StatusTexts.HighScore, Number(gm.PlayRecord.recordScore));
         ExpText.Text = Number(GetExp);
         gm.Save();
+        if (gm.Daily.IsPlaying)
+            gm.Daily.Finish(Daily.DailyRecording.OfFinishedRun());
     }
 
     /// <summary>Waits, then fades the overlay in; the title button shows once it is opaque.</summary>

@@ -7,7 +7,7 @@ namespace Forkroad.Server.Storage;
 /// The store over any ADO.NET database that speaks the common SQL both SQLite and PostgreSQL
 /// understand (ON CONFLICT, RETURNING). Every value travels as a parameter, never inside the text.
 /// </summary>
-public abstract class SqlCloudStore : ICloudStore
+public abstract class SqlCloudStore : ICloudStore, IDailyStore
 {
     /// <summary>The table of reports differs only in how the number column counts up.</summary>
     protected abstract string ReportNumberColumn { get; }
@@ -50,6 +50,8 @@ public abstract class SqlCloudStore : ICloudStore
     [
         "CREATE INDEX IF NOT EXISTS cloud_ids_by_creator ON cloud_ids (created_by, created_at)",
         "CREATE INDEX IF NOT EXISTS reports_by_id ON reports (id)",
+        "CREATE INDEX IF NOT EXISTS daily_by_state ON daily_entries (state, uploaded_at)",
+        "CREATE INDEX IF NOT EXISTS daily_board ON daily_entries (day, state, level, uploaded_at)",
     ];
 
     private IEnumerable<string> Schema() =>
@@ -105,6 +107,22 @@ public abstract class SqlCloudStore : ICloudStore
             address TEXT PRIMARY KEY,
             window_start BIGINT NOT NULL,
             given BIGINT NOT NULL)
+        """,
+        // One entry per identifier and day on the daily boards: pending until the worker replays its
+        // recording, then verified (with the level the replay reached) or refused (with the reason).
+        """
+        CREATE TABLE IF NOT EXISTS daily_entries (
+            day TEXT NOT NULL,
+            id TEXT NOT NULL REFERENCES cloud_ids(id),
+            app TEXT NOT NULL,
+            version TEXT NOT NULL,
+            recording TEXT NOT NULL,
+            state TEXT NOT NULL,
+            level INTEGER NOT NULL DEFAULT 0,
+            reason TEXT NOT NULL DEFAULT '',
+            uploaded_at BIGINT NOT NULL,
+            settled_at BIGINT NOT NULL DEFAULT 0,
+            PRIMARY KEY (day, id))
         """,
     ];
 
@@ -300,6 +318,69 @@ public abstract class SqlCloudStore : ICloudStore
         WriteAsync(async (db, tx) => WriteStep<bool>.Kept(
             await Execute(db, tx, "UPDATE saves SET pass_hash = @hash WHERE id = @id AND pass_hash = @expected",
                 ("@id", id), ("@hash", newHash), ("@expected", expectedHash)) == 1));
+
+    public Task<bool> AddDailyEntryAsync(DailyEntryWrite entry, long now) =>
+        WriteAsync(async (db, tx) =>
+    {
+        var added = await Execute(db, tx,
+            """
+            INSERT INTO daily_entries (day, id, app, version, recording, state, uploaded_at)
+            VALUES (@day, @id, @app, @version, @recording, @pending, @now) ON CONFLICT (day, id) DO NOTHING
+            """,
+            ("@day", entry.Day), ("@id", entry.Id), ("@app", entry.App), ("@version", entry.Version), ("@recording", entry.Recording),
+            ("@pending", Protocol.DailyStates.Pending), ("@now", now));
+        return added == 1 ? WriteStep<bool>.Kept(true) : WriteStep<bool>.Undone(false);
+    });
+
+    public async Task<IReadOnlyList<PendingDailyEntry>> GetPendingDailyAsync(int max)
+    {
+        await using var db = await OpenAsync();
+        await using var command = Command(db, null,
+            "SELECT day, id, recording, uploaded_at FROM daily_entries WHERE state = @pending ORDER BY uploaded_at, day, id LIMIT @max",
+            ("@pending", Protocol.DailyStates.Pending), ("@max", (long)max));
+        await using var row = await command.ExecuteReaderAsync();
+        var pending = new List<PendingDailyEntry>();
+        while (await row.ReadAsync())
+            pending.Add(new PendingDailyEntry(row.GetString(0), row.GetString(1), row.GetString(2), row.GetInt64(3)));
+        return pending;
+    }
+
+    public Task<bool> SettleDailyAsync(string day, string id, DailyVerdictRow verdict, long now) =>
+        WriteAsync(async (db, tx) => WriteStep<bool>.Kept(await Execute(db, tx,
+            "UPDATE daily_entries SET state = @state, level = @level, reason = @reason, settled_at = @now WHERE day = @day AND id = @id AND state = @pending",
+            ("@state", verdict.Verified ? Protocol.DailyStates.Verified : Protocol.DailyStates.Refused),
+            ("@level", verdict.Verified ? verdict.Level : 0), ("@reason", verdict.Reason), ("@now", now),
+            ("@day", day), ("@id", id), ("@pending", Protocol.DailyStates.Pending)) == 1));
+
+    /// <summary>Verified entries rank by level, higher first; on a tie the one sent earlier stands first.</summary>
+    public async Task<DailyBoardRows> GetDailyBoardAsync(string day, string askerId, int top)
+    {
+        await using var db = await OpenAsync();
+        var rows = new List<DailyBoardRow>();
+        await using (var command = Command(db, null,
+            "SELECT id, level FROM daily_entries WHERE day = @day AND state = @verified ORDER BY level DESC, uploaded_at, id LIMIT @top",
+            ("@day", day), ("@verified", Protocol.DailyStates.Verified), ("@top", (long)top)))
+        await using (var row = await command.ExecuteReaderAsync())
+        {
+            while (await row.ReadAsync())
+                rows.Add(new DailyBoardRow(rows.Count + 1, row.GetString(0), Convert.ToInt32(row.GetValue(1))));
+        }
+        await using var mine = Command(db, null,
+            """
+            SELECT e.state, e.level, e.reason,
+                (SELECT COUNT(*) FROM daily_entries o WHERE o.day = e.day AND o.state = @verified
+                    AND (o.level > e.level OR (o.level = e.level AND (o.uploaded_at < e.uploaded_at OR (o.uploaded_at = e.uploaded_at AND o.id < e.id)))))
+            FROM daily_entries e WHERE e.day = @day AND e.id = @id
+            """,
+            ("@day", day), ("@id", askerId), ("@verified", Protocol.DailyStates.Verified));
+        await using var own = await mine.ExecuteReaderAsync();
+        if (!await own.ReadAsync())
+            return new DailyBoardRows(rows, "", 0, 0, "");
+        var state = own.GetString(0);
+        var verified = state == Protocol.DailyStates.Verified;
+        return new DailyBoardRows(rows, state, verified ? Convert.ToInt32(own.GetInt64(3)) + 1 : 0,
+            Convert.ToInt32(own.GetValue(1)), own.GetString(2));
+    }
 
     /// <summary>What an identifier holds: its reports, their bytes (notes and records) and its copy's bytes.</summary>
     private async Task<(long Reports, long ReportBytes, long CopyBytes)> Holdings(DbConnection db, DbTransaction tx, string id)
