@@ -42,6 +42,10 @@ public sealed partial class GameManager : Behaviour
 
     /// <summary>The seed of the run in progress and the one the player chose for the next.</summary>
     public RunSeeds RunSeeds => _runSeeds ??= new RunSeeds(Host.Platform);
+    private Replays.RunRecorder? _runRecorder;
+
+    /// <summary>The recording of the run in progress (its choices, kept beside each save).</summary>
+    public Replays.RunRecorder RunRecorder => _runRecorder ??= new Replays.RunRecorder(Host);
     private Services.GameSettings? _settings;
 
     /// <summary>The player's settings (volumes, language, text size, speed, window), kept in the preferences.</summary>
@@ -95,6 +99,7 @@ public sealed partial class GameManager : Behaviour
             }
         }
         RunSeeds.Load(Preferences, PlayRecord);
+        RunRecorder.Load(Preferences, PlayRecord);
         if (Debug.IsCeat && Debug.CheatEXP > 0)
             ExpRecord.Exp = Debug.CheatEXP;
     }
@@ -105,6 +110,7 @@ public sealed partial class GameManager : Behaviour
             return;
         var text = RecordJson.Write(PlayRecord);
         RunSeeds.Save(Preferences, PlayRecord.PlayNum);
+        RunRecorder.Save(Preferences, this, text);
         if (IsStoredAndWritten(text))
         {
             EarlierSaves.OfferAutosave(text, PlayRecord);

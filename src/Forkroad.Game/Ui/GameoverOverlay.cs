@@ -92,6 +92,7 @@ public sealed class GameoverOverlay
         run.Mode = AdventureMode.NEWGAME;
         gm.ExpRecord.Exp += GetExp;
         gm.Save();
+        gm.RunRecorder.Finish(mode, run.Level, GetExp);
     }
 
     /// <summary>Waits, then fades the overlay in; the title button shows once it is opaque.</summary>
