@@ -15,7 +15,7 @@ public static class RequiredTextIds
     /// <summary>Every identifier some code derives: the text-identifier classes, the growth rows, the skill options, the quests, the town and the last stage.</summary>
     private static IEnumerable<string> Derived() =>
         Ui.WidgetTexts.All.Concat(Ui.StatusTexts.All).Concat(Ui.SettingsTexts.All).Concat(Ui.KeyHelpTexts.All).Concat(Cloud.CloudTexts.All).Concat(Adventure.AdventureTexts.All)
-            .Concat(Rewards.RewardTexts.All).Concat(TextIdClass.Constants(typeof(Title.TitleTexts)))
+            .Concat(Rewards.RewardTexts.All).Concat(TextIdClass.Constants(typeof(Title.TitleTexts))).Concat(Replays.ReplayTexts.All)
             .Concat(Enumerable.Range(0, Title.GrowthRows.Count).SelectMany(row => new[] { Title.GrowthRows.CaptionId(row), Title.GrowthRows.InfoId(row) }).OfType<string>())
             .Concat(Enum.GetValues<SkillOptionID>().Where(id => !SkillOption.IsRate(id)).Select(SkillInfo.OptionTextId))
             .Concat(AnnouncedOptions.Select(id => id.ToString()))

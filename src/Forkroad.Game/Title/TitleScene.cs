@@ -13,6 +13,9 @@ public static class TitleScene
     public const float StartTop = 560;
     public const float MenuTop = 860;
 
+    /// <summary>The replays row under the menu is lower than the menu's buttons, so it fits above the screen's edge.</summary>
+    private const float ReplaysRowHeight = 64;
+
     /// <summary>The menu button that opens the settings window.</summary>
 
     /// <summary>The scene behind the title: the first stretch of the road.</summary>
@@ -62,6 +65,8 @@ public static class TitleScene
             UiKit.Text(TitleTexts.Earlier)));
         var settings = buttons.Add(UiKit.TextButton(TitleWidgets.ButtonSettings, right, MenuTop + 2 * (rowH + UiSizes.Gap), w, rowH,
             UiKit.Text(SettingsTexts.Open)));
+        var replays = buttons.Add(UiKit.TextButton(TitleWidgets.ButtonReplays, m, MenuTop + 3 * (rowH + UiSizes.Gap), Canvas.Width - 2 * m, ReplaysRowHeight,
+            UiKit.Text(Replays.ReplayTexts.Open), fontSize: UiSizes.FontBody));
 
         CanvasTitleController.Build(scene, ui);
         var helpWindow = ui.Add(HelpWindow());
@@ -71,6 +76,7 @@ public static class TitleScene
         var (updateWindow, updateClose, creditsOpen) = UpdateWindow(scene.Root);
         var (creditsWindow, creditsClose) = CreditsWindow(scene);
         var earlierWindow = EarlierSavesWindow.Build(scene, scene.Root);
+        var replaysWindow = Replays.ReplaysWindow.Build(scene, scene.Root);
         var settingsWindow = SettingsWindow.Build(scene.Root, scene.Host.Platform.Device.IsDesktop);
 
         // The developer panel sits above everything; it opens only in debug builds.
@@ -104,6 +110,7 @@ public static class TitleScene
         creditsClose.OnClick = () => director.ButtonCredits(false);
         earlier.OnClick = () => earlierWindow.Show(true);
         settings.OnClick = settingsWindow.Open;
+        replays.OnClick = () => replaysWindow.Show(true);
     }
 
     private static ImageNode HelpWindow()
