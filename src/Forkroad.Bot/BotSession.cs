@@ -10,11 +10,15 @@ public static class BotSession
     /// <summary>The best level of a veteran's save: one past the mark that opens the second world.</summary>
     public const int VeteranScore = 151;
 
-    /// <summary>Boots the game on <paramref name="preferences"/> (new ones when null), waits for the title and turns the developer log back on.</summary>
-    public static HeadlessHost Boot(ulong gameSeed, IPreferences? preferences = null, IDeviceInfo? device = null)
+    /// <summary>
+    /// Boots the game on <paramref name="preferences"/> (new ones when null), waits for the title and turns
+    /// the developer log back on. <paramref name="prepare"/> sees the new host before it boots (to set its content folder, say).
+    /// </summary>
+    public static HeadlessHost Boot(ulong gameSeed, IPreferences? preferences = null, IDeviceInfo? device = null, Action<GameHost>? prepare = null)
     {
         var platform = Platform.CreateHeadless(gameSeed, preferences, device ?? new DeviceInfo());
         var game = new HeadlessHost(new GameHost(GameScenes.CreateRegistry(), platform)) { FastForward = true };
+        prepare?.Invoke(game.Host);
         game.Host.Boot(GameScenes.FirstScene);
         for (var frame = 0; game.Host.ActiveScene?.Name != "Title" || game.Host.PendingScene is not null; frame++)
         {

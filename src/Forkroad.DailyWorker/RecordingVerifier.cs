@@ -1,7 +1,6 @@
-// The verifier over the game's recordings and replayer. It is compiled once the recordings are part
-// of the game (define FORKROAD_RECORDINGS, or drop the condition when they are merged).
-#if FORKROAD_RECORDINGS
 using Forkroad.Game.Daily;
+using Forkroad.Bot;
+using Forkroad.Game.Core;
 using Forkroad.Game.Replays;
 
 namespace Forkroad.DailyWorker;
@@ -20,27 +19,19 @@ public sealed class RecordingVerifier : IRecordingVerifier
         if (!RunRecording.TryRead(recordingText, out var recording, out var problem))
             return DailyVerdict.Refuse("unreadable: " + problem);
         var road = DailyRoad.For(day);
-        if (recording.Seed != road.Seed)
+        if (recording.Seed != road.Seed.ToString())
             return DailyVerdict.Refuse($"not the day's seed ({recording.Seed})");
         if (recording.World != road.World)
             return DailyVerdict.Refuse($"not the day's world ({recording.World})");
-        if (!DailyRoad.IsStartingGrowth(recording.Start.ExpRecord))
+        if (!SaveReader.TryRead(recording.StartRecord, out var start, out _) || !DailyRoad.IsStartingGrowth(start.ExpRecord))
             return DailyVerdict.Refuse("not the day's starting record");
+        if (recording.End is not { } claimed)
+            return DailyVerdict.Refuse("the recording has no end");
         var replay = RunReplayer.Replay(recording);
-        if (!replay.InStep)
+        if (!replay.InStep || replay.End is not { } reached)
             return DailyVerdict.Refuse("the replay left the recording at " + replay.Where);
-        if (replay.End != recording.End)
-            return DailyVerdict.Refuse($"the replay ended at level {replay.End.Level}, the recording claims {recording.End.Level}");
-        return DailyVerdict.Accept(replay.End.Level);
+        if (reached != claimed)
+            return DailyVerdict.Refuse($"the replay ended at {reached}, the recording claims {claimed}");
+        return DailyVerdict.Accept(reached.Level);
     }
 }
-#else
-namespace Forkroad.DailyWorker;
-
-/// <summary>Stands in while this build has no recordings: it refuses to start rather than judge anything.</summary>
-public static class RecordingVerifier
-{
-    public static IRecordingVerifier Create() =>
-        throw new InvalidOperationException("This build of the worker has no replayer; build it with the game's recordings.");
-}
-#endif

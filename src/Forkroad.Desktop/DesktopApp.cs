@@ -137,7 +137,20 @@ public sealed class DesktopApp(DesktopOptions options, string dataDirectory, IPl
         var window = new DesktopWindow();
         window.Open(launchSettings, options.WindowSize);
         var session = new WindowSession(host, window, audio as ISoundHold ?? NoSoundHold.Instance);
+        // Finished runs are kept in the data folder, and the replays list can play them here.
+        ReplayViewer? viewer = null;
+        Forkroad.Game.Replays.RunRecorder.KeepFiles.Set(host, true);
+        Forkroad.Game.Replays.ReplayWatch.Player.Set(host, recording => viewer = ReplayViewer.Start(recording, platform));
         host.Boot(GameScenes.FirstScene);
+        if (options.ReplayFile is { } replayFile)
+        {
+            if (Forkroad.Game.Replays.RecordingFolder.Read(replayFile) is not { } recording)
+            {
+                Console.Error.WriteLine($"{replayFile} is not a recording that can be read (the log says why).");
+                return 2;
+            }
+            viewer = ReplayViewer.Start(recording, platform);
+        }
         var redraws = new RedrawGate();
         var launch = new LaunchTimes(windowLog);
         var lastStep = Raylib.GetTime();
@@ -156,9 +169,30 @@ public sealed class DesktopApp(DesktopOptions options, string dataDirectory, IPl
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
                 Settings().FullScreen = !Settings().FullScreen;
             var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            var now = Raylib.GetTime();
+            if (viewer is { Stopped: true })
+                viewer = null;
+            if (viewer is not null)
+            {
+                // While a replay plays, the player's game waits and takes no input; the replay is drawn instead.
+                var watched = viewer;
+                watched.Frame(box, (float)Math.Min(now - lastStep, MaxFrameTime));
+                lastStep = now;
+                watched.InContext(() => frame.Prepare(watched.Host));
+                var lastWatched = options.Frames is { } watchFrames && frameNo >= watchFrames;
+                Raylib.BeginDrawing();
+                watched.InContext(() => frame.Draw(watched.Host));
+                if (lastWatched && options.ScreenshotPath is { } watchShot && !Screenshot.Save(watchShot, windowLog))
+                    exitCode = 1;
+                Raylib.EndDrawing();
+                if (lastWatched)
+                    break;
+                window.Update(Settings());
+                frameNo++;
+                continue;
+            }
             var keys = input.Poll(host, box);
             var inputArrived = host.HasPendingInput || keys.Count > 0;
-            var now = Raylib.GetTime();
             host.Step((float)Math.Min(now - lastStep, MaxFrameTime));
             lastStep = now;
             (audio as RaylibAudio)?.Update();

@@ -18,6 +18,7 @@ public sealed record DesktopOptions
           --battle ENEMY[:LEVEL] once the title is up, fight that enemy (level 1 by default); nothing is saved
           --open map            once the title is up, open the map of a fresh run for a look; nothing is saved
           --bench-draw N        once the screen has settled, print the CPU time of drawing it, in N frames of each kind, then exit
+          --replay FILE         watch a recorded run (a .run file from the recordings folder), then play on
           --tour DIR            save a screenshot of every screen and panel into DIR, then exit
           --world normal|blue   with --tour: the world the runs of the tour are played in (default: normal)
           --size WxH            the window's size in pixels (default: 450x800)
@@ -29,6 +30,9 @@ public sealed record DesktopOptions
     /// <summary>"ja", "en" or null for the system's language.</summary>
     public string? Language { get; init; }
     public string? DataDirectory { get; init; }
+
+    /// <summary>A recording to watch as soon as the window is up.</summary>
+    public string? ReplayFile { get; init; }
     public ulong? Seed { get; init; }
     public int? Frames { get; init; }
     public string? ScreenshotPath { get; init; }
@@ -80,7 +84,7 @@ public sealed record DesktopOptions
                 options = options with { TourColourSafe = true };
                 continue;
             }
-            if (arg is not ("--lang" or "--data-dir" or "--seed" or "--frames" or "--screenshot" or "--server" or "--show-ad" or "--battle" or "--open" or "--bench-draw" or "--tour" or "--world" or "--size" or "--text-size"))
+            if (arg is not ("--lang" or "--data-dir" or "--seed" or "--frames" or "--screenshot" or "--server" or "--show-ad" or "--battle" or "--open" or "--bench-draw" or "--tour" or "--world" or "--size" or "--text-size" or "--replay"))
             {
                 error = $"Unknown option \"{arg}\".";
                 return null;
@@ -105,6 +109,9 @@ public sealed record DesktopOptions
                 case "--data-dir":
                     error = "--data-dir needs a folder name.";
                     return null;
+                case "--replay":
+                    options = options with { ReplayFile = Path.GetFullPath(value) };
+                    break;
                 case "--seed" when ulong.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var seed):
                     options = options with { Seed = seed };
                     break;

@@ -29,6 +29,10 @@ public static class Program
                 return RenderAudioCommand.Run(rest, Console.Out, Console.Error);
             case "sprite-sheet":
                 return SpriteSheetCommand.Run(rest, Console.Out, Console.Error);
+            case "replay":
+                return ReplayCommand.Run(rest, Console.Out, Console.Error);
+            case "record-runs":
+                return RecordRunsCommand.Run(rest, Console.Out, Console.Error);
             case "png-check":
                 return PngCheck.Run(rest);
             default:
@@ -43,6 +47,8 @@ public static class Program
                 Console.Error.WriteLine("  " + SaveFuzzCommand.Usage.PadRight(31) + "boot on mutated real saves; count the ones the game does not digest");
                 Console.Error.WriteLine("  " + RenderAudioCommand.Usage.PadRight(31) + "every sound as a WAV file, with its length, peak and loudness");
                 Console.Error.WriteLine("  " + SpriteSheetCommand.Usage.PadRight(31) + "every picture with its name on one contact sheet PNG");
+                Console.Error.WriteLine("  " + ReplayCommand.Usage.PadRight(31) + "replay run recordings headless: in step or where they broke, the end, the time");
+                Console.Error.WriteLine("  " + RecordRunsCommand.Usage.PadRight(31) + "bot runs through the screens: recording sizes and replay times (files kept in OUTDIR)");
                 Console.Error.WriteLine("  png-check FILE                 fail when a PNG is missing, unreadable or (nearly) one flat colour");
                 return command is "" or "help" or "--help" ? 0 : 2;
         }

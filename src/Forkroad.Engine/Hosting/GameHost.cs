@@ -71,6 +71,14 @@ public sealed class GameHost
     /// <summary>The button a pointer press is holding down, until its release.</summary>
     public ButtonNode? PressedButton => _input.Pressed;
 
+    /// <summary>
+    /// A tap, click or key is about to activate a button (before its handlers run, so the game is still
+    /// as the player saw it), with how long the press was held (0 for a key). Recordings listen here.
+    /// </summary>
+    public event Action<ButtonNode, double>? ButtonActivating;
+
+    internal void NotifyActivating(ButtonNode button, double heldSeconds) => ButtonActivating?.Invoke(button, heldSeconds);
+
     /// <summary>Asks for a scene change; it happens at the end of the current frame.</summary>
     public void LoadScene(string name)
     {

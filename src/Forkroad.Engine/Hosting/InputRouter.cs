@@ -6,6 +6,7 @@ internal sealed class InputRouter(GameHost host)
     private readonly Queue<InputEvent> _queue = new();
     private readonly KeyFocus _keyFocus = new(host);
     private ButtonNode? _pressed;
+    private double _pressedAt;
     private ButtonNode? _hovered;
     private InputFieldNode? _focused;
     private SliderNode? _slider;
@@ -76,6 +77,7 @@ internal sealed class InputRouter(GameHost host)
         if (hit is not ButtonNode { CanPress: true } button)
             return;
         _pressed = button;
+        _pressedAt = host.Time;
         if (button is InputFieldNode input)
         {
             _focused = input;
@@ -110,7 +112,10 @@ internal sealed class InputRouter(GameHost host)
         if (_pressed is not { } button)
             return;
         _pressed = null;
-        button.Release(host.HitTest(p) == button && button.CanPress);
+        var over = host.HitTest(p) == button && button.CanPress;
+        if (over)
+            host.NotifyActivating(button, host.Time - _pressedAt);
+        button.Release(over);
     }
 
     /// <summary>
@@ -172,6 +177,7 @@ internal sealed class InputRouter(GameHost host)
         // Not while a pointer press is held: that button's release would act as well.
         if (_pressed is not null)
             return;
+        host.NotifyActivating(button, 0);
         if (button is InputFieldNode input)
         {
             _focused = input;

@@ -7,9 +7,13 @@ namespace Forkroad.Game.Battle;
 
 public sealed partial class BattleDirector
 {
+    /// <summary>The hero's turns in this battle so far (1 on the first); where a recorded choice happened.</summary>
+    public int TurnCount { get; private set; }
+
     /// <summary>The hero's turn begins: no slot counts as used yet, its start effects, then its decision point.</summary>
     public void HeroTurn()
     {
+        TurnCount++;
         heroRecord.ResetUsedThisTurn();
         BattleLog?.SetLogColor(HeroTurnColor);
         Log("TURN", heroRecord.GetName());

@@ -16,7 +16,7 @@ public static class RequiredTextIds
     private static IEnumerable<string> Derived() =>
         Ui.WidgetTexts.All.Concat(Ui.StatusTexts.All).Concat(Ui.SettingsTexts.All).Concat(Ui.KeyHelpTexts.All).Concat(Cloud.CloudTexts.All).Concat(Adventure.AdventureTexts.All)
             .Concat(Rewards.RewardTexts.All).Concat(TextIdClass.Constants(typeof(Title.TitleTexts))).Concat(Title.CompendiumTexts.All).Concat(Title.HistoryTexts.All)
-            .Concat(Ui.SeedTexts.All).Concat(TextIdClass.Constants(typeof(Daily.DailyTexts)))
+            .Concat(Ui.SeedTexts.All).Concat(TextIdClass.Constants(typeof(Daily.DailyTexts))).Concat(Replays.ReplayTexts.All)
             .Concat(Enumerable.Range(0, Title.GrowthRows.Count).SelectMany(row => new[] { Title.GrowthRows.CaptionId(row), Title.GrowthRows.InfoId(row) }).OfType<string>())
             .Concat(Enum.GetValues<SkillOptionID>().Where(id => !SkillOption.IsRate(id)).Select(SkillInfo.OptionTextId))
             .Concat(AnnouncedOptions.Select(id => id.ToString()))

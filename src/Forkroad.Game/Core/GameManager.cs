@@ -52,6 +52,10 @@ public sealed partial class GameManager : Behaviour
 
     /// <summary>The seed of the run in progress and the one the player chose for the next.</summary>
     public RunSeeds RunSeeds => _runSeeds ??= new RunSeeds(Host.Platform);
+    private Replays.RunRecorder? _runRecorder;
+
+    /// <summary>The recording of the run in progress (its choices, kept beside each save).</summary>
+    public Replays.RunRecorder RunRecorder => _runRecorder ??= new Replays.RunRecorder(Host);
     private Services.GameSettings? _settings;
 
     /// <summary>The player's settings (volumes, language, text size, speed, window), kept in the preferences.</summary>
@@ -119,6 +123,7 @@ public sealed partial class GameManager : Behaviour
         // A daily left in progress by a restart goes on; the player's record waits in the save.
         if (Daily.TryResume(out var daily))
             PlayRecord = daily;
+        RunRecorder.Load(Preferences, PlayRecord);
         if (Debug.IsCeat && Debug.CheatEXP > 0)
             ExpRecord.Exp = Debug.CheatEXP;
     }
@@ -127,15 +132,17 @@ public sealed partial class GameManager : Behaviour
     {
         if (Debug.IsCeat && Debug.IsNoSave)
             return;
-        if (Daily.IsPlaying)
-        {
-            Daily.Save(PlayRecord);
-            return;
-        }
         // The status refresh saves far more often than the record changes: the text is written into
         // a kept buffer and becomes a string only when it differs from the last one stored.
         RecordJson.WriteInto(_saveBuffer, PlayRecord);
+        if (Daily.IsPlaying)
+        {
+            Daily.Save(PlayRecord);
+            RunRecorder.Save(Preferences, this, _saveBuffer);
+            return;
+        }
         RunSeeds.Save(Preferences, PlayRecord.PlayNum);
+        RunRecorder.Save(Preferences, this, _saveBuffer);
         Compendium.NoteHeld(PlayRecord);
         RunTally.Save(Preferences);
         if (_lastSavedText is not null && _saveBuffer.Equals(_lastSavedText.AsSpan()) && IsStoredAndWritten(_lastSavedText))

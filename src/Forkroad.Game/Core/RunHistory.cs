@@ -9,7 +9,7 @@ namespace Forkroad.Game.Core;
 public enum RunEndCause
 {
     Food,
-    Fall,
+    Died,
     Retired,
 }
 

@@ -208,7 +208,7 @@ public sealed class HistoryWindow : Behaviour
     public static string EndText(RunEndCause end) => UiKit.Text(end switch
     {
         RunEndCause.Food => HistoryTexts.EndFood,
-        RunEndCause.Fall => HistoryTexts.EndFall,
+        RunEndCause.Died => HistoryTexts.EndFall,
         _ => HistoryTexts.EndRetired,
     });
 

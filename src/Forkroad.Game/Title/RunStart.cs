@@ -19,5 +19,6 @@ public static class RunStart
         // The base specs stay as the growth screen set them; Init does not touch them.
         gm.HeroRecord.Init(UnitRecord.HeroID, 1);
         gm.StartRPG();
+        gm.RunRecorder.BeginRun(gm);
     }
 }

@@ -11,15 +11,10 @@ namespace Forkroad.Game.Title;
 public static class TitleScene
 {
     public const float StartTop = 560;
-    public const float MenuTop = 840;
-    public const float MenuRowHeight = 84;
-
-    /// <summary>The daily road's button, in the gap between the start and the menu.</summary>
-    public const float DailyButtonTop = 746;
-    public const float DailyButtonWidth = 420;
-    public const float DailyButtonHeight = 84;
-
-    /// <summary>The menu button that opens the settings window.</summary>
+    /// <summary>The menu: five rows of two buttons below the start band, each a little lower than a standard button so all fit.</summary>
+    public const float MenuTop = 770;
+    public const float MenuRowHeight = 80;
+    private const float MenuRowGap = 12;
 
     /// <summary>The scene behind the title: the first stretch of the road.</summary>
     public const string Picture = "bg_meadow";
@@ -56,23 +51,25 @@ public static class TitleScene
             new Color(0.55f, 0.18f, 0.55f)));
         blue.Shortcut = Key.D2;
 
-        var w = (Canvas.Width - 2 * m - UiSizes.Gap) / 2;
-        var right = m + w + UiSizes.Gap;
-        // Four rows of the menu fit below the start band when each is a little lower than a standard button.
-        var rowH = MenuRowHeight;
-        var help = buttons.Add(UiKit.TextButton(TitleWidgets.ButtonHelp, m, MenuTop, w, rowH, UiKit.Text(TitleTexts.Help)));
-        var news = buttons.Add(UiKit.TextButton(TitleWidgets.ButtonUpdateInfo, right, MenuTop, w, rowH, UiKit.Text(TitleTexts.Update)));
-        var cloud = buttons.Add(UiKit.TextButton(TitleWidgets.ButtonCloud, m, MenuTop + rowH + UiSizes.Gap, w, rowH, UiKit.Text(TitleTexts.Cloud)));
-        var privacy = buttons.Add(UiKit.TextButton(TitleWidgets.ButtonPrivacyPolicy, right, MenuTop + rowH + UiSizes.Gap, w, rowH,
-            UiKit.Text(TitleTexts.Privacy), fontSize: UiSizes.FontBody));
-        var earlier = buttons.Add(UiKit.TextButton(TitleWidgets.ButtonEarlier, m, MenuTop + 2 * (rowH + UiSizes.Gap), w, rowH,
-            UiKit.Text(TitleTexts.Earlier)));
-        var settings = buttons.Add(UiKit.TextButton(TitleWidgets.ButtonSettings, right, MenuTop + 2 * (rowH + UiSizes.Gap), w, rowH,
-            UiKit.Text(SettingsTexts.Open)));
-        var history = buttons.Add(UiKit.TextButton(TitleWidgets.ButtonHistory, m, MenuTop + 3 * (rowH + UiSizes.Gap), w, rowH,
-            UiKit.Text(HistoryTexts.Open)));
-        var compendium = buttons.Add(UiKit.TextButton(TitleWidgets.ButtonCompendium, right, MenuTop + 3 * (rowH + UiSizes.Gap), w, rowH,
-            UiKit.Text(CompendiumTexts.Title)));
+        ButtonNode Menu(string name, int row, int column, string text, float fontSize = 0)
+        {
+            var w = (Canvas.Width - 2 * m - UiSizes.Gap) / 2;
+            var x = m + column * (w + UiSizes.Gap);
+            var y = MenuTop + row * (MenuRowHeight + MenuRowGap);
+            return buttons.Add(fontSize > 0
+                ? UiKit.TextButton(name, x, y, w, MenuRowHeight, text, fontSize: fontSize)
+                : UiKit.TextButton(name, x, y, w, MenuRowHeight, text));
+        }
+        var help = Menu(TitleWidgets.ButtonHelp, 0, 0, UiKit.Text(TitleTexts.Help));
+        var news = Menu(TitleWidgets.ButtonUpdateInfo, 0, 1, UiKit.Text(TitleTexts.Update));
+        var cloud = Menu(TitleWidgets.ButtonCloud, 1, 0, UiKit.Text(TitleTexts.Cloud));
+        var privacy = Menu(TitleWidgets.ButtonPrivacyPolicy, 1, 1, UiKit.Text(TitleTexts.Privacy), UiSizes.FontBody);
+        var earlier = Menu(TitleWidgets.ButtonEarlier, 2, 0, UiKit.Text(TitleTexts.Earlier));
+        var settings = Menu(TitleWidgets.ButtonSettings, 2, 1, UiKit.Text(SettingsTexts.Open));
+        var history = Menu(TitleWidgets.ButtonHistory, 3, 0, UiKit.Text(HistoryTexts.Open));
+        var compendium = Menu(TitleWidgets.ButtonCompendium, 3, 1, UiKit.Text(CompendiumTexts.Title));
+        var replays = Menu(TitleWidgets.ButtonReplays, 4, 0, UiKit.Text(Replays.ReplayTexts.Open));
+        var daily = Menu(Daily.DailyWidgets.ButtonDaily, 4, 1, UiKit.Text(Daily.DailyTexts.Button));
 
         CanvasTitleController.Build(scene, ui);
         var helpWindow = ui.Add(HelpWindow());
@@ -83,11 +80,9 @@ public static class TitleScene
         var (creditsWindow, creditsClose) = CreditsWindow(scene);
         var earlierWindow = EarlierSavesWindow.Build(scene, scene.Root);
         var compendiumWindow = CompendiumWindow.Build(scene, scene.Root);
-        // The daily road: a button between the start and the menu, and its window over the whole screen.
-        var daily = buttons.Add(UiKit.TextButton(Daily.DailyWidgets.ButtonDaily, UiKit.CentreX(DailyButtonWidth), DailyButtonTop, DailyButtonWidth, DailyButtonHeight,
-            UiKit.Text(Daily.DailyTexts.Button)));
         var dailyWindow = Daily.DailyWindow.Build(scene, scene.Root);
         daily.OnClick = () => dailyWindow.Show(true);
+        var replaysWindow = Replays.ReplaysWindow.Build(scene, scene.Root);
         var settingsWindow = SettingsWindow.Build(scene.Root, scene.Host.Platform.Device.IsDesktop);
         var historyWindow = HistoryWindow.Build(scene, scene.Root);
 
@@ -124,6 +119,7 @@ public static class TitleScene
         settings.OnClick = settingsWindow.Open;
         compendium.OnClick = () => compendiumWindow.Show(true);
         history.OnClick = () => historyWindow.Show(true);
+        replays.OnClick = () => replaysWindow.Show(true);
     }
 
     private static ImageNode HelpWindow()

@@ -10,6 +10,7 @@ public static class TitleWidgets
     public const string HighScoreBand = "HighScoreBand";
     public const string HighScore = "HighScore";
     public const string ButtonObjects = "ButtonObjects";
+    public const string ButtonReplays = "ButtonReplays";
     public const string ButtonStart = "ButtonStart";
     public const string ButtonSettings = "ButtonSettings";
     public const string ButtonStartBand = "ButtonStartBand";

@@ -37,6 +37,14 @@ public sealed class ScreenTour(HeadlessHost game, AdventureWorld world)
             new("compendium-pets", () => { Open("Title", veteran: true); Compendium(2); Tap(TitleWidgets.ButtonCompendium); PressKey(Engine.Key.D4); }),
             new("title-history-empty", () => { Open("Title", veteran: true); History(0); Tap(TitleWidgets.ButtonHistory); }),
             new("title-history", () => { Open("Title", veteran: true); History(120); Tap(TitleWidgets.ButtonHistory); }),
+            new("title-replays", () => { Open("Title", veteran: true); Recordings(7); Tap(TitleWidgets.ButtonReplays); }),
+            new("title-replays-empty", () => { Open("Title", veteran: true); Recordings(0); Tap(TitleWidgets.ButtonReplays); }),
+            new("replay-playing", () => { Fight("TIMBERWOLF", 24); ShowReplayBar(2, paused: false, UiKit.Text(Replays.ReplayTexts.Playing, "2×")); }),
+            new("replay-out-of-step", () =>
+            {
+                Fight("TIMBERWOLF", 24);
+                ShowReplayBar(1, paused: false, UiKit.Text(Replays.ReplayTexts.OutOfStep, "choice 41 of 212: expected Battle day 23 turn 2 (skillButton0), the game is on Reward day 23"));
+            }),
             new("title-focus", () => { Open("Title", veteran: true); FocusOn(TitleWidgets.ButtonHelp); }),
             new("title-keys", () => { Open("Title", veteran: true); PressKey(Engine.Key.H); }),
             new("growth", () => { Veteran(); Open("Making"); }),
@@ -224,6 +232,34 @@ public sealed class ScreenTour(HeadlessHost game, AdventureWorld world)
     /// A list of earlier saves of every kind, on fixed dates so every tour shows the same rows (in the
     /// player's zone); seven of them, so the window turns to a second page.
     /// </summary>
+    /// <summary>Fills the recordings folder with <paramref name="count"/> finished runs of both worlds, and lets the list's Watch buttons play.</summary>
+    private void Recordings(int count)
+    {
+        var folder = Path.Combine(game.Host.Platform.DataDirectory, Replays.RunRecorder.FolderName);
+        if (Directory.Exists(folder))
+            Directory.Delete(folder, true);
+        var seeds = new SeededRandom(7);
+        for (var i = 0; i < count; i++)
+        {
+            var recording = new Replays.RunRecording
+            {
+                Seed = RunSeed.Draw(seeds).ToString(),
+                World = i % 3 == 1 ? AdventureWorld.BLUE : AdventureWorld.NORMAL,
+                StartRecord = "{}",
+                StartedUtc = new DateTime(2026, 4, 18, 9, 30, 0, DateTimeKind.Utc).AddHours(5 * i),
+                End = new Replays.RecordedEnd(12 + 17 * i, RunEndCause.Died, "0000000000000000", 6 + 8 * i),
+            };
+            Replays.RecordingFolder.Keep(folder, recording);
+        }
+        Replays.ReplayWatch.Player.Value = _ => { };
+    }
+
+    private void ShowReplayBar(int speed, bool paused, string status)
+    {
+        Replays.ReplayBar.On(game.Scene.Root).Show(speed, paused, status);
+        game.RunFor(0.1);
+    }
+
     private void EarlierSaves()
     {
         var prefs = game.Host.Platform.Preferences;

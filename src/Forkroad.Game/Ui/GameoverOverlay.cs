@@ -91,8 +91,9 @@ public sealed class GameoverOverlay
         RecordText.Text = UiKit.Text(StatusTexts.HighScore, Number(gm.PlayRecord.recordScore));
         ExpText.Text = Number(GetExp);
         gm.Save();
+        gm.RunRecorder.Finish(mode, run.Level, GetExp);
         if (gm.Daily.IsPlaying)
-            gm.Daily.Finish(Daily.DailyRecording.OfFinishedRun());
+            gm.Daily.Finish(gm.RunRecorder.LastFinished?.Write());
     }
 
     /// <summary>Waits, then fades the overlay in; the title button shows once it is opaque.</summary>

@@ -55,6 +55,7 @@ public sealed class LogController(TextNode logText) : Behaviour
     public void SetLog(string value)
     {
         PlatformLog.Log("Log:" + value);
+        GameManager.instance?.RunRecorder.NoteLog(value);
         var lines = RunLogs(create: true) ?? _looseLines;
         if (lines.Count >= LOGLINE)
             lines.RemoveAt(0);

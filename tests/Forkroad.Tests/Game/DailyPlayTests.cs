@@ -1,3 +1,4 @@
+using Forkroad.Game.Replays;
 using Forkroad.Bot;
 using Forkroad.Engine;
 using Forkroad.Game.Core;
@@ -12,7 +13,6 @@ namespace Forkroad.Tests.Game;
 /// progress and experience) stays exactly as it was, a counting run's recording is kept for sending,
 /// and a second attempt that day is practice that keeps nothing for sending.
 /// </summary>
-[Collection(nameof(DailyRecordingUsers))]
 public class DailyPlayTests
 {
     private static MemoryPreferences PlayerWithARunInProgress()
@@ -58,8 +58,6 @@ public class DailyPlayTests
         var game = BotSession.Boot(5, preferences);
         var playerSave = preferences.GetString(GameManager.PlayDataKey);
         var road = DailyRoad.Today(game.Host.Platform.Clock.UtcNow);
-        DailyRecording.OfFinishedRun = () => "the run's recording";
-        try
         {
             StartDaily(game);
 
@@ -80,8 +78,12 @@ public class DailyPlayTests
             Assert.Equal(AdventureMode.DUNGEON, Manager.AdventureRecord.Mode);
             Assert.False(Manager.Daily.IsPlaying);
             Assert.Equal("", preferences.GetString(DailyPlay.RunKey));
+            // What waits to be sent is the recording of the daily run itself, from the day's start to its end.
             var pending = Assert.Single(Manager.Daily.Pending);
-            Assert.Equal((road.DayText, "the run's recording"), (pending.Day, pending.Recording));
+            Assert.Equal(road.DayText, pending.Day);
+            Assert.True(RunRecording.TryRead(pending.Recording, out var recording, out var problem), problem);
+            Assert.Equal((road.Seed.ToString(), road.World, 23), (recording.Seed, recording.World, recording.End?.Level ?? 0));
+            Assert.True(SaveReader.TryRead(recording.StartRecord, out var start, out _) && DailyRoad.IsStartingGrowth(start.ExpRecord));
 
             // A second walk that day is practice: the window says so, and it keeps nothing for sending.
             game.Tap(DailyWidgets.ButtonDaily, "open the daily road again");
@@ -90,14 +92,9 @@ public class DailyPlayTests
             game.Tap(DailyWidgets.ButtonStart, "practise");
             game.RunUntilScene("Adventure");
             Assert.True(Manager.Daily.IsPractice);
-            DailyRecording.OfFinishedRun = () => "a practice recording";
             EndAndReturnToTitle(game);
-            Assert.Equal("the run's recording", Assert.Single(Manager.Daily.Pending).Recording);
+            Assert.Equal(pending.Recording, Assert.Single(Manager.Daily.Pending).Recording);
             Assert.Equal(playerSave, preferences.GetString(GameManager.PlayDataKey));
-        }
-        finally
-        {
-            DailyRecording.OfFinishedRun = () => null;
         }
     }
 
@@ -145,7 +142,3 @@ public class DailyPlayTests
         Assert.Equal("", preferences.GetString(DailyPlay.RunKey));
     }
 }
-
-/// <summary>Tests that set the recording of the finished run, which is one for the whole game, take turns.</summary>
-[CollectionDefinition(nameof(DailyRecordingUsers), DisableParallelization = true)]
-public sealed class DailyRecordingUsers;

@@ -16,7 +16,7 @@ public class RunHistoryTests
     private static RunEndCause Expected(BotRunEnd end) => end switch
     {
         BotRunEnd.Food => RunEndCause.Food,
-        BotRunEnd.Died => RunEndCause.Fall,
+        BotRunEnd.Died => RunEndCause.Died,
         _ => RunEndCause.Retired,
     };
 
@@ -125,7 +125,7 @@ public class RunHistoryTests
         Assert.Equal(104, totals.Best(AdventureWorld.NORMAL));
         Assert.Equal(105, totals.Best(AdventureWorld.BLUE));
         // 53 odd days fell, 52 even ones ran out of food.
-        Assert.Equal(RunEndCause.Fall, totals.MostCommonEnd);
+        Assert.Equal(RunEndCause.Died, totals.MostCommonEnd);
     }
 
     [Fact]
@@ -141,8 +141,8 @@ public class RunHistoryTests
 
     [Theory]
     [InlineData(new[] { RunEndCause.Retired, RunEndCause.Food }, RunEndCause.Food)]
-    [InlineData(new[] { RunEndCause.Retired, RunEndCause.Retired, RunEndCause.Fall }, RunEndCause.Retired)]
-    [InlineData(new[] { RunEndCause.Fall }, RunEndCause.Fall)]
+    [InlineData(new[] { RunEndCause.Retired, RunEndCause.Retired, RunEndCause.Died }, RunEndCause.Retired)]
+    [InlineData(new[] { RunEndCause.Died }, RunEndCause.Died)]
     [InlineData(new RunEndCause[0], null)]
     public void TheMostCommonEndIsTheCauseOfMostRunsAndTheEarlierOnATie(RunEndCause[] ends, RunEndCause? most)
     {
@@ -210,7 +210,7 @@ public class RunHistoryTests
         var from = new RunHistory(new MemoryPreferences(), clock);
         from.Add("a", Run(7, battles: 3));
         clock.Advance(TimeSpan.FromHours(1));
-        from.Add("b", Run(30, AdventureWorld.BLUE, RunEndCause.Fall, battles: 12, bosses: 1) with { Pet = "JELLOP" });
+        from.Add("b", Run(30, AdventureWorld.BLUE, RunEndCause.Died, battles: 12, bosses: 1) with { Pet = "JELLOP" });
         var text = from.Export();
 
         var prefs = new MemoryPreferences();

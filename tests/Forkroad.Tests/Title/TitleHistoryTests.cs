@@ -48,7 +48,7 @@ public class TitleHistoryTests
             {
                 Day = 10 * i,
                 World = i % 2 == 0 ? AdventureWorld.BLUE : AdventureWorld.NORMAL,
-                End = i == count ? RunEndCause.Fall : RunEndCause.Food,
+                End = i == count ? RunEndCause.Died : RunEndCause.Food,
                 Seed = i == 1 ? "" : "K7QF-2MX" + i,
                 Battles = i,
                 Bosses = i / 3,
