@@ -61,7 +61,7 @@ public sealed class ReplayDriver
         preferences.SetString(GameManager.PlayDataKey, recording.StartRecord);
         preferences.SetString(RunSeeds.Key, recording.StartSeedState);
         preferences.SetString(GameSettings.LanguageKey, recording.Language);
-        preferences.SetString(RunRecorder.Key, RunRecorder.StartProgress(recording));
+        RunRecorder.WriteStartProgress(preferences, recording);
         return preferences;
     }
 

@@ -17,6 +17,9 @@ public sealed class RunRecorder
     /// <summary>The recording of the run in progress, as of its last save.</summary>
     public const string Key = "RunRecording";
 
+    /// <summary>Where the recording so far stands (its run, saves, frame and log fingerprint), written with every save; small, so the recording itself is written only when a choice was added.</summary>
+    public const string AtKey = "RunRecordingAt";
+
     /// <summary>Where finished recordings are kept, under the data folder.</summary>
     public const string FolderName = "recordings";
 
@@ -45,6 +48,8 @@ public sealed class RunRecorder
     private RunRecording? _recording;
     private int _playNum;
     private int _saves;
+    /// <summary>How many choices the recording under <see cref="Key"/> holds; -1 when it is to be written anew.</summary>
+    private int _writtenChoices = -1;
     private long _frameBase;
     private ulong _logHash;
 
@@ -72,6 +77,7 @@ public sealed class RunRecorder
         _recording = null;
         _playNum = gm.PlayRecord.PlayNum;
         _saves = 0;
+        _writtenChoices = -1;
         _frameBase = _host.FrameCount;
         _logHash = LogHash.Start;
     }
@@ -105,7 +111,12 @@ public sealed class RunRecorder
             // The fingerprint covers what a replay from this record logs again.
             _logHash = LogHash.Start;
         }
-        preferences.SetString(Key, Progress());
+        if (_recording.Choices.Count != _writtenChoices)
+        {
+            preferences.SetString(Key, _recording.Write());
+            _writtenChoices = _recording.Choices.Count;
+        }
+        preferences.SetString(AtKey, Head(_playNum, _saves, _host.FrameCount - _frameBase, _logHash));
     }
 
     /// <summary>At load: takes up the recording kept beside <paramref name="record"/>'s run in progress and notes the resume.</summary>
@@ -113,17 +124,17 @@ public sealed class RunRecorder
     {
         _recording = null;
         _playNum = 0;
+        _writtenChoices = -1;
         var text = preferences.GetString(Key);
         if (text.Length == 0 || record.AdventureRecord is not { Mode: not AdventureMode.NEWGAME })
             return;
-        var split = text.IndexOf('\n', StringComparison.Ordinal);
-        var head = split > 0 ? text[..split].Split(' ') : [];
+        var head = preferences.GetString(AtKey).Split(' ');
         if (head.Length != 5 || head[0] != "progress"
             || !int.TryParse(head[1], NumberStyles.None, CultureInfo.InvariantCulture, out var playNum)
             || !int.TryParse(head[2], NumberStyles.None, CultureInfo.InvariantCulture, out var saves)
             || !long.TryParse(head[3], NumberStyles.None, CultureInfo.InvariantCulture, out var frame)
             || !ulong.TryParse(head[4], NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var hash)
-            || !RunRecording.TryRead(text[(split + 1)..], out var recording, out _))
+            || !RunRecording.TryRead(text, out var recording, out _))
         {
             KeepAside(preferences, text, "its head does not read");
             return;
@@ -147,6 +158,7 @@ public sealed class RunRecorder
         _recording = null;
         _playNum = 0;
         _host.Platform.Preferences.SetString(Key, "");
+        _host.Platform.Preferences.SetString(AtKey, "");
         LastFinished = recording;
         if (KeepFiles.Get(_host))
             RecordingFolder.Keep(Path.Combine(_host.Platform.DataDirectory, FolderName), recording);
@@ -184,8 +196,11 @@ public sealed class RunRecorder
         recording.Choices.Add(RunChoice.Tap(button.Name, scene.Name, gm.PlayRecord.AdventureRecord?.Level ?? 0, turn, _host.FrameCount - _frameBase, IsBusy(scene)));
     }
 
-    /// <summary>The recording kept beside a run's first save: what a replay starts from, so the replayed game records (and counts its saves) as the first did.</summary>
-    public static string StartProgress(RunRecording recording)
+    /// <summary>
+    /// Keeps beside a run's first save the recording a replay starts from (under <see cref="Key"/> and
+    /// <see cref="AtKey"/>), so the replayed game records (and counts its saves) as the first did.
+    /// </summary>
+    public static void WriteStartProgress(IPreferences preferences, RunRecording recording)
     {
         var playNum = RecordJson.Read<GameRecord>(recording.StartRecord).PlayNum;
         var head = new RunRecording
@@ -197,8 +212,9 @@ public sealed class RunRecorder
             StartSeedState = recording.StartSeedState,
             StartedUtc = recording.StartedUtc,
         };
+        preferences.SetString(Key, head.Write());
         // No save counted yet: the screen the replay resumes on saves first, as the run's first save did.
-        return string.Create(CultureInfo.InvariantCulture, $"progress {playNum} 0 0 {LogHash.Text(LogHash.Start)}\n") + head.Write();
+        preferences.SetString(AtKey, Head(playNum, 0, 0, LogHash.Start));
     }
 
     /// <summary>
@@ -207,13 +223,14 @@ public sealed class RunRecorder
     /// </summary>
     public static bool IsBusy(Scene scene) => scene.FindBehaviour<BattleDirector>() is { } battle && !battle.SkillButtonObject.ActiveInHierarchy;
 
-    private string Progress() =>
-        string.Create(CultureInfo.InvariantCulture, $"progress {_playNum} {_saves} {_host.FrameCount - _frameBase} {LogHash.Text(_logHash)}\n") + _recording!.Write();
+    private static string Head(int playNum, int saves, long frame, ulong logHash) =>
+        string.Create(CultureInfo.InvariantCulture, $"progress {playNum} {saves} {frame} {LogHash.Text(logHash)}");
 
     private static void KeepAside(IPreferences preferences, string text, string why)
     {
         preferences.SetString(Key + "Broken", text);
         preferences.SetString(Key, "");
+        preferences.SetString(AtKey, "");
         PlatformLog.Error($"The run's recording could not be read ({why}); kept it under {Key}Broken and the run goes on unrecorded.");
     }
 }

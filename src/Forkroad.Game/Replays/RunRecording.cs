@@ -67,6 +67,9 @@ public sealed class RunRecording
 
     public List<RunChoice> Choices { get; init; } = [];
 
+    // The starting record is packed once: a run in progress is written again at every choice.
+    private string? _packedStart;
+
     /// <summary>Null while the run goes on.</summary>
     public RecordedEnd? End { get; set; }
 
@@ -79,7 +82,7 @@ public sealed class RunRecording
         text.Append(inv, $"world {World}\n");
         text.Append(inv, $"lang {Language}\n");
         text.Append(inv, $"date {StartedUtc.ToString("yyyy-MM-ddTHH:mm:ssZ", inv)}\n");
-        text.Append(inv, $"start {Pack(StartRecord + "\n" + StartSeedState)}\n");
+        text.Append(inv, $"start {_packedStart ??= Pack(StartRecord + "\n" + StartSeedState)}\n");
         if (End is { } end)
             text.Append(inv, $"end {end.Level} {end.Cause} {end.LogHash} {end.Exp}\n");
         foreach (var c in Choices)
