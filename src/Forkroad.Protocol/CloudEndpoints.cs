@@ -15,4 +15,10 @@ public static class CloudEndpoints
 
     /// <summary>A day's board: the best verified runs and the asker's own place.</summary>
     public const string DailyBoard = "DailyBoard.php";
+
+    /// <summary>The run history and the compendium, stored beside the copy under its identifier and pass code.</summary>
+    public const string ExtrasUpload = "ExtrasUpload.php";
+
+    /// <summary>The run history and the compendium stored beside the copy, given its pass code.</summary>
+    public const string ExtrasDownload = "ExtrasDownload.php";
 }

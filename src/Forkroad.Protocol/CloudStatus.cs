@@ -24,7 +24,7 @@ public static class CloudStatus
     /// <summary>Report download without the admin key.</summary>
     public const string Forbidden = "403";
 
-    /// <summary>No report has that number.</summary>
+    /// <summary>No report has that number, or a copy has no extras stored beside it (it was sent by an older game).</summary>
     public const string NotFound = "404";
 
     /// <summary>The identifier was never given out by this server.</summary>

@@ -6,8 +6,8 @@ using Microsoft.Extensions.Options;
 namespace Forkroad.Server;
 
 /// <summary>
-/// The endpoints under "UserManager/" (the five of the cloud copy and reports, and the two of the
-/// daily boards): each reads one bounded UTF-8 JSON body in the game's
+/// The endpoints under "UserManager/" (the five of the cloud copy and reports, the two of the extras
+/// beside the copy, and the two of the daily boards): each reads one bounded UTF-8 JSON body in the game's
 /// text form, hands it to <see cref="CloudService"/> and writes the answer in the same form.
 /// </summary>
 public static class CloudRoutes
@@ -28,6 +28,11 @@ public static class CloudRoutes
             .Limited(CloudLimits.UploadPolicy, new ResponseDataUpload { statusCode = CloudStatus.Limited });
         app.MapPost(folder + CloudEndpoints.DataDownload, (HttpContext http, CloudService cloud) =>
             Handle<RequestDataDownload, ResponseDataDownload>(http, cloud.DataDownload, status => new() { statusCode = status }));
+        app.MapPost(folder + CloudEndpoints.ExtrasUpload, (HttpContext http, CloudService cloud) =>
+            Handle<RequestExtrasUpload, ResponseExtrasUpload>(http, cloud.ExtrasUpload, status => new() { statusCode = status }))
+            .Limited(CloudLimits.UploadPolicy, new ResponseExtrasUpload { statusCode = CloudStatus.Limited });
+        app.MapPost(folder + CloudEndpoints.ExtrasDownload, (HttpContext http, CloudService cloud) =>
+            Handle<RequestExtrasDownload, ResponseExtrasDownload>(http, cloud.ExtrasDownload, status => new() { statusCode = status }));
         app.MapPost(folder + CloudEndpoints.DailyUpload, (HttpContext http, DailyService daily) =>
             Handle<RequestDailyUpload, ResponseDailyUpload>(http, daily.Upload, status => new() { statusCode = status }))
             .Limited(CloudLimits.UploadPolicy, new ResponseDailyUpload { statusCode = CloudStatus.Limited });

@@ -6,7 +6,7 @@ using Microsoft.Extensions.Options;
 namespace Forkroad.Server;
 
 /// <summary>
-/// What the five operations do. Outcomes a real player can meet (success, a wrong pass code, a
+/// What the cloud copy's, reports' and extras' operations do. Outcomes a real player can meet (success, a wrong pass code, a
 /// wait, a locked identifier) are answered with HTTP 200 and a `statusCode`; requests no game
 /// would send (a wrong key, values out of range) also get the matching HTTP error status, and a
 /// refusal by the server's limits gets HTTP 429.
@@ -133,11 +133,13 @@ public sealed class CloudService(ICloudStore store, PassHasher hasher, HashQueue
             else
             {
                 // Only the pass code a copy was stored with may replace it.
-                if (!await store.ClaimGuessAsync(state.Id, client.Value, Now, _options.GuessRules))
-                    return Answer<ResponseDataUpload>.Ok(Reply(CloudStatus.Locked));
-                if (!await hashing.Run(h => h.Verify(request.pass, copy.PassHash)))
-                    return Answer<ResponseDataUpload>.Ok(Reply(CloudStatus.WrongIdOrPass));
-                await store.ReturnGuessAsync(state.Id, client.Value, Now, _options.GuessRules);
+                switch (await JudgePass(state.Id, request.pass, () => Task.FromResult<StoredCopy?>(copy), client, hashing))
+                {
+                    case PassVerdict.Locked:
+                        return Answer<ResponseDataUpload>.Ok(Reply(CloudStatus.Locked));
+                    case PassVerdict.Wrong:
+                        return Answer<ResponseDataUpload>.Ok(Reply(CloudStatus.WrongIdOrPass));
+                }
                 hash = hasher.IsWeakerThanNew(copy.PassHash) ? await hashing.Run(h => h.Hash(request.pass)) : copy.PassHash;
             }
             var write = new CopyWrite(state.Id, hash, request.data, request.requestApp.app, request.requestApp.version);
@@ -161,39 +163,122 @@ public sealed class CloudService(ICloudStore store, PassHasher hasher, HashQueue
 
     public async Task<Answer<ResponseDataDownload>> DataDownload(RequestDataDownload request, ClientAddress client)
     {
+        ResponseDataDownload Reply(string status) => new() { statusCode = status };
         if (!IsAccessKey(request.key))
-            return new(StatusCodes.Status401Unauthorized, new() { statusCode = CloudStatus.WrongKey });
+            return new(StatusCodes.Status401Unauthorized, Reply(CloudStatus.WrongKey));
         if (!PassFits(request.pass) || !InfoFits(request.requestID, request.requestApp))
-            return new(StatusCodes.Status400BadRequest, new() { statusCode = CloudStatus.BadRequest });
-        var wrong = Answer<ResponseDataDownload>.Ok(new() { statusCode = CloudStatus.WrongIdOrPass });
+            return new(StatusCodes.Status400BadRequest, Reply(CloudStatus.BadRequest));
+        var (copy, refusal) = await OpenCopy(request.requestID.id, request.pass, client);
+        if (copy is null)
+            return refusal!.Value.Limited ? Limited(Reply(refusal.Value.Status)) : Answer<ResponseDataDownload>.Ok(Reply(refusal.Value.Status));
+        return Answer<ResponseDataDownload>.Ok(new() { statusCode = CloudStatus.Success, result = { id = copy.Id, data = copy.Data } });
+    }
+
+    /// <summary>
+    /// Stores the run history and the compendium beside the identifier's copy, replacing what was there.
+    /// The pass code is judged as for a download: an identifier without a copy answers as a wrong code does.
+    /// The extras are not bound to the copy's upload interval, as they follow each copy upload at once.
+    /// </summary>
+    public async Task<Answer<ResponseExtrasUpload>> ExtrasUpload(RequestExtrasUpload request, ClientAddress client)
+    {
+        ResponseExtrasUpload Reply(string status) => new() { statusCode = status, result = { id = request.requestID.id } };
+        if (!IsAccessKey(request.key))
+            return new(StatusCodes.Status401Unauthorized, Reply(CloudStatus.WrongKey));
+        if (!PassFits(request.pass) || !IsExtras(request.data) || !InfoFits(request.requestID, request.requestApp))
+            return new(StatusCodes.Status400BadRequest, Reply(CloudStatus.BadRequest));
+        var (copy, refusal) = await OpenCopy(request.requestID.id, request.pass, client);
+        if (copy is null)
+            return refusal!.Value.Limited ? Limited(Reply(refusal.Value.Status)) : Answer<ResponseExtrasUpload>.Ok(Reply(refusal.Value.Status));
+        var write = new ExtrasWrite(copy.Id, request.data, request.requestApp.app, request.requestApp.version);
+        switch ((await store.StoreExtrasAsync(write, Now, Caps)).Result)
+        {
+            case WriteResult.Stored:
+                return Answer<ResponseExtrasUpload>.Ok(Reply(CloudStatus.Success));
+            case WriteResult.Capped:
+                log.LogWarning("Extras for {Id} were refused: with the copy and the reports they would hold more than {Cap} bytes", copy.Id, _options.MaxBytesPerId);
+                return Limited(Reply(CloudStatus.Limited));
+            default:
+                // The copy the pass code was proven on is gone.
+                return Answer<ResponseExtrasUpload>.Ok(Reply(CloudStatus.WrongIdOrPass));
+        }
+    }
+
+    /// <summary>The extras stored beside the identifier's copy, given the copy's pass code; "404" when there are none.</summary>
+    public async Task<Answer<ResponseExtrasDownload>> ExtrasDownload(RequestExtrasDownload request, ClientAddress client)
+    {
+        ResponseExtrasDownload Reply(string status) => new() { statusCode = status, result = { id = request.requestID.id } };
+        if (!IsAccessKey(request.key))
+            return new(StatusCodes.Status401Unauthorized, Reply(CloudStatus.WrongKey));
+        if (!PassFits(request.pass) || !InfoFits(request.requestID, request.requestApp))
+            return new(StatusCodes.Status400BadRequest, Reply(CloudStatus.BadRequest));
+        var (copy, refusal) = await OpenCopy(request.requestID.id, request.pass, client);
+        if (copy is null)
+            return refusal!.Value.Limited ? Limited(Reply(refusal.Value.Status)) : Answer<ResponseExtrasDownload>.Ok(Reply(refusal.Value.Status));
+        var extras = await store.GetExtrasAsync(copy.Id);
+        if (extras is null)
+            return Answer<ResponseExtrasDownload>.Ok(Reply(CloudStatus.NotFound));
+        return Answer<ResponseExtrasDownload>.Ok(new() { statusCode = CloudStatus.Success, result = { id = extras.Id, data = extras.Data } });
+    }
+
+    /// <summary>Why a copy was not opened: the status to answer with, and whether it is the server's limits (HTTP 429).</summary>
+    private readonly record struct Refusal(string Status, bool Limited = false);
+
+    /// <summary>
+    /// The identifier's copy once <paramref name="pass"/> is proven to be its pass code, or the refusal to
+    /// answer with: no place for the hash, a locked identifier, or a wrong code (also for an unknown
+    /// identifier or one without a copy, which cost the same time).
+    /// </summary>
+    private async Task<(StoredCopy? Copy, Refusal? Refusal)> OpenCopy(string id, string pass, ClientAddress client)
+    {
+        var wrong = new Refusal(CloudStatus.WrongIdOrPass);
         // A place for the hash is taken before the guess is counted, so a refusal here costs the owner no guess.
         using var hashing = hashes.TryEnter();
         if (hashing is null)
         {
             LogHashesFull();
-            return Limited(new ResponseDataDownload { statusCode = CloudStatus.Limited });
+            return (null, new Refusal(CloudStatus.Limited, Limited: true));
         }
-        var state = await KnownIdentifier(request.requestID.id);
+        var state = await KnownIdentifier(id);
         if (state is null)
         {
             // An unknown identifier costs the same time and gets the same answer as a wrong pass code.
-            await hashing.Run(h => h.VerifyNothing(request.pass));
-            return wrong;
+            await hashing.Run(h => h.VerifyNothing(pass));
+            return (null, wrong);
         }
-        // The guess is counted before it is judged, so guesses sent at once cannot slip past the limit.
-        if (!await store.ClaimGuessAsync(state.Id, client.Value, Now, _options.GuessRules))
-            return Answer<ResponseDataDownload>.Ok(new() { statusCode = CloudStatus.Locked });
-        var copy = await store.GetCopyAsync(state.Id);
-        var matches = await hashing.Run(h => copy is null ? h.VerifyNothing(request.pass) : h.Verify(request.pass, copy.PassHash));
-        if (!matches)
-            return wrong;
-        await store.ReturnGuessAsync(state.Id, client.Value, Now, _options.GuessRules);
+        StoredCopy? copy = null;
+        switch (await JudgePass(state.Id, pass, async () => copy = await store.GetCopyAsync(state.Id), client, hashing))
+        {
+            case PassVerdict.Locked:
+                return (null, new Refusal(CloudStatus.Locked));
+            case PassVerdict.Wrong:
+                return (null, wrong);
+        }
         if (hasher.IsWeakerThanNew(copy!.PassHash))
         {
             // Made again at today's rounds; an upload that changed the copy meanwhile keeps its own hash.
-            await store.ReplacePassHashAsync(copy.Id, copy.PassHash, await hashing.Run(h => h.Hash(request.pass)));
+            await store.ReplacePassHashAsync(copy.Id, copy.PassHash, await hashing.Run(h => h.Hash(pass)));
         }
-        return Answer<ResponseDataDownload>.Ok(new() { statusCode = CloudStatus.Success, result = { id = copy.Id, data = copy.Data } });
+        return (copy, null);
+    }
+
+    private enum PassVerdict { Proved, Wrong, Locked }
+
+    /// <summary>
+    /// Judges a pass code against the copy <paramref name="readCopy"/> gives (read once the guess is
+    /// taken). The guess is counted before it is judged, so guesses sent at once cannot slip past the
+    /// limit, and given back when the code proves right; without a copy the time of a check is spent and
+    /// the code is wrong.
+    /// </summary>
+    private async Task<PassVerdict> JudgePass(string id, string pass, Func<Task<StoredCopy?>> readCopy, ClientAddress client, HashQueue.Place hashing)
+    {
+        if (!await store.ClaimGuessAsync(id, client.Value, Now, _options.GuessRules))
+            return PassVerdict.Locked;
+        var copy = await readCopy();
+        var matches = await hashing.Run(h => copy is null ? h.VerifyNothing(pass) : h.Verify(pass, copy.PassHash));
+        if (!matches)
+            return PassVerdict.Wrong;
+        await store.ReturnGuessAsync(id, client.Value, Now, _options.GuessRules);
+        return PassVerdict.Proved;
     }
 
     private void LogHashesFull() =>
@@ -231,6 +316,16 @@ public sealed class CloudService(ICloudStore store, PassHasher hasher, HashQueue
         {
             return false;
         }
+    }
+
+    /// <summary>The extras are a JSON object whose "history" and "compendium" are texts; the game reads what they hold.</summary>
+    private static bool IsExtras(string text)
+    {
+        if (!IsJsonObject(text))
+            return false;
+        using var doc = JsonDocument.Parse(text);
+        return doc.RootElement.TryGetProperty("history", out var history) && history.ValueKind == JsonValueKind.String
+            && doc.RootElement.TryGetProperty("compendium", out var compendium) && compendium.ValueKind == JsonValueKind.String;
     }
 
     private static int Seconds(long ms) => (int)Math.Min(int.MaxValue, Math.Max(1, (ms + 999) / 1000));

@@ -340,6 +340,8 @@ public sealed class CloudScreenTests : IAsyncLifetime
             Download();
             Assert.Equal(CloudScreen.Text(question, copyFigure, deviceFigure), screen.DialogText);
             screen.Game.Tap("YesButton");
+            // The extras beside the copy are fetched before the outcome is told.
+            screen.WaitForDialog("extras");
         }
         Assert.Equal(CloudScreen.Text("DATADOWNLOAD"), screen.DialogText);
         Assert.Equal((copyBest, copyRuns), (screen.Manager.PlayRecord.recordScore, screen.Manager.PlayRecord.PlayNum));

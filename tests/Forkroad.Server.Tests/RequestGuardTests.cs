@@ -16,7 +16,7 @@ public sealed class RequestGuardTests : IAsyncLifetime
     public async Task DisposeAsync() => await _server.DisposeAsync();
 
     public static TheoryData<string> Endpoints =>
-        [CloudEndpoints.StartUp, CloudEndpoints.ReportUpload, CloudEndpoints.DataUpload, CloudEndpoints.DataDownload];
+        [CloudEndpoints.StartUp, CloudEndpoints.ReportUpload, CloudEndpoints.DataUpload, CloudEndpoints.DataDownload, CloudEndpoints.ExtrasUpload, CloudEndpoints.ExtrasDownload];
 
     [Theory]
     [MemberData(nameof(Endpoints))]
@@ -67,11 +67,13 @@ public sealed class RequestGuardTests : IAsyncLifetime
         CloudEndpoints.StartUp => $$$"""{"key":{{{key}}},"requestID":{"id":{{{id}}},"app":"Forkroad","duid":"d","os":{{{os}}},"device":"m"}}""",
         CloudEndpoints.ReportDownload => $$"""{"key":{{key}},"no":{{no}}}""",
         CloudEndpoints.ReportUpload => $$"""{"key":{{key}},"requestID":{"id":{{id}},"os":{{os}}},"requestApp":{},"memo":"m","data":"{}"}""",
+        CloudEndpoints.ExtrasUpload => $$"""{"key":{{key}},"requestID":{"id":{{id}},"os":{{os}}},"requestApp":{},"pass":"p","data":"{\"history\":\"\",\"compendium\":\"\"}"}""",
         _ => $$"""{"key":{{key}},"requestID":{"id":{{id}},"os":{{os}}},"requestApp":{},"pass":"p","data":"{}"}""",
     };
 
     private static readonly string[] AllEndpoints =
-        [CloudEndpoints.StartUp, CloudEndpoints.ReportUpload, CloudEndpoints.ReportDownload, CloudEndpoints.DataUpload, CloudEndpoints.DataDownload];
+        [CloudEndpoints.StartUp, CloudEndpoints.ReportUpload, CloudEndpoints.ReportDownload, CloudEndpoints.DataUpload, CloudEndpoints.DataDownload,
+            CloudEndpoints.ExtrasUpload, CloudEndpoints.ExtrasDownload];
 
     /// <summary>Bodies that are broken in one way each, for every endpoint they apply to.</summary>
     public static TheoryData<string, string> MalformedBodies()
@@ -95,7 +97,7 @@ public sealed class RequestGuardTests : IAsyncLifetime
             foreach (var other in new[] { "", " ", "null", "[]", "42", "true", "\"text\"", "{}{}", "{\"key\":\"k\",}", "{/*note*/}", "{\"key\":NaN}" })
                 cases.Add(endpoint, other);
         }
-        foreach (var endpoint in new[] { CloudEndpoints.StartUp, CloudEndpoints.ReportUpload, CloudEndpoints.DataUpload, CloudEndpoints.DataDownload })
+        foreach (var endpoint in new[] { CloudEndpoints.StartUp, CloudEndpoints.ReportUpload, CloudEndpoints.DataUpload, CloudEndpoints.DataDownload, CloudEndpoints.ExtrasUpload, CloudEndpoints.ExtrasDownload })
         {
             cases.Add(endpoint, Valid(endpoint, os: "\"\\ud83d\""));
             cases.Add(endpoint, Valid(endpoint, id: "\"\\ude00ID\""));

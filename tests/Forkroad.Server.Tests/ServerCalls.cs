@@ -4,7 +4,7 @@ using Forkroad.Protocol;
 
 namespace Forkroad.Server.Tests;
 
-/// <summary>The five requests as the game builds them, posted to a <see cref="LiveServer"/>, with the answers decoded.</summary>
+/// <summary>The requests of the copy, the reports and the extras as the game builds them, posted to a <see cref="LiveServer"/>, with the answers decoded.</summary>
 internal static class ServerCalls
 {
     public const string Record = """{"Exp":10,"Specs":[0,0,0,0,0,0],"Gold":3,"Food":0,"Skill":0,"PetList":[]}""";
@@ -32,6 +32,16 @@ internal static class ServerCalls
 
     public static Task<(HttpStatusCode Status, ResponseDataDownload Answer)> Download(this LiveServer server, string id, string pass, string key = LiveServer.AccessKey) =>
         server.Call<ResponseDataDownload>(CloudEndpoints.DataDownload, new RequestDataDownload { key = key, requestID = Who(id), requestApp = App, pass = pass });
+
+    /// <summary>Extras as the game sends them: a history and a compendium text, each the part's own export.</summary>
+    public static string Extras(string history = "h", string compendium = "c") =>
+        RecordJson.Write(new CloudExtras { history = history, compendium = compendium });
+
+    public static Task<(HttpStatusCode Status, ResponseExtrasUpload Answer)> UploadExtras(this LiveServer server, string id, string pass, string data) =>
+        server.Call<ResponseExtrasUpload>(CloudEndpoints.ExtrasUpload, new RequestExtrasUpload { key = LiveServer.AccessKey, requestID = Who(id), requestApp = App, pass = pass, data = data });
+
+    public static Task<(HttpStatusCode Status, ResponseExtrasDownload Answer)> DownloadExtras(this LiveServer server, string id, string pass) =>
+        server.Call<ResponseExtrasDownload>(CloudEndpoints.ExtrasDownload, new RequestExtrasDownload { key = LiveServer.AccessKey, requestID = Who(id), requestApp = App, pass = pass });
 
     public static Task<(HttpStatusCode Status, ResponseReportUpload Answer)> Report(this LiveServer server, string id, string memo, string data = Record) =>
         server.Call<ResponseReportUpload>(CloudEndpoints.ReportUpload, new RequestReportUpload { key = LiveServer.AccessKey, requestID = Who(id), requestApp = App, memo = memo, data = data });

@@ -88,6 +88,8 @@ public sealed partial class CloudDirector
             // A short pass code still goes up: a copy stored before the least length keeps its shorter code, so
             // only the server knows whether this one may; it refuses a new copy's (the hint says the length).
             var pass = _passField.Text;
+            // The history and the compendium go up as they stand beside the record sent.
+            var extras = DeviceExtras.Export(Game);
             Request<ResponseDataUpload>(CloudWidgets.ButtonUpload, CloudTexts.Sending, done => Network.DataUpload(UniqueID, pass, RecordJson.Write(Game.PlayRecord), done), (code, answer) =>
             {
                 if (IsLimited(code, answer?.statusCode))
@@ -103,7 +105,7 @@ public sealed partial class CloudDirector
                     Game.KeepEarlierSave(EarlierSaveKind.BeforeUpload);
                     Host.Platform.Preferences.DeleteKey(GameManager.PlayDataKey);
                     Game.Load();
-                    ShowMessage(Text("UPLOADED"));
+                    SendExtras(pass, extras);
                 }
                 else if (answer.statusCode == "300")
                 {
@@ -147,9 +149,9 @@ public sealed partial class CloudDirector
                     }
                     var id = answer.result.id;
                     if (CloudCopy.OlderThan(record, Game.PlayRecord) is { } older)
-                        Ask(older, () => TakeDownloaded(id, record));
+                        Ask(older, () => TakeDownloaded(id, pass, record));
                     else
-                        TakeDownloaded(id, record);
+                        TakeDownloaded(id, pass, record);
                 }
                 else if (answer.statusCode is "200" or RefusedIdentifier)
                     ShowMessage(Text("ERRORIDPASS"));
@@ -165,8 +167,11 @@ public sealed partial class CloudDirector
     /// </summary>
     private void ShowPassTooShort() => ShowMessage(Text(CloudTexts.PassTooShort, Number(PassCode.MinLength)));
 
-    /// <summary>A downloaded copy replaces the device's record, which stays among the earlier saves.</summary>
-    private void TakeDownloaded(string id, GameRecord record)
+    /// <summary>
+    /// A downloaded copy replaces the device's record, which stays among the earlier saves; then the history
+    /// and the compendium stored beside the copy are fetched.
+    /// </summary>
+    private void TakeDownloaded(string id, string pass, GameRecord record)
     {
         UniqueID = id;
         SetTextID(UniqueID);
@@ -174,8 +179,40 @@ public sealed partial class CloudDirector
         Game.PlayRecord = record;
         Game.RunSeeds.Forget();
         Game.Save();
-        ShowMessage(Text("DATADOWNLOAD"));
+        TakeExtras(id, pass);
     }
+
+    /// <summary>
+    /// After the copy went up: the history and the compendium follow under the same identifier and pass code.
+    /// Their failure is told on a second line and undoes nothing, as the copy is stored.
+    /// </summary>
+    private void SendExtras(string pass, string extras) =>
+        Request<ResponseExtrasUpload>(CloudWidgets.ButtonUpload, CloudTexts.Sending, done => Network.ExtrasUpload(UniqueID, pass, extras, done), (code, answer) =>
+        {
+            var sent = code <= 299 && answer?.statusCode == CloudStatus.Success;
+            if (!sent)
+                PlatformLog.Error($"The history and compendium did not go up beside the copy ({code}, {answer?.statusCode ?? "no answer"}).");
+            ShowMessage(sent ? Text("UPLOADED") : Text("UPLOADED") + "\n" + Text(CloudTexts.ExtrasNotSent));
+        });
+
+    /// <summary>
+    /// After a copy replaced the record: the history and the compendium stored beside it replace the device's.
+    /// A copy without them (sent by an older game) leaves the device's own; a failure is told on a second line
+    /// and the downloaded record stays.
+    /// </summary>
+    private void TakeExtras(string id, string pass) =>
+        Request<ResponseExtrasDownload>(CloudWidgets.ButtonDownload, CloudTexts.Receiving, done => Network.ExtrasDownload(id, pass, done), (code, answer) =>
+        {
+            var taken = code <= 299 && answer?.statusCode switch
+            {
+                CloudStatus.Success => DeviceExtras.TryTake(Game, answer.result.data),
+                CloudStatus.NotFound => true,
+                _ => false,
+            };
+            if (!taken && answer?.statusCode != CloudStatus.Success)
+                PlatformLog.Error($"The history and compendium beside the copy did not come down ({code}, {answer?.statusCode ?? "no answer"}).");
+            ShowMessage(taken ? Text("DATADOWNLOAD") : Text("DATADOWNLOAD") + "\n" + Text(CloudTexts.ExtrasNotTaken));
+        });
 
     /// <summary>The buttons that send a request; while one is under way none of them takes a press.</summary>
     private static readonly string[] RequestButtons = [CloudWidgets.ButtonUpload, CloudWidgets.ButtonDownload, CloudWidgets.ButtonReportUpload, CloudWidgets.ReportDownloadButton];

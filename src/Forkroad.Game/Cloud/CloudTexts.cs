@@ -39,5 +39,11 @@ public static class CloudTexts
     /// <summary>The small line under the pass field that gives the least length.</summary>
     public const string PassHint = "CLOUD_PASSHINT";
 
+    /// <summary>The second line after an upload whose copy went up but whose history and compendium did not.</summary>
+    public const string ExtrasNotSent = "CLOUD_EXTRASNOTSENT";
+
+    /// <summary>The second line after a download whose copy came down but whose history and compendium did not.</summary>
+    public const string ExtrasNotTaken = "CLOUD_EXTRASNOTTAKEN";
+
     public static IReadOnlyList<string> All { get; } = Catalog.TextIdClass.Constants(typeof(CloudTexts));
 }

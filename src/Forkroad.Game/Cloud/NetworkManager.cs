@@ -6,7 +6,7 @@ using Forkroad.Protocol;
 namespace Forkroad.Game.Cloud;
 
 /// <summary>
-/// The client of the game's web server: the cloud copy's and reports' five operations and the daily board's two, each one JSON request and one JSON answer.
+/// The client of the game's web server: the cloud copy's and reports' five operations, the two of the extras beside the copy and the daily board's two, each one JSON request and one JSON answer.
 /// Every operation calls its callback exactly once, on the main thread, with the result code (the
 /// HTTP status of a completed exchange, or 300, 310, 320 for the transport failures) and the
 /// decoded answer, which is present when the code is 299 or less, with 429 (the server's limits
@@ -89,6 +89,20 @@ public sealed class NetworkManager : Behaviour
     {
         var request = new RequestDataDownload { key = KEY, requestID = RequestID(UniqueID), requestApp = AppInfo(), pass = pass };
         Send(nameof(DataDownload), CloudEndpoints.DataDownload, request, callback);
+    }
+
+    /// <summary>Stores the extras (a <see cref="CloudExtras"/> as text) beside the copy held under the identifier and pass code.</summary>
+    public void ExtrasUpload(string UniqueID, string pass, string data, Action<long, ResponseExtrasUpload?> callback)
+    {
+        var request = new RequestExtrasUpload { key = KEY, requestID = RequestID(UniqueID), requestApp = AppInfo(), pass = pass, data = data };
+        Send(nameof(ExtrasUpload), CloudEndpoints.ExtrasUpload, request, callback);
+    }
+
+    /// <summary>Fetches the extras stored beside the copy held under the identifier and pass code.</summary>
+    public void ExtrasDownload(string UniqueID, string pass, Action<long, ResponseExtrasDownload?> callback)
+    {
+        var request = new RequestExtrasDownload { key = KEY, requestID = RequestID(UniqueID), requestApp = AppInfo(), pass = pass };
+        Send(nameof(ExtrasDownload), CloudEndpoints.ExtrasDownload, request, callback);
     }
 
     /// <summary>Sends a finished daily run's recording for the board of <paramref name="day"/>.</summary>

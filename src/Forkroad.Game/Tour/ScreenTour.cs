@@ -108,6 +108,8 @@ public sealed class ScreenTour(HeadlessHost game, AdventureWorld world)
             Manager.Dialog.Create(game.Host.ActiveScene!).SetButton(question, () => { });
             game.RunFor(0.5);
         }));
+        stops.Add(new("cloud-extras-unsent", () => CloudMessage("UPLOADED", Cloud.CloudTexts.ExtrasNotSent)));
+        stops.Add(new("cloud-extras-untaken", () => CloudMessage("DATADOWNLOAD", Cloud.CloudTexts.ExtrasNotTaken)));
         stops.Add(new("ad-interstitial", () => ShowAd("interstitial")));
         stops.Add(new("ad-rewarded", () => ShowAd("rewarded")));
         stops.Add(new("credits", () => { Open("Title", veteran: true); Tap(TitleWidgets.ButtonUpdateInfo); Tap(TitleWidgets.ButtonCredits); }));
@@ -149,6 +151,17 @@ public sealed class ScreenTour(HeadlessHost game, AdventureWorld world)
     /// The device already has its cloud identifier, so the cloud screen sends nothing: the tour runs
     /// without a server, and a refused connection's message would otherwise cover the screen.
     /// </summary>
+    /// <summary>The cloud screen's backup menu with an outcome whose second line tells what did not travel.</summary>
+    private void CloudMessage(string outcome, string secondLine)
+    {
+        KnownDevice();
+        Open("Cloud", 1.5);
+        Tap(Cloud.CloudWidgets.ButtonCloud);
+        var table = LocalizeManager.CurrentTable;
+        Manager.Dialog.Create(game.Host.ActiveScene!).SetButton(table.GetLocalize(outcome) + "\n" + table.GetLocalize(secondLine));
+        game.RunFor(0.5);
+    }
+
     private void KnownDevice() => game.Host.Platform.Preferences.SetString(Cloud.NetworkManager.UniqueIDKey, "TOURK7QX2MEA");
 
     /// <summary>

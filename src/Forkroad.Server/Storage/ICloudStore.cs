@@ -27,6 +27,15 @@ public interface ICloudStore : IDisposable
     /// </summary>
     Task<WriteOutcome> StoreCopyAsync(CopyWrite copy, string? expectedHash, long now, long intervalMs, StoreCaps caps);
 
+    /// <summary>
+    /// Stores (or replaces) the extras beside an identifier's copy when the identifier holds a copy and the
+    /// extras with the copy and the reports stay within <see cref="StoreCaps.MaxBytesPerId"/>; a missing copy
+    /// is <see cref="WriteResult.Changed"/>.
+    /// </summary>
+    Task<WriteOutcome> StoreExtrasAsync(ExtrasWrite extras, long now, StoreCaps caps);
+
+    Task<StoredExtras?> GetExtrasAsync(string id);
+
     /// <summary>Stores a report when the identifier's report interval has passed and it stays within the identifier's caps.</summary>
     Task<WriteOutcome> AddReportAsync(NewReport report, long now, long intervalMs, StoreCaps caps);
 

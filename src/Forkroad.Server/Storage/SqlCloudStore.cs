@@ -88,6 +88,15 @@ public abstract class SqlCloudStore : ICloudStore, IDailyStore
             data TEXT NOT NULL,
             created_at BIGINT NOT NULL)
         """,
+        // What travels beside a copy (the run history and the compendium), one row per identifier, replaced on upload.
+        """
+        CREATE TABLE IF NOT EXISTS extras (
+            id TEXT PRIMARY KEY REFERENCES cloud_ids(id),
+            data TEXT NOT NULL,
+            app TEXT NOT NULL,
+            version TEXT NOT NULL,
+            updated_at BIGINT NOT NULL)
+        """,
         // Pass code guesses, one row per identifier and client address plus one per identifier
         // (address "*") for guesses from everywhere. Rows untouched for a while count as fresh.
         """
@@ -210,8 +219,8 @@ public abstract class SqlCloudStore : ICloudStore, IDailyStore
         if (await ClaimSlot(db, tx, "last_upload_at", copy.Id, now, intervalMs) is { } wait)
             return WriteStep<WriteOutcome>.Undone(WriteOutcome.TooSoon(wait));
         // The slot's row stays locked until the end, so no other write of this identifier changes what is counted here.
-        var (_, reportBytes, _) = await Holdings(db, tx, copy.Id);
-        if (reportBytes + Encoding.UTF8.GetByteCount(copy.Data) > caps.MaxBytesPerId)
+        var held = await Holdings(db, tx, copy.Id);
+        if (held.ReportBytes + held.ExtrasBytes + Encoding.UTF8.GetByteCount(copy.Data) > caps.MaxBytesPerId)
             return WriteStep<WriteOutcome>.Undone(WriteOutcome.Capped);
         var written = expectedHash is null
             ? await Execute(db, tx,
@@ -231,9 +240,9 @@ public abstract class SqlCloudStore : ICloudStore, IDailyStore
     {
         if (await ClaimSlot(db, tx, "last_report_at", report.Id, now, intervalMs) is { } wait)
             return WriteStep<WriteOutcome>.Undone(WriteOutcome.TooSoon(wait));
-        var (reports, reportBytes, copyBytes) = await Holdings(db, tx, report.Id);
+        var held = await Holdings(db, tx, report.Id);
         var adding = Encoding.UTF8.GetByteCount(report.Memo) + Encoding.UTF8.GetByteCount(report.Data);
-        if (reports >= caps.MaxReportsPerId || copyBytes + reportBytes + adding > caps.MaxBytesPerId)
+        if (held.Reports >= caps.MaxReportsPerId || held.CopyBytes + held.ReportBytes + held.ExtrasBytes + adding > caps.MaxBytesPerId)
             return WriteStep<WriteOutcome>.Undone(WriteOutcome.Capped);
         await using var command = Command(db, tx,
             "INSERT INTO reports (id, app, version, os, device, memo, data, created_at) VALUES (@id, @app, @version, @os, @device, @memo, @data, @now) RETURNING report_no",
@@ -242,6 +251,37 @@ public abstract class SqlCloudStore : ICloudStore, IDailyStore
         var no = Convert.ToInt64(await command.ExecuteScalarAsync());
         return WriteStep<WriteOutcome>.Kept(WriteOutcome.Stored(no));
     });
+
+    public Task<WriteOutcome> StoreExtrasAsync(ExtrasWrite extras, long now, StoreCaps caps) =>
+        WriteAsync(async (db, tx) =>
+    {
+        // Touching the identifier's row locks it until the end, as a claimed slot does, so no other write of
+        // this identifier changes what is counted here.
+        if (await Execute(db, tx, "UPDATE cloud_ids SET id = id WHERE id = @id", ("@id", extras.Id)) != 1)
+            return WriteStep<WriteOutcome>.Undone(WriteOutcome.Changed);
+        var held = await Holdings(db, tx, extras.Id);
+        if (!held.HasCopy)
+            return WriteStep<WriteOutcome>.Undone(WriteOutcome.Changed);
+        if (held.CopyBytes + held.ReportBytes + Encoding.UTF8.GetByteCount(extras.Data) > caps.MaxBytesPerId)
+            return WriteStep<WriteOutcome>.Undone(WriteOutcome.Capped);
+        await Execute(db, tx,
+            """
+            INSERT INTO extras (id, data, app, version, updated_at) VALUES (@id, @data, @app, @version, @now)
+            ON CONFLICT (id) DO UPDATE SET data = excluded.data, app = excluded.app, version = excluded.version, updated_at = excluded.updated_at
+            """,
+            ("@id", extras.Id), ("@data", extras.Data), ("@app", extras.App), ("@version", extras.Version), ("@now", now));
+        return WriteStep<WriteOutcome>.Kept(WriteOutcome.Stored());
+    });
+
+    public async Task<StoredExtras?> GetExtrasAsync(string id)
+    {
+        await using var db = await OpenAsync();
+        await using var command = Command(db, null, "SELECT id, data, updated_at FROM extras WHERE id = @id", ("@id", id));
+        await using var row = await command.ExecuteReaderAsync();
+        if (!await row.ReadAsync())
+            return null;
+        return new StoredExtras(row.GetString(0), row.GetString(1), row.GetInt64(2));
+    }
 
     public async Task<StoredReport?> GetReportAsync(long no)
     {
@@ -382,20 +422,25 @@ public abstract class SqlCloudStore : ICloudStore, IDailyStore
             Convert.ToInt32(own.GetValue(1)), own.GetString(2));
     }
 
-    /// <summary>What an identifier holds: its reports, their bytes (notes and records) and its copy's bytes.</summary>
-    private async Task<(long Reports, long ReportBytes, long CopyBytes)> Holdings(DbConnection db, DbTransaction tx, string id)
+    /// <summary>What an identifier holds: its reports, their bytes (notes and records), its copy's bytes and its extras' bytes.</summary>
+    private sealed record Held(long Reports, long ReportBytes, bool HasCopy, long CopyBytes, long ExtrasBytes);
+
+    private async Task<Held> Holdings(DbConnection db, DbTransaction tx, string id)
     {
         await using var command = Command(db, tx,
             $"""
             SELECT
                 (SELECT COUNT(*) FROM reports WHERE id = @id),
                 (SELECT COALESCE(SUM({ByteLength("memo")} + {ByteLength("data")}), 0) FROM reports WHERE id = @id),
-                (SELECT COALESCE(SUM({ByteLength("data")}), 0) FROM saves WHERE id = @id)
+                (SELECT COUNT(*) FROM saves WHERE id = @id),
+                (SELECT COALESCE(SUM({ByteLength("data")}), 0) FROM saves WHERE id = @id),
+                (SELECT COALESCE(SUM({ByteLength("data")}), 0) FROM extras WHERE id = @id)
             """,
             ("@id", id));
         await using var row = await command.ExecuteReaderAsync();
         await row.ReadAsync();
-        return (Convert.ToInt64(row.GetValue(0)), Convert.ToInt64(row.GetValue(1)), Convert.ToInt64(row.GetValue(2)));
+        return new Held(Convert.ToInt64(row.GetValue(0)), Convert.ToInt64(row.GetValue(1)), Convert.ToInt64(row.GetValue(2)) > 0,
+            Convert.ToInt64(row.GetValue(3)), Convert.ToInt64(row.GetValue(4)));
     }
 
     /// <summary>Takes the identifier's slot for a write of one kind; the milliseconds left when it is too soon.</summary>

@@ -7,6 +7,11 @@ public sealed record StoredCopy(string Id, string PassHash, string Data, long Up
 
 public sealed record CopyWrite(string Id, string PassHash, string Data, string App, string Version);
 
+/// <summary>The run history and compendium kept beside a copy, as the game's JSON text.</summary>
+public sealed record ExtrasWrite(string Id, string Data, string App, string Version);
+
+public sealed record StoredExtras(string Id, string Data, long UpdatedAt);
+
 public sealed record NewReport(string Id, string App, string Version, string Os, string Device, string Memo, string Data);
 
 public sealed record StoredReport(long No, string Id, string App, string Version, string Os, string Device, string Memo, string Data, long CreatedAt);
