@@ -20,7 +20,7 @@ public class RewardPrizeTests
             m.Manager.ExpRecord.AddPet(Pet);
         });
         Assert.Equal(RewardWidgets.RewardPet, g.ShownPanel());
-        Assert.Equal("Jellop wants to join you.", g.Find<TextNode>("rewardPetTitle").Text);
+        Assert.Equal("Jellop is eager to follow you.", g.Find<TextNode>("rewardPetTitle").Text);
 
         g.Tap(RewardWidgets.GetPetButton);
 

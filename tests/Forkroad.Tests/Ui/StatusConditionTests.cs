@@ -66,9 +66,9 @@ public class StatusConditionTests
         Assert.Equal("clickClip", f.Shots().Last());
         Assert.Equal(
             [
-                Description(f, "CHEER") + "\n3 turn(s) left",
-                Description(f, "ENDURE") + "\n1 turn(s) left",
-                Description(f, "FREEZE") + "\n2 use(s) left",
+                Description(f, "CHEER") + "\nTurns left: 3",
+                Description(f, "ENDURE") + "\nTurns left: 1",
+                Description(f, "FREEZE") + "\nUses left: 2",
             ],
             f.Panel.ConditionRows.Select(r => r.InfoText!.Text));
         Assert.Equal(["icon_back_good", "icon_back_good", "icon_back_bad"], f.Panel.ConditionRows.Select(r => r.IconBack!.Sprite));
@@ -101,7 +101,7 @@ public class StatusConditionTests
 
         f.Panel.ButtonCondition(1);
 
-        Assert.Equal([Description(f, "FREEZE") + "\n2 turn(s) left"], f.Panel.ConditionRows.Select(r => r.InfoText!.Text));
+        Assert.Equal([Description(f, "FREEZE") + "\nTurns left: 2"], f.Panel.ConditionRows.Select(r => r.InfoText!.Text));
     }
 
     [Fact]
