@@ -200,6 +200,8 @@ public sealed class ScreenTour(HeadlessHost game, AdventureWorld world)
 
     private void Open(string scene, bool veteran)
     {
+        // A battle shown before turned the developer switches on; a player's title has them off.
+        Manager.Debug = new DebugSettings();
         if (veteran)
             Veteran();
         else
