@@ -1,3 +1,5 @@
+using Forkroad.Bot.Sensible;
+using Forkroad.Game.Catalog;
 using Forkroad.Game.Core;
 
 namespace Forkroad.Bot;
@@ -33,6 +35,12 @@ public interface IBattleOffer
 /// </summary>
 public static class BotBattlePolicy
 {
+    /// <summary>The choice of the bot's style: <see cref="Choose"/> for the random bot, <see cref="SensibleBattlePolicy"/> for the sensible one.</summary>
+    public static BattleAction Decide(BotDice dice, BotOptions options, UnitRecord hero, UnitRecord enemy, AdventureRecord run, IBattleOffer offer, SkillData skills) =>
+        options.Style == BotStyle.Sensible
+            ? SensibleBattlePolicy.Choose(hero, enemy, run, offer, skills)
+            : Choose(dice, options, hero, run, offer);
+
     public static BattleAction Choose(BotDice dice, BotOptions options, UnitRecord hero, AdventureRecord run, IBattleOffer offer)
     {
         if (!string.IsNullOrEmpty(hero.Pet) && hero.PetCT == 0 && offer.CanUsePet && dice.Chance(0.5f))

@@ -1,3 +1,4 @@
+using Forkroad.Bot.Sensible;
 using Forkroad.Game.Core;
 using Forkroad.Game.Title;
 
@@ -32,6 +33,12 @@ public interface IMapOffer
 /// </summary>
 internal static class BotMapPolicy
 {
+    /// <summary>The choice of the bot's style: <see cref="Choose"/> for the random bot, <see cref="SensibleMapPolicy"/> for the sensible one.</summary>
+    public static MapAction Decide(BotDice dice, BotOptions options, RunPlan plan, GameManager gm, IMapOffer offer) =>
+        options.Style == BotStyle.Sensible
+            ? SensibleMapPolicy.Choose(dice, plan, gm, offer)
+            : Choose(dice, options, plan, gm.AdventureRecord, gm.HeroRecord, offer);
+
     public static MapAction Choose(BotDice dice, BotOptions options, RunPlan plan, AdventureRecord run, UnitRecord hero, IMapOffer offer)
     {
         if (plan.RetireLevel > 0 && run.Level >= plan.RetireLevel && offer.CanRetire)
@@ -59,6 +66,9 @@ public readonly record struct GrowthChoice(int Row)
 /// </summary>
 internal static class BotGrowthPolicy
 {
+    public static GrowthChoice Decide(BotDice dice, BotOptions options, RunPlan plan, ExpRecord exp) =>
+        options.Style == BotStyle.Sensible ? SensibleGrowthPolicy.Choose(plan, exp) : Choose(dice, plan, exp);
+
     public static GrowthChoice Choose(BotDice dice, RunPlan plan, ExpRecord exp)
     {
         var affordable = Enumerable.Range(0, GrowthRows.Count)
@@ -82,6 +92,9 @@ internal static class BotGrowthPolicy
 /// </summary>
 public static class BotChoicePolicy
 {
+    public static string Decide(BotDice dice, BotOptions options, IReadOnlyList<string> buttons, GameManager gm) =>
+        options.Style == BotStyle.Sensible ? SensibleChoicePolicy.Pick(buttons, gm) : Pick(dice, buttons);
+
     public static string Pick(BotDice dice, IReadOnlyList<string> buttons) =>
         dice.Pick(buttons, name => IsDeclining(name) ? 0.35f : 1f);
 

@@ -31,13 +31,13 @@ internal static class BotScreens
         return BotMove.Tap(TitleWidgets.ButtonStart);
     }
 
-    /// <summary>Spends the experience on random affordable levels, then sets out (now and then going back once).</summary>
+    /// <summary>Spends the experience as the bot's growth policy says, then sets out.</summary>
     public static BotMove? Making(GameBot bot)
     {
         var view = bot.View;
         if (!view.CanTap(MakingWidgets.ButtonNext))
             return BotMove.Wait;
-        return BotGrowthPolicy.Choose(bot.Dice, bot.Plan, GameBot.Manager.ExpRecord).Row switch
+        return BotGrowthPolicy.Decide(bot.Dice, bot.Options, bot.Plan, GameBot.Manager.ExpRecord).Row switch
         {
             GrowthChoice.Back => BotMove.Tap(MakingWidgets.ButtonBack),
             GrowthChoice.Next => BotMove.Tap(MakingWidgets.ButtonNext),
@@ -69,7 +69,7 @@ internal static class BotScreens
         return BotMove.Tap(PetWidgets.ButtonNext);
     }
 
-    /// <summary>On the map: retire when planned, rest when hurt, now and then use the item or reorder the skills, else walk on.</summary>
+    /// <summary>On the map: retire, rest, use the item, reorder the skills or walk on, as the bot's map policy says.</summary>
     public static BotMove? Map(GameBot bot)
     {
         var view = bot.View;
@@ -78,7 +78,7 @@ internal static class BotScreens
         if (!view.CanTap(AdventureWidgets.NextFieldButton(0)) || view.Scene?.FindBehaviour<AdventureDirector>() is not { } map)
             return BotMove.Wait;
         var gm = GameBot.Manager;
-        var action = BotMapPolicy.Choose(bot.Dice, bot.Options, bot.Plan, gm.AdventureRecord, gm.HeroRecord, new ScreenMapOffer(view, map));
+        var action = BotMapPolicy.Decide(bot.Dice, bot.Options, bot.Plan, gm, new ScreenMapOffer(view, map));
         switch (action.Kind)
         {
             case MapActionKind.Retire:
@@ -104,14 +104,14 @@ internal static class BotScreens
         public int RestCost => map.RestCost;
     }
 
-    /// <summary>In battle: the pet when ready (half the time), the item now and then, a ready skill, or pass.</summary>
+    /// <summary>In battle: the pet, the item, a ready skill or pass, as the bot's battle policy says.</summary>
     public static BotMove? Battle(GameBot bot)
     {
         var view = bot.View;
         if (!view.Shown(BattleWidgets.SkillButtonObject))
             return BotMove.Wait;
         var gm = GameBot.Manager;
-        var action = BotBattlePolicy.Choose(bot.Dice, bot.Options, gm.HeroRecord, gm.AdventureRecord, new ScreenOffer(view));
+        var action = BotBattlePolicy.Decide(bot.Dice, bot.Options, gm.HeroRecord, gm.FieldRecord.EnemyRecord, gm.AdventureRecord, new ScreenOffer(view), gm.SkillData);
         return action.Kind switch
         {
             BattleActionKind.Pet => BotMove.Tap(StatusWidgets.PetButton),
@@ -131,7 +131,7 @@ internal static class BotScreens
         public bool CanPass => view.CanTap(BattleWidgets.PassButton);
     }
 
-    /// <summary>Event and reward screens: any offered choice, declining and going back less often than taking.</summary>
+    /// <summary>Event and reward screens: one of the offered buttons, as the bot's choice policy says.</summary>
     public static BotMove? Choice(GameBot bot)
     {
         var view = bot.View;
@@ -140,7 +140,7 @@ internal static class BotScreens
         var buttons = view.TappableUnder(scene.Root, b => !Explaining.Contains(b.Name) && !IsUnder(b, StatusWidgets.StatusPanel));
         if (buttons.Count == 0)
             return BotMove.Wait;
-        return BotMove.Tap(BotChoicePolicy.Pick(bot.Dice, buttons.Select(b => b.Name).ToList()));
+        return BotMove.Tap(BotChoicePolicy.Decide(bot.Dice, bot.Options, buttons.Select(b => b.Name).ToList(), GameBot.Manager));
     }
 
     /// <summary>The slot order panel: place the slots in a random order and confirm, or back out now and then.</summary>

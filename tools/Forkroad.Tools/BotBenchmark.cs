@@ -13,13 +13,14 @@ namespace Forkroad.Tools;
 /// </summary>
 public static class BotBenchmark
 {
-    public const string Usage = "bot-bench [runs] [--seed N] [--worlds alternate|random|normal|blue] [--fresh]";
+    public const string Usage = "bot-bench [runs] [--seed N] [--worlds alternate|random|normal|blue] [--bot random|sensible] [--fresh]";
 
     public static int Run(string[] args, TextWriter output, TextWriter error)
     {
         var runs = 200;
         ulong seed = 1;
         var worlds = BotWorlds.Alternate;
+        var style = BotStyle.Random;
         var fresh = false;
         for (var i = 0; i < args.Length; i++)
         {
@@ -27,6 +28,10 @@ public static class BotBenchmark
             {
                 case "--seed" when i + 1 < args.Length && ulong.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var s):
                     seed = s;
+                    i++;
+                    break;
+                case "--bot" when i + 1 < args.Length && Enum.TryParse<BotStyle>(args[i + 1], ignoreCase: true, out var b):
+                    style = b;
                     i++;
                     break;
                 case "--worlds" when i + 1 < args.Length && Enum.TryParse<BotWorlds>(args[i + 1], ignoreCase: true, out var w):
@@ -57,7 +62,7 @@ public static class BotBenchmark
         var prefs = fresh ? new MemoryPreferences() : BotSession.VeteranPreferences();
         var game = BotSession.Boot(seed, prefs);
         var boot = watch.Elapsed.TotalSeconds;
-        var bot = new GameBot(game, new BotOptions { Seed = seed, Worlds = worlds });
+        var bot = new GameBot(game, new BotOptions { Seed = seed, Worlds = worlds, Style = style });
         // The game runs on this one thread, so its allocations and collections are the run's own.
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         var collectionsBefore = GC.CollectionCount(0);
@@ -77,7 +82,7 @@ public static class BotBenchmark
         var collections = GC.CollectionCount(0) - collectionsBefore;
 
         var frames = results.Sum(r => r.Frames);
-        output.WriteLine($"bot-bench: {runs} runs, seed {seed}, worlds {worlds.ToString().ToLowerInvariant()}, {(fresh ? "fresh" : "veteran")} save");
+        output.WriteLine($"bot-bench: {runs} runs, seed {seed}, worlds {worlds.ToString().ToLowerInvariant()}, {(fresh ? "fresh" : "veteran")} save, {style.ToString().ToLowerInvariant()} bot");
         output.WriteLine($"  time {seconds:F2} s (boot {boot:F2} s): {runs / seconds:F1} runs/s, {frames / seconds / 1000:F0} k frames/s, {frames / (double)runs:F0} frames per run");
         output.WriteLine($"  allocated {allocatedMb / runs:F1} MB and {collections / (double)runs:F1} gen-0 collections per run (one thread)");
         Levels(output, "all", results);

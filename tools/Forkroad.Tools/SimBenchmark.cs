@@ -13,19 +13,24 @@ namespace Forkroad.Tools;
 /// </summary>
 public static class SimBenchmark
 {
-    public const string Usage = "sim-bench [runs] [--seed N] [--worlds alternate|random|normal|blue]";
+    public const string Usage = "sim-bench [runs] [--seed N] [--worlds alternate|random|normal|blue] [--bot random|sensible]";
 
     public static int Run(string[] args, TextWriter output, TextWriter error)
     {
         var runs = 2000;
         ulong seed = 1;
         var worlds = BotWorlds.Alternate;
+        var style = BotStyle.Random;
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
             {
                 case "--seed" when i + 1 < args.Length && ulong.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var s):
                     seed = s;
+                    i++;
+                    break;
+                case "--bot" when i + 1 < args.Length && Enum.TryParse<BotStyle>(args[i + 1], ignoreCase: true, out var b):
+                    style = b;
                     i++;
                     break;
                 case "--worlds" when i + 1 < args.Length && Enum.TryParse<BotWorlds>(args[i + 1], ignoreCase: true, out var w):
@@ -47,7 +52,7 @@ public static class SimBenchmark
         var game = BotSession.Boot(seed, BotSession.VeteranPreferences());
         var boot = watch.Elapsed.TotalSeconds;
         var gm = GameBot.Manager;
-        var simulator = RunSimulator.ForWholeRuns(gm, game.Host.Platform.Random, game.Host.Platform.RunSeeds, new BotOptions { Seed = seed, Worlds = worlds });
+        var simulator = RunSimulator.ForWholeRuns(gm, game.Host.Platform.Random, game.Host.Platform.RunSeeds, new BotOptions { Seed = seed, Worlds = worlds, Style = style });
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         watch.Restart();
         var results = new List<SimulatedRun>(runs);
@@ -56,7 +61,7 @@ public static class SimBenchmark
         var seconds = watch.Elapsed.TotalSeconds;
         var allocatedKb = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / 1024.0;
 
-        output.WriteLine($"sim-bench: {runs} runs, seed {seed}, worlds {worlds.ToString().ToLowerInvariant()}, veteran save");
+        output.WriteLine($"sim-bench: {runs} runs, seed {seed}, worlds {worlds.ToString().ToLowerInvariant()}, veteran save, {style.ToString().ToLowerInvariant()} bot");
         output.WriteLine($"  time {seconds:F2} s (boot {boot:F2} s): {runs / seconds:F0} runs/s on one thread, {results.Sum(r => r.Battles) / seconds:F0} battles/s");
         output.WriteLine($"  allocated {allocatedKb / runs:F0} KB per run");
         Levels(output, "all", results);

@@ -135,7 +135,7 @@ public sealed class RunSimulator
         {
             OpenGrowth();
             GrowthChoice choice;
-            while ((choice = BotGrowthPolicy.Choose(_dice, _plan, _gm.ExpRecord)).Row >= 0)
+            while ((choice = BotGrowthPolicy.Decide(_dice, _options, _plan, _gm.ExpRecord)).Row >= 0)
             {
                 if (GrowthRows.Buy(_gm.ExpRecord, choice.Row))
                     ShowGrowth();
@@ -247,7 +247,7 @@ public sealed class RunSimulator
     /// </summary>
     private Step Arrive(bool opened)
     {
-        MapAction? early = opened ? BotMapPolicy.Choose(_dice, _options, _plan, Run, Hero, new RulesMapOffer(Run, restCost: 0)) : null;
+        MapAction? early = opened ? BotMapPolicy.Decide(_dice, _options, _plan, _gm, new RulesMapOffer(Run, restCost: 0)) : null;
         Run.Mode = AdventureMode.DUNGEON;
         if (Run.Food <= 0)
             return Over(BotRunEnd.Food);
@@ -268,7 +268,7 @@ public sealed class RunSimulator
         var restCost = RoadStep.RestCost(Run);
         while (true)
         {
-            var action = early ?? BotMapPolicy.Choose(_dice, _options, _plan, Run, Hero, new RulesMapOffer(Run, restCost));
+            var action = early ?? BotMapPolicy.Decide(_dice, _options, _plan, _gm, new RulesMapOffer(Run, restCost));
             early = null;
             switch (action.Kind)
             {
@@ -302,7 +302,7 @@ public sealed class RunSimulator
         Run.Mode = AdventureMode.BATTLE;
         var rules = Rules(inBattle: true, _battleLog);
         var battle = new BattleSimulator(Play, rules, _gm.SkillData, _gm.EnemyData,
-            (hero, run, offer) => BotBattlePolicy.Choose(_dice, _options, hero, run, offer));
+            (hero, run, offer) => BotBattlePolicy.Decide(_dice, _options, hero, Field.EnemyRecord, run, offer, _gm.SkillData));
         return battle.Play() switch
         {
             BattleEnd.Won => new(Field.IsReward ? Screen.Reward : Screen.Map),
@@ -338,7 +338,7 @@ public sealed class RunSimulator
             return unplayed;
         while (!buttons.ShowsResult)
         {
-            var pick = BotChoicePolicy.Pick(_dice, [QuestWidgets.ButtonA, QuestWidgets.ButtonB]);
+            var pick = BotChoicePolicy.Decide(_dice, _options, [QuestWidgets.ButtonA, QuestWidgets.ButtonB], _gm);
             (pick == QuestWidgets.ButtonA ? buttons.A : buttons.B)?.Invoke();
             if (Hero.GetHP() <= 0)
                 return Over(BotRunEnd.Died);
@@ -353,7 +353,7 @@ public sealed class RunSimulator
             if (buttons.LeftTo is { } to)
                 return new(to);
         }
-        BotChoicePolicy.Pick(_dice, [QuestWidgets.ButtonC]);
+        BotChoicePolicy.Decide(_dice, _options, [QuestWidgets.ButtonC], _gm);
         return buttons.CToReward ? new(Screen.Reward) : new(Leave());
     }
 
@@ -527,7 +527,7 @@ public sealed class RunSimulator
         }
     }
 
-    private string Pick(params string[] buttons) => BotChoicePolicy.Pick(_dice, buttons);
+    private string Pick(params string[] buttons) => BotChoicePolicy.Decide(_dice, _options, buttons, _gm);
 
     /// <summary>A panel's row of <paramref name="count"/> buttons named <paramref name="row"/>0, 1, ... then its way back, as laid out.</summary>
     private static string[] Row(string row, int count, string? back) =>

@@ -40,10 +40,14 @@ public sealed class RunSimulatorTests
     [InlineData(4UL, BotWorlds.Blue, 4)]
     [InlineData(5UL, BotWorlds.Blue, 4)]
     [InlineData(6UL, BotWorlds.Blue, 4)]
-    public void Every_stretch_of_a_run_ends_as_on_the_screen(ulong seed, BotWorlds worlds, int runs)
+    [InlineData(11UL, BotWorlds.Normal, 3, BotStyle.Sensible)]
+    [InlineData(12UL, BotWorlds.Normal, 3, BotStyle.Sensible)]
+    [InlineData(13UL, BotWorlds.Blue, 3, BotStyle.Sensible)]
+    [InlineData(14UL, BotWorlds.Blue, 3, BotStyle.Sensible)]
+    public void Every_stretch_of_a_run_ends_as_on_the_screen(ulong seed, BotWorlds worlds, int runs, BotStyle style = BotStyle.Random)
     {
         var game = BotSession.Boot(seed, BotSession.VeteranPreferences());
-        var bot = new GameBot(game, new BotOptions { Seed = seed, Worlds = worlds });
+        var bot = new GameBot(game, new BotOptions { Seed = seed, Worlds = worlds, Style = style });
         var log = (MemoryLog)game.Host.Platform.Log;
         var random = (SeededRandom)game.Host.Platform.Random;
         var handBacks = new List<(Checkpoint Simulated, Checkpoint Screen)>();
@@ -98,10 +102,11 @@ public sealed class RunSimulatorTests
     [InlineData(3UL, BotWorlds.Random)]
     [InlineData(4UL, BotWorlds.Blue)]
     [InlineData(8UL, BotWorlds.Alternate)]
-    public void A_new_run_sets_out_as_on_the_screen(ulong seed, BotWorlds worlds)
+    [InlineData(9UL, BotWorlds.Alternate, BotStyle.Sensible)]
+    public void A_new_run_sets_out_as_on_the_screen(ulong seed, BotWorlds worlds, BotStyle style = BotStyle.Random)
     {
         var game = BotSession.Boot(seed, BotSession.VeteranPreferences());
-        var bot = new GameBot(game, new BotOptions { Seed = seed, Worlds = worlds });
+        var bot = new GameBot(game, new BotOptions { Seed = seed, Worlds = worlds, Style = style });
         var random = (SeededRandom)game.Host.Platform.Random;
         var compared = new List<((string Records, int Die) Simulated, (string Records, int Die) Screen)>();
         (string Records, int Die)? simulated = null;
@@ -170,6 +175,8 @@ public sealed class RunSimulatorTests
         var battleLog = new LineBattleLog();
         var stream = random.Clone();
         var isAds = gm.isAds;
+        // The save leaves the run's conditions out (a bad name halving the gold found, say), so the copy takes them over.
+        copy.AdventureRecord!.AdventureCondition = new(live.AdventureRecord!.AdventureCondition);
         gm.PlayRecord = copy;
         try
         {

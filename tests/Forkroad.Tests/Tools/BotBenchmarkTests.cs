@@ -29,11 +29,22 @@ public class BotBenchmarkTests
         Assert.Contains("levels reached (blue, 2 runs)", output);
     }
 
+    [Fact]
+    public void PlaysTheSensibleBotOnRequest()
+    {
+        var (code, output, error) = Run("2", "--seed", "3", "--bot", "sensible");
+
+        Assert.Equal(0, code);
+        Assert.Equal("", error);
+        Assert.Contains("2 runs, seed 3, worlds alternate, veteran save, sensible bot", output);
+    }
+
     [Theory]
     [InlineData(new[] { "many" }, "cannot read \"many\"")]
     [InlineData(new[] { "--seed" }, "cannot read \"--seed\"")]
     [InlineData(new[] { "--worlds", "purple" }, "cannot read \"--worlds\"")]
     [InlineData(new[] { "--fresh" }, "first world only")]
+    [InlineData(new[] { "--bot", "clever" }, "cannot read \"--bot\"")]
     public void BadArgumentsAreRefusedWithTheUsage(string[] args, string message)
     {
         var (code, output, error) = Run(args);
