@@ -46,4 +46,8 @@ public sealed class BotOptions
         BotWorlds.Normal => AdventureWorld.NORMAL,
         _ => AdventureWorld.BLUE,
     };
+
+    public BotStyle Style = BotStyle.Random;
 }
+
+public enum BotStyle { Random, Sensible }

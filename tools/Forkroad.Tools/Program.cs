@@ -29,6 +29,8 @@ public static class Program
                 return RenderAudioCommand.Run(rest, Console.Out, Console.Error);
             case "sprite-sheet":
                 return SpriteSheetCommand.Run(rest, Console.Out, Console.Error);
+            case "balance-report":
+                return Balance.BalanceReportCommand.Run(rest, Console.Out, Console.Error);
             case "png-check":
                 return PngCheck.Run(rest);
             default:
@@ -43,6 +45,7 @@ public static class Program
                 Console.Error.WriteLine("  " + SaveFuzzCommand.Usage.PadRight(31) + "boot on mutated real saves; count the ones the game does not digest");
                 Console.Error.WriteLine("  " + RenderAudioCommand.Usage.PadRight(31) + "every sound as a WAV file, with its length, peak and loudness");
                 Console.Error.WriteLine("  " + SpriteSheetCommand.Usage.PadRight(31) + "every picture with its name on one contact sheet PNG");
+                Console.Error.WriteLine("  " + Balance.BalanceReportCommand.Usage + "\n" + "".PadRight(33) + "many bot runs per growth stage, world and bot style: tables and charts of how runs go");
                 Console.Error.WriteLine("  png-check FILE                 fail when a PNG is missing, unreadable or (nearly) one flat colour");
                 return command is "" or "help" or "--help" ? 0 : 2;
         }
