@@ -124,6 +124,51 @@ public class BalanceReportTests
         Assert.Equal(expected, BalanceTally.Percentile(sorted, p));
 
     [Fact]
+    public void Every_run_of_a_stage_reaches_the_growth_screen_with_the_stage_s_growth()
+    {
+        var stage = GrowthStage.Grow(BotStyle.Random, [2], seed: 5).Single();
+        var game = BotSession.Boot(6, stage.Preferences());
+        var bot = new GameBot(game, new BotOptions { Seed = 6, Worlds = BotWorlds.Normal });
+        var seen = new List<string>();
+        bot.BeforeMove += (b, _) =>
+        {
+            if (b.View.SceneName == "Making" && seen.Count == b.Results.Count)
+                seen.Add(RecordJson.Write(GameBot.Manager.ExpRecord));
+        };
+
+        for (var run = 0; run < 3; run++)
+        {
+            if (run > 0)
+                stage.Restore(GameBot.Manager);
+            bot.PlayRun();
+        }
+
+        var expected = RecordJson.Write(RecordJson.Read<GameRecord>(stage.SaveText).ExpRecord);
+        Assert.Equal([expected, expected, expected], seen);
+        Assert.NotEqual(RecordJson.Write(new ExpRecord()), expected);
+    }
+
+    [Fact]
+    public void The_watcher_notes_each_battle_the_bot_fought_and_who_ended_a_run_by_death()
+    {
+        var game = BotSession.Boot(8, BotSession.VeteranPreferences());
+        var bot = new GameBot(game, new BotOptions { Seed = 8, Worlds = BotWorlds.Alternate });
+        var watcher = new RunWatcher(bot);
+
+        for (var run = 0; run < 6; run++)
+        {
+            var result = bot.PlayRun();
+            var notes = watcher.Finish(result);
+
+            Assert.True(result.Battles == notes.Battles.Count, result + "\n" + string.Join("\n", notes.Battles));
+            Assert.All(notes.Battles.SkipLast(1), b => Assert.Equal(BattleOutcome.Won, b.Outcome));
+            Assert.All(notes.Battles, b => Assert.True(b.Turns >= 1 && b.Enemy.Length > 0 && b.Area.Length > 0, b.ToString()));
+            Assert.Equal(result.End == BotRunEnd.Died, notes.KilledBy is not null);
+            Assert.Equal(result.Level, notes.Purse[^1].Day);
+        }
+    }
+
+    [Fact]
     public void The_quick_report_writes_every_table_and_a_readable_chart_for_each()
     {
         var folder = Path.Combine(Path.GetTempPath(), "forkroad-balance-" + Guid.NewGuid().ToString("N"));

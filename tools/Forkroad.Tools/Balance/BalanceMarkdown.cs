@@ -163,7 +163,8 @@ public static class BalanceMarkdown
         md.Append("A turn is a press of a skill or of pass; an enemy move counts as used once a turn passed with it planned. ");
         md.Append("Each cell is a bot style, a growth stage and a world; every run of a cell starts from the same save.\n");
 
-        Section("Growth stages", "The save each stage starts from: a fresh one, or the one the same bot left after that many runs from a fresh save.",
+        Section("Growth stages", "The save each stage starts from: a fresh one, or the one the same bot left after that many runs from a fresh save. "
+            + "The second world is played only at the stages whose save has opened it (a run past day 150).",
             new[] { "| bot | growth | growth reached |", "|---|---|---|" }.Concat(facts.Stages.Select(s => $"| {s.Style.ToString().ToLowerInvariant()} | {BalanceCell.StageLabel(s.Runs)} | {s.Growth} |")));
         Section("Days reached", "", DaysTable(cells));
         Section("Causes of the end", "Counts, and the share of the cell's runs.", EndsTable(cells));
@@ -173,7 +174,9 @@ public static class BalanceMarkdown
         Section("Skills", "Offered: shown on a reward panel. Picked: taken into a slot from that offer. Win rate: battles won while the skill was in a slot.", SkillTable(cells));
         Section("Gold and food over a run", "Means per run; spending includes what battles eat (one food a turn) and what the road takes.", PurseTable(cells));
         Section("Long battles", "", LongBattleTable(cells));
-        Section("Enemy moves never used", "Enemies met at least once and the moves of theirs no run saw them act on.", UnusedMovesTable(cells, content));
+        var unused = UnusedMovesTable(cells, content);
+        Section("Enemy moves never used", "Enemies met at least once and the moves of theirs no run saw them act on.",
+            unused.Count > 2 ? unused : ["Every enemy met was seen acting on each of its moves."]);
         var neverMet = NeverMet(cells, content);
         md.Append($"\nEnemies never met ({neverMet.Count}): {(neverMet.Count == 0 ? "none" : string.Join(", ", neverMet))}.\n");
         var neverOffered = NeverOffered(cells, content);

@@ -69,6 +69,8 @@ public static class BalanceReportCommand
             seconds = Math.Min(seconds, 20);
         }
         Directory.CreateDirectory(folder);
+        if (!System.Runtime.GCSettings.IsServerGC && threads > 2)
+            error.WriteLine("balance-report: with DOTNET_gcServer=1 the threads spend less time waiting for collections (about twice the runs per second).");
 
         var watch = Stopwatch.StartNew();
         var stages = quick ? QuickStages : Stages;

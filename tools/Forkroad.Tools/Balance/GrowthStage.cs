@@ -35,14 +35,16 @@ public sealed record GrowthStage(BotStyle Style, int Runs, string SaveText)
     }
 
     /// <summary>
-    /// Puts the growth of the running game back to this stage's (experience, bought levels, pets, best day),
-    /// between two runs at the title, so the runs of one host all start from the same growth.
+    /// Puts the growth of the running game back to this stage's (experience, bought levels, pets, best day, and
+    /// whether the first-run tutorial is still to come), between two runs at the title, so the runs of one host
+    /// all start from the same growth.
     /// </summary>
     public void Restore(GameManager gm)
     {
         var record = Record;
         gm.PlayRecord.ExpRecord = record.ExpRecord;
         gm.PlayRecord.recordScore = record.recordScore;
+        gm.PlayRecord.IsTutorial = record.IsTutorial;
     }
 
     /// <summary>

@@ -28,6 +28,8 @@ public sealed class RunWatcher
     private string[] _battleSkills = [];
     private string? _plannedMove;
     private BattleOutcome? _lastOutcome;
+    /// <summary>A battle ended under its game over: the bot's presses on that overlay are no new battle.</summary>
+    private FieldRecord? _endedField;
 
     private RewardRecord? _reward;
     private string[] _skillsBeforeReward = [];
@@ -61,6 +63,7 @@ public sealed class RunWatcher
         _run = null;
         _lastDay = 0;
         _lastOutcome = null;
+        _endedField = null;
         return notes;
     }
 
@@ -74,9 +77,16 @@ public sealed class RunWatcher
             Purse(run);
             _lastArea = field.ID;
             if (scene == "Battle")
-                InBattle(bot, move, gm, field);
-            else if (_battleField is not null)
-                CloseBattle(BattleOutcome.Won);
+            {
+                if (!ReferenceEquals(field, _endedField))
+                    InBattle(bot, move, gm, field);
+            }
+            else
+            {
+                _endedField = null;
+                if (_battleField is not null)
+                    CloseBattle(BattleOutcome.Won);
+            }
             if (scene == "Reward")
                 InReward(gm, field.RewardRecord);
             else
@@ -124,6 +134,7 @@ public sealed class RunWatcher
         if (bot.View.Scene?.FindBehaviour<StatusController>() is { isGameover: true })
         {
             CloseBattle(gm.HeroRecord.HP <= 0 ? BattleOutcome.Lost : BattleOutcome.RunEnded);
+            _endedField = field;
             return;
         }
         if (move.Button == BattleWidgets.PassButton || move.Button.StartsWith(StatusWidgets.SkillButton(0)[..^1], StringComparison.Ordinal))
