@@ -1,0 +1,103 @@
+using System.Diagnostics;
+using System.Globalization;
+using Forkroad.Bot;
+using Forkroad.Game.Core;
+
+namespace Forkroad.Tools.Balance;
+
+/// <summary>
+/// Lets the screen bot play many runs per growth stage, world and bot style, and writes what they show as
+/// OUT/balance-report.md with PNG charts beside it. Bounded in time: no run starts once the time is up.
+/// </summary>
+public static class BalanceReportCommand
+{
+    public const string Usage = "balance-report OUT [--quick] [--runs N] [--seconds S] [--threads T] [--style NAME] [--seed N]";
+
+    /// <summary>Runs of growth before each stage's save; the quick report grows less.</summary>
+    public static readonly int[] Stages = [0, 10, 30, 60], QuickStages = [0, 3];
+
+    public static int Run(string[] args, TextWriter output, TextWriter error)
+    {
+        string? folder = null;
+        var quick = false;
+        int? runs = null;
+        double seconds = 600;
+        var threads = Math.Max(1, Environment.ProcessorCount - 1);
+        ulong seed = 1;
+        var styles = Enum.GetValues<BotStyle>().ToList();
+        for (var i = 0; i < args.Length; i++)
+        {
+            string? Next() => i + 1 < args.Length ? args[++i] : null;
+            switch (args[i])
+            {
+                case "--quick":
+                    quick = true;
+                    break;
+                case "--runs" when int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0:
+                    runs = n;
+                    break;
+                case "--seconds" when double.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s > 0:
+                    seconds = s;
+                    break;
+                case "--threads" when int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var t) && t > 0:
+                    threads = t;
+                    break;
+                case "--seed" when ulong.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var sd):
+                    seed = sd;
+                    break;
+                case "--style" when Enum.TryParse<BotStyle>(Next(), ignoreCase: true, out var style):
+                    styles = [style];
+                    break;
+                default:
+                    if (folder is null && !args[i].StartsWith("--", StringComparison.Ordinal))
+                    {
+                        folder = args[i];
+                        break;
+                    }
+                    error.WriteLine($"balance-report: cannot read \"{args[i]}\". Usage: {Usage}");
+                    return 2;
+            }
+        }
+        if (folder is null)
+        {
+            error.WriteLine("balance-report: no output folder. Usage: " + Usage);
+            return 2;
+        }
+        if (quick)
+        {
+            runs ??= 8;
+            seconds = Math.Min(seconds, 20);
+        }
+        Directory.CreateDirectory(folder);
+        if (!System.Runtime.GCSettings.IsServerGC && threads > 2)
+            error.WriteLine("balance-report: with DOTNET_gcServer=1 the threads spend less time waiting for collections (about twice the runs per second).");
+
+        var watch = Stopwatch.StartNew();
+        var stages = quick ? QuickStages : Stages;
+        error.WriteLine($"balance-report: growing saves of {stages.Max()} runs for {string.Join(", ", styles)}...");
+        ContentLists? content = null;
+        var grown = new List<GrowthStage>[styles.Count];
+        Parallel.For(0, styles.Count, s =>
+        {
+            grown[s] = GrowthStage.Grow(styles[s], stages, seed + (ulong)s);
+            if (s == 0)
+                content = ContentLists.Of(GameBot.Manager);
+        });
+        var allStages = grown.SelectMany(g => g).ToList();
+        var cells = allStages.SelectMany(stage => (stage.BlueOpen ? new[] { AdventureWorld.NORMAL, AdventureWorld.BLUE } : [AdventureWorld.NORMAL])
+            .Select(world => (new BalanceCell(stage.Style, stage.Runs, world), stage))).ToList();
+        error.WriteLine($"balance-report: saves grown in {watch.Elapsed.TotalSeconds:F0} s; playing {cells.Count} cells");
+
+        var left = TimeSpan.FromSeconds(Math.Max(1, seconds - watch.Elapsed.TotalSeconds));
+        var play = new BalancePlay(cells, runs ?? int.MaxValue, quick ? 2 : 10, left, seed);
+        play.Run(threads, p => error.Write($"\rbalance-report: {p.Done} runs, {p.Done / Math.Max(1e-9, p.Elapsed.TotalSeconds):F1} runs/s, {p.Left.TotalSeconds:F0} s left   "));
+        error.WriteLine();
+
+        var charts = BalanceCharts.WriteAll(folder, play.Tallies);
+        var facts = new BalanceReportFacts(watch.Elapsed.TotalSeconds, threads, seed, play.Stuck, allStages);
+        var path = Path.Combine(folder, "balance-report.md");
+        File.WriteAllText(path, BalanceMarkdown.Write(facts, play.Tallies, content!, charts));
+        output.WriteLine($"balance-report: {play.Done} runs in {watch.Elapsed.TotalSeconds:F0} s; wrote {path} and {charts.Count} charts");
+        return play.Done > 0 ? 0 : 1;
+    }
+}
