@@ -43,7 +43,7 @@ public sealed class BattleSimulator(GameRecord play, RulesContext rules, SkillDa
         {
             // The hero's turn.
             Hero.ResetUsedThisTurn();
-            Log("TURN", Hero.GetName());
+            rules.Log?.WriteAbout("TURN", Hero);
             StartEffects(Hero);
             // After the item the panel stays up and the hero decides again without a new look at the units.
             for (var look = true; ; )
@@ -71,7 +71,7 @@ public sealed class BattleSimulator(GameRecord play, RulesContext rules, SkillDa
             Hero.RecoveryPetCoolTime();
             Hero.ProgressConditionByTurn();
             Hero.IsResetCT = true;
-            Log("TURN", Enemy.GetName());
+            rules.Log?.WriteAbout("TURN", Enemy);
             StartEffects(Enemy);
             if (Fallen() is { } beforeEnemy)
                 return beforeEnemy;
@@ -238,8 +238,6 @@ public sealed class BattleSimulator(GameRecord play, RulesContext rules, SkillDa
         Hero.ResetPoison();
         return end;
     }
-
-    private void Log(string id, string? r1) => rules.Log?.Write(id, r1, null);
 
     /// <summary>What the battle panel offers: a ready pet, a carried item, every filled slot, and pass.</summary>
     private sealed class RulesOffer(UnitRecord hero, AdventureRecord run, SkillData skills) : IBattleOffer

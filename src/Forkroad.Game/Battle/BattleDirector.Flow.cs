@@ -16,7 +16,7 @@ public sealed partial class BattleDirector
         TurnCount++;
         heroRecord.ResetUsedThisTurn();
         BattleLog?.SetLogColor(HeroTurnColor);
-        Log("TURN", heroRecord.GetName());
+        UnitRules.LogNamed("TURN", heroRecord);
         StartRoutine(SkillDirector.TurnStartEffect(heroRecord, HeroAction));
     }
 
@@ -59,7 +59,7 @@ public sealed partial class BattleDirector
         heroRecord.ProgressConditionByTurn();
         heroRecord.IsResetCT = true;
         BattleLog?.SetLogColor(EnemyTurnColor);
-        Log("TURN", enemyRecord.GetName());
+        UnitRules.LogNamed("TURN", enemyRecord);
         UpdateStatus();
         StartRoutine(SkillDirector.TurnStartEffect(enemyRecord, EnemyAction2));
     }
@@ -211,6 +211,4 @@ public sealed partial class BattleDirector
             GameManager.LoadScene("Title");
         }
     }
-
-    private static void Log(string id, string? r1 = null, string? r2 = null) => UnitRules.Log(id, r1, r2);
 }

@@ -12,11 +12,11 @@ public static class RequiredTextIds
     /// <summary>What a quest table asks for: both outcomes of every rolled choice, the one outcome of a fixed choice.</summary>
     public static IEnumerable<string> QuestTextIds(IEnumerable<Events.QuestRule> quests) => quests.SelectMany(q => q.TextIds());
 
-    /// <summary>Every identifier some code derives: the text-identifier classes, the growth rows, the skill options, the quests, the town and the last stage.</summary>
+    /// <summary>Every identifier some code derives: the text-identifier classes (the battle log's hero rows among them), the growth rows, the skill options, the quests, the town and the last stage.</summary>
     private static IEnumerable<string> Derived() =>
         Ui.WidgetTexts.All.Concat(Ui.StatusTexts.All).Concat(Ui.SettingsTexts.All).Concat(Ui.KeyHelpTexts.All).Concat(Cloud.CloudTexts.All).Concat(Adventure.AdventureTexts.All)
             .Concat(Rewards.RewardTexts.All).Concat(TextIdClass.Constants(typeof(Title.TitleTexts))).Concat(Title.CompendiumTexts.All).Concat(Title.HistoryTexts.All)
-            .Concat(Ui.SeedTexts.All).Concat(TextIdClass.Constants(typeof(Daily.DailyTexts))).Concat(Replays.ReplayTexts.All)
+            .Concat(Ui.SeedTexts.All).Concat(TextIdClass.Constants(typeof(Daily.DailyTexts))).Concat(Replays.ReplayTexts.All).Concat(Battle.Rules.BattleLogTexts.All)
             .Concat(Enumerable.Range(0, Title.GrowthRows.Count).SelectMany(row => new[] { Title.GrowthRows.CaptionId(row), Title.GrowthRows.InfoId(row) }).OfType<string>())
             .Concat(Enum.GetValues<SkillOptionID>().Where(id => !SkillOption.IsRate(id)).Select(SkillInfo.OptionTextId))
             .Concat(AnnouncedOptions.Select(id => id.ToString()))

@@ -69,11 +69,14 @@ internal static class UnitRules
             ScreenBattleLog.Instance.Write(id, r1, r2);
     }
 
-    /// <summary>Like <see cref="Log"/> with a unit's name as the value; the name is looked up only when a log is shown.</summary>
+    /// <summary>
+    /// Like <see cref="Log"/>, a line about <paramref name="unit"/> (its hero row when it is the hero, see
+    /// <see cref="BattleLogTexts"/>) with its name as the value; the name is looked up only when a log is shown.
+    /// </summary>
     public static void LogNamed(string id, UnitRecord unit)
     {
         if (HasLog)
-            Log(id, unit.GetName());
+            Log(BattleLogTexts.IdAbout(id, unit), unit.GetName());
     }
 
     /// <summary>Rounds a single-precision result up. The explicit cast keeps the product in single precision.</summary>

@@ -440,10 +440,12 @@ public sealed class ScreenTour(HeadlessHost game, AdventureWorld world)
         var log = Manager.LogController ?? throw new InvalidOperationException("no battle log");
         var enemy = Manager.EnemyRecord;
         var name = Manager.EnemyData.GetFixEnemy(enemy.ID)?.GetName() ?? enemy.ID;
+        // The enemy's counter on the hero's turn hurts the hero, so that line is the hero's row.
+        var counterOnHero = Forkroad.Game.Battle.Rules.BattleLogTexts.IdAbout("COUNTERDAMAGE", Manager.HeroRecord);
         (bool Hero, string Id, string? R1, string? R2)[] lines =
         [
             (true, "DOUBLEGUARD", null, null), (false, "POISONDAMAGE", "4", null), (false, "FREEZE", name, null),
-            (true, "CHEER", null, null), (false, "GUARD_HALF", name, null), (true, "COUNTERDAMAGE", name, "18"),
+            (true, "CHEER", null, null), (false, "GUARD_HALF", name, null), (true, counterOnHero, null, "18"),
             (false, "POISONDAMAGE", "3", null), (true, "REGENERATION", null, null), (false, "DEADLYPOISON", name, null),
             (true, "COOLTIME_ALLDOWN", null, null), (false, "POISONDAMAGE", "7", null), (true, "DAMAGEHALF", null, null),
         ];

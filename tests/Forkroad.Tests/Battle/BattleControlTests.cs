@@ -33,7 +33,7 @@ public class BattleControlTests
         Assert.Equal(enemyHp, game.Enemy.HP);
         Assert.Equal(0, game.Hero.GetCoolTime(1));
         Assert.True(game.PanelShown);
-        Assert.Equal(["Hero's turn"], game.Log);
+        Assert.Equal(["Your turn"], game.Log);
 
         game.Host.PointerDown(game.Headless.Find<ButtonNode>(StatusWidgets.SkillButton(1)).WorldRect.Center);
         game.Headless.RunFor(0.55);
@@ -60,7 +60,7 @@ public class BattleControlTests
         game.Tap(StatusWidgets.SkillButton(1), "cooling kick");
 
         Assert.True(game.PanelShown);
-        Assert.Equal(["Hero's turn"], game.Log);
+        Assert.Equal(["Your turn"], game.Log);
         Assert.Equal(2, game.Hero.GetCoolTime(1));
     }
 
@@ -79,7 +79,7 @@ public class BattleControlTests
         Assert.Equal(25, game.Hero.HP);
         Assert.True(game.PanelShown);
         Assert.False(game.Headless.Find<ImageNode>("itemImage").Active);
-        Assert.Equal(["Hero's turn", "Hero recovers 15 HP"], game.Log);
+        Assert.Equal(["Your turn", "You recover 15 HP"], game.Log);
 
         game.Tap(StatusWidgets.SkillButton(0), "punch in the same turn");
         Assert.False(game.PanelShown);
@@ -137,7 +137,7 @@ public class BattleControlTests
         Assert.Equal(heroHp, game.Hero.HP);
         game.Headless.RunFor(0.1);
         Assert.True(game.Hero.HP < heroHp);
-        Assert.Contains("Hero takes 1 damage!", game.Log);
+        Assert.Contains("You take 1 damage!", game.Log);
     }
 
     [Fact]
@@ -148,7 +148,7 @@ public class BattleControlTests
         game.Headless.Hold(BattleWidgets.PassButton, 0.6, "hold pass");
 
         Assert.True(game.PanelShown);
-        Assert.Equal(["Hero's turn"], game.Log);
+        Assert.Equal(["Your turn"], game.Log);
     }
 
     [Theory]

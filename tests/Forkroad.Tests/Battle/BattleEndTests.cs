@@ -126,7 +126,7 @@ public class BattleEndTests
         game.WaitForDecision("the next turn");
 
         Assert.Equal("Battle", game.Scene);
-        Assert.Equal(["Hero's turn", "There is no escaping this foe!", "Pierrot the Clown's turn"], game.Log.Take(3));
+        Assert.Equal(["Your turn", "There is no escaping this foe!", "Pierrot the Clown's turn"], game.Log.Take(3));
         Assert.True(game.Field.IsEnemy);
     }
 
@@ -208,7 +208,7 @@ public class BattleEndTests
 
         Assert.Equal(Text("GAMEOVER3"), game.Headless.Find<TextNode>(GameoverWidgets.ReasonText).Text);
         Assert.Equal((food, heroHp), (game.Run.Food, game.Hero.HP));
-        Assert.DoesNotContain(game.Log, l => l.StartsWith("Hero takes", StringComparison.Ordinal));
+        Assert.DoesNotContain(game.Log, l => l.StartsWith("You take", StringComparison.Ordinal));
         var saved = RecordJson.Read<GameRecord>(game.Preferences.GetString(GameManager.PlayDataKey));
         Assert.Equal(AdventureMode.NEWGAME, saved.AdventureRecord!.Mode);
         Assert.Equal(food, saved.AdventureRecord.Food);

@@ -33,7 +33,7 @@ public class BattleFlowTests
         Assert.Equal(heroHp, game.Hero.HP);
         Assert.Equal(food - 1, game.Run.Food);
         Assert.False(game.Enemy.IsCondition(StatusDown.FREEZE));
-        Assert.Equal(["Hero's turn", "Jellop takes 20 damage!", "Jellop cannot move!", "Jellop's turn", "Time warps around Jellop!", "Hero's turn"], game.Log);
+        Assert.Equal(["Your turn", "Jellop takes 20 damage!", "Jellop cannot move!", "Jellop's turn", "Time warps around Jellop!", "Your turn"], game.Log);
     }
 
     [Fact]
@@ -47,14 +47,14 @@ public class BattleFlowTests
         var shown = false;
         game.Headless.RunUntil(() =>
         {
-            if (game.Log.Count(l => l == "Hero's turn") == 2)
+            if (game.Log.Count(l => l == "Your turn") == 2)
                 return true;
             shown |= game.PanelShown;
             return false;
         }, 20_000, "the lost turn");
 
         Assert.False(shown);
-        Assert.Equal(["Hero's turn", "Time warps around Hero!", "Jellop's turn", "Hero takes 2 damage!", "Hero's turn"], game.Log);
+        Assert.Equal(["Your turn", "Time warps around you!", "Jellop's turn", "You take 2 damage!", "Your turn"], game.Log);
     }
 
     [Fact]
@@ -108,7 +108,7 @@ public class BattleFlowTests
         game.Tap(StatusWidgets.SkillButton(0), "punch");
 
         Assert.Equal(heroHp - 6, game.Hero.HP);
-        Assert.Equal(["Hero's turn", "Jellop takes 10 damage!", "Counter! Hero takes 6 damage!", "Jellop's turn"], game.Log);
+        Assert.Equal(["Your turn", "Jellop takes 10 damage!", "Counter! You take 6 damage!", "Jellop's turn"], game.Log);
         Assert.False(game.Enemy.IsCondition(StatusUp.COUNTER));
     }
 
@@ -126,7 +126,7 @@ public class BattleFlowTests
         Assert.Equal(120 - 4 - 6, game.Enemy.HP);
         Assert.Equal("3", game.Headless.Find<TextNode>("enemyPoisonText").Text);
         Assert.Equal(new Color(0, 1, 0), game.Headless.Find<ImageNode>("enemyPoisonIcon").Tint);
-        Assert.Equal(["Hero's turn", "Jellop takes 4 damage!", "Jellop is poisoned (6)", "Jellop's turn", "The poison bites for 6 damage", "Jellop's poison weakens"],
+        Assert.Equal(["Your turn", "Jellop takes 4 damage!", "Jellop is poisoned (6)", "Jellop's turn", "The poison bites for 6 damage", "Jellop's poison weakens"],
             game.Log.Take(6));
     }
 
@@ -158,7 +158,7 @@ public class BattleFlowTests
         // The puppet took the enemy's blow for the hero.
         Assert.Equal(9, game.Hero.KarakuriPower);
         Assert.Equal(game.Hero.GetMaxHP(), game.Hero.HP);
-        Assert.Contains("Hero's defenses absorb 1", game.Log);
+        Assert.Contains("Your defenses absorb 1", game.Log);
     }
 
     [Fact]
@@ -209,10 +209,10 @@ public class BattleFlowTests
         game.WaitForDecision("the next turn");
 
         var logs = game.Run.Logs;
-        Assert.Equal("<color=#000000>Hero's turn</color>", logs[0]);
+        Assert.Equal("<color=#000000>Your turn</color>", logs[0]);
         Assert.Equal("<color=#FF0000>Jellop's turn</color>", logs[1]);
-        Assert.StartsWith("<color=#FF0000>Hero takes", logs[2]);
-        Assert.Equal("<color=#000000>Hero's turn</color>", logs[^1]);
+        Assert.StartsWith("<color=#FF0000>You take ", logs[2]);
+        Assert.Equal("<color=#000000>Your turn</color>", logs[^1]);
         Assert.Equal(string.Join("\n", logs), game.Headless.Find<TextNode>(BattleWidgets.LogText).Text);
     }
 

@@ -21,7 +21,7 @@ public class BattleTurnTests
         Assert.Equal("Jellop", game.Headless.Find<TextNode>(BattleWidgets.EnemyNameText).Text);
         Assert.Equal($"HP {game.Enemy.HP} / {game.Enemy.GetMaxHP()}", game.Headless.Find<TextNode>(BattleWidgets.EnemyHPText).Text);
         Assert.Equal("bg_meadow", game.Headless.Find<ImageNode>(BattleWidgets.BackGround).Sprite);
-        Assert.Equal(["Hero's turn"], game.Log);
+        Assert.Equal(["Your turn"], game.Log);
     }
 
     [Fact]
@@ -41,7 +41,7 @@ public class BattleTurnTests
         game.WaitForDecision("the next turn");
         Assert.Equal(food - 1, game.Run.Food);
         Assert.Contains("Jellop's turn", game.Log);
-        Assert.Equal("Hero's turn", game.Log[^1]);
+        Assert.Equal("Your turn", game.Log[^1]);
     }
 
     [Fact]
@@ -59,8 +59,8 @@ public class BattleTurnTests
 
         // The first turn passed to the enemy; the panel opens on the next one, with the usable slots ready.
         Assert.True(game.PanelShown);
-        Assert.Equal(["Hero's turn", "Jellop's turn"], game.Log[..2]);
-        Assert.Equal("Hero's turn", game.Log[^1]);
+        Assert.Equal(["Your turn", "Jellop's turn"], game.Log[..2]);
+        Assert.Equal("Your turn", game.Log[^1]);
         Assert.Equal(0, game.Hero.GetCoolTime(0));
     }
 }

@@ -105,7 +105,7 @@ public class SkillCoolTimeAndPoolTests
 
         Assert.Equal(120 - dealt, enemy.HP);
         Assert.Equal(50 + healed, hero.HP);
-        Assert.Equal($"RECOVERY|Hero|{healed}", bench.Lines[^1]);
+        Assert.Equal($"RECOVERY_HERO|Hero|{healed}", bench.Lines[^1]);
         Assert.DoesNotContain($"{healed} blue HERO", bench.QueuedNumbers);
     }
 
@@ -133,7 +133,7 @@ public class SkillCoolTimeAndPoolTests
 
         Assert.Equal(5, hero.ChargePower);
         Assert.Equal(9, hero.GuardPower);
-        Assert.Equal(["CHARGE|Hero|5"], bench.Lines);
+        Assert.Equal(["CHARGE_HERO|Hero|5"], bench.Lines);
     }
 
     [Fact]

@@ -21,7 +21,7 @@ public class SkillHitTests
         Assert.Equal(1, calls);
         Assert.Equal(10, hero.GuardPower);
         Assert.Equal(enemy.GetMaxHP(), enemy.HP);
-        Assert.Equal(["GUARD|Hero|10"], bench.Lines);
+        Assert.Equal(["GUARD_HERO|Hero|10"], bench.Lines);
         Assert.Empty(bench.QueuedNumbers);
     }
 
@@ -63,7 +63,7 @@ public class SkillHitTests
         bench.Use(Skill("ATTACK", Opt(SkillOptionID.PHYSICAL_PER_DAMAGE, 100)), enemy, hero);
         Assert.Equal(SkillDirector.ShakeAmplitude, bench.Director.CameraX);
         Assert.Equal(SkillDirector.ShakeAmplitude * SkillDirector.PixelsPerUnit, camera.X);
-        Assert.Contains("DAMAGE|Hero|10", bench.Lines);
+        Assert.Contains("DAMAGE_HERO|Hero|10", bench.Lines);
         Assert.Equal(["10 red WOLF", "10 red HERO"], bench.QueuedNumbers);
     }
 
@@ -83,7 +83,7 @@ public class SkillHitTests
         Assert.Equal(100 - 9, hero.HP);
         Assert.Equal(0, enemy.ChargePower);
         Assert.Equal(0, hero.GuardPower);
-        Assert.Equal(["DAMAGE|Wolf|10", "COUNTERDAMAGE|Hero|9", "OFFSETCOUNTER|Hero|3"], bench.Lines);
+        Assert.Equal(["DAMAGE|Wolf|10", "COUNTERDAMAGE_HERO|Hero|9", "OFFSETCOUNTER_HERO|Hero|3"], bench.Lines);
         Assert.Equal(-1, enemy.ConditionGoods.Single(c => c.Key == StatusUp.COUNTER).Value);
     }
 
@@ -99,7 +99,7 @@ public class SkillHitTests
         bench.Use(Skill("HIT", Opt(SkillOptionID.PHYSICAL_PER_DAMAGE, 100)), hero, enemy);
 
         Assert.Equal(100 - 4, hero.HP);
-        Assert.Equal(["DAMAGE|Wolf|10", "TRAPDAMAGE|Hero|4"], bench.Lines);
+        Assert.Equal(["DAMAGE|Wolf|10", "TRAPDAMAGE_HERO|Hero|4"], bench.Lines);
         Assert.False(enemy.IsCondition(StatusUp.COUNTER_CHE));
     }
 
@@ -133,7 +133,7 @@ public class SkillHitTests
 
         Assert.Equal(40, hero.HP);
         Assert.False(hero.IsCondition(StatusUp.RECOVERY_DOUBLE));
-        Assert.Equal(["RECOVERY|Hero|30"], bench.Lines);
+        Assert.Equal(["RECOVERY_HERO|Hero|30"], bench.Lines);
         Assert.Equal(["30 blue HERO"], bench.QueuedNumbers);
     }
 
@@ -166,7 +166,7 @@ public class SkillHitTests
         Assert.Equal(120 - 22, enemy.HP);
         Assert.Equal(60, hero.HP);
         Assert.Equal(0, hero.ChargePower);
-        Assert.Equal(["DAMAGE|Wolf|22", "RECOVERY|Hero|10"], bench.Lines);
+        Assert.Equal(["DAMAGE|Wolf|22", "RECOVERY_HERO|Hero|10"], bench.Lines);
     }
 
     [Fact]
@@ -180,7 +180,7 @@ public class SkillHitTests
         bench.Director.SetHeroSkill(skill, 1, hero, null, null);
 
         Assert.Equal(16, hero.HP);
-        Assert.Equal(["RECOVERY|Hero|15"], bench.Lines);
+        Assert.Equal(["RECOVERY_HERO|Hero|15"], bench.Lines);
     }
 
     [Fact]
@@ -208,7 +208,7 @@ public class SkillHitTests
         // Charge comes from the plain sum of the specs: 0.1 × 70.
         Assert.Equal(7, hero.ChargePower);
         Assert.Equal(25, hero.KarakuriPower);
-        Assert.Equal(["CHARGE|Hero|7"], bench.Lines);
+        Assert.Equal(["CHARGE_HERO|Hero|7"], bench.Lines);
     }
 
     [Fact]

@@ -71,9 +71,9 @@ public class SkillRulesTests
         [
             new Logged("DAMAGE", Wolf(context), "10"),
             new Damaged("WOLF", false, 10, DamageSource.Skill),
-            new Logged("COUNTERDAMAGE", hero.GetName(), "7"),
+            new Logged("COUNTERDAMAGE_HERO", hero.GetName(), "7"),
             new Damaged(UnitRecord.HeroID, true, 7, DamageSource.Counter),
-            new Logged("GUARD", hero.GetName(), "10"),
+            new Logged("GUARD_HERO", hero.GetName(), "10"),
             new Logged("FREEZE", Wolf(context), null),
             new ConditionAdded("WOLF", nameof(StatusDown.FREEZE), 1, Taken: true),
         ];
@@ -149,7 +149,7 @@ public class SkillRulesTests
         Assert.Equal(50 + healed.Amount, hero.HP);
         Assert.True(healed.Amount >= 1);
         Assert.Equal(14, play.AdventureRecord.Food);
-        Assert.Equal(["RECOVERY", "SKILLFOOD"], log.Lines.Select(l => l.Id));
+        Assert.Equal(["RECOVERY_HERO", "SKILLFOOD"], log.Lines.Select(l => l.Id));
         Assert.DoesNotContain(outcomes, o => o is ConditionAdded or Repelled);
         Assert.Equal([(2, 6)], random.Draws);
     }

@@ -54,7 +54,7 @@ public class TurnEffectTests
         bench.Headless.RunFor(0.1);
         Assert.Equal(52, hero.HP);
         Assert.False(hero.IsCondition(StatusUp.REGENERATION));
-        Assert.Equal(["RECOVERY|Hero|2"], bench.Lines);
+        Assert.Equal(["RECOVERY_HERO|Hero|2"], bench.Lines);
         Assert.Null(watch.DoneAfter);
 
         bench.Headless.RunFor(0.3);
@@ -62,8 +62,8 @@ public class TurnEffectTests
     }
 
     [Theory]
-    [InlineData(false, false, 100 - 9, 4, new[] { "POISONDAMAGE|9", "HALFPOISON|Hero" })]
-    [InlineData(true, false, 100, 4, new[] { "POISONDAMAGE|9", "HALFPOISON|Hero" })]
+    [InlineData(false, false, 100 - 9, 4, new[] { "POISONDAMAGE|9", "HALFPOISON_HERO|Hero" })]
+    [InlineData(true, false, 100, 4, new[] { "POISONDAMAGE|9", "HALFPOISON_HERO|Hero" })]
     [InlineData(false, true, 100 - 9, 9, new[] { "POISONDAMAGE|9" })]
     public void Poison_bites_through_guard_then_halves_unless_deadly(bool nullified, bool deadly, int hp, int poisonAfter, string[] lines)
     {

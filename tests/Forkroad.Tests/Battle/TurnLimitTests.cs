@@ -43,7 +43,7 @@ public class TurnLimitTests
             game.WaitForDecision($"decision after {pressed} presses");
             Assert.Equal("Battle", game.Scene);
             Assert.False(game.Status.IsGameoverDone);
-            if (game.Log.Count(l => l == "Hero's turn") >= 5)
+            if (game.Log.Count(l => l == "Your turn") >= 5)
                 break;
             if (game.Run.Food < food)
             {
@@ -142,6 +142,6 @@ public class TurnLimitTests
         Assert.Equal(0, game.Run.Food);
         Assert.True(game.Hero.HP > 0 && game.Enemy.HP > 0);
         Assert.Equal(pet is not null, found > 0);
-        Assert.Equal(startFood + found, game.Log.Count(l => l == "Hero's turn"));
+        Assert.Equal(startFood + found, game.Log.Count(l => l == "Your turn"));
     }
 }

@@ -15,13 +15,13 @@ internal sealed class RunOptionRules(OutcomeRecorder record)
         switch (option.ID)
         {
             case SkillOptionID.RESETGUARD:
-                record.Log(option.ID.ToString(), target.GetName());
+                record.WriteAbout(option.ID.ToString(), target);
                 target.GuardPower = 0;
                 break;
             case SkillOptionID.GUARDTOCHARGE:
             {
                 var gained = UnitRules.Ceil(UnitRules.Mul(UnitRules.Mul(option.Value, 0.01f), target.GuardPower));
-                record.Log("CHARGE", userRecord.GetName(), N(gained));
+                record.WriteAbout("CHARGE", userRecord, N(gained));
                 target.ChargePower += gained;
                 break;
             }
@@ -31,7 +31,7 @@ internal sealed class RunOptionRules(OutcomeRecorder record)
                     break;
                 var drained = UnitRules.Ceil(UnitRules.Mul(UnitRules.Mul(option.Value, 0.01f), Read(hit, ShotResult.SUM_DAMAGE)));
                 target.SetRecovery(drained);
-                record.Log("RECOVERY", target.GetName(), N(drained));
+                record.WriteAbout("RECOVERY", target, N(drained));
                 break;
             case SkillOptionID.SELFDAMAGE_CHE:
             {

@@ -79,7 +79,10 @@ internal sealed class SkillOptionRules(OutcomeRecorder record)
         }
         if (BadConditionOptions.TryGetValue(id, out var bad))
         {
-            record.Log(id.ToString(), bad.namesTarget ? target.GetName() : null);
+            if (bad.namesTarget)
+                record.WriteAbout(id.ToString(), target);
+            else
+                record.Log(id.ToString());
             Give(target, bad.bad, bad.fixedTerm ?? option.Value);
             // The planned move becomes the basic attack even when a ward refused the seal.
             if (id == SkillOptionID.SEALEDSKILL)
@@ -89,11 +92,11 @@ internal sealed class SkillOptionRules(OutcomeRecorder record)
         switch (id)
         {
             case SkillOptionID.NOTURN:
-                record.Log(id.ToString(), target.GetName());
+                record.WriteAbout(id.ToString(), target);
                 Give(target, StatusUp.NOTURN, option.Value);
                 return true;
             case SkillOptionID.DEADLYPOISON:
-                record.Log(id.ToString(), target.GetName());
+                record.WriteAbout(id.ToString(), target);
                 target.IsDeadly = true;
                 return true;
             case SkillOptionID.CURE:

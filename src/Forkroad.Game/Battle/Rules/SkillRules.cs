@@ -46,7 +46,7 @@ public sealed class SkillRules(RulesContext context)
         userRecord.SetRecovery(heal);
         if (heal >= 1)
         {
-            record.Log("RECOVERY", userRecord.GetName(), N(heal));
+            record.WriteAbout("RECOVERY", userRecord, N(heal));
             record.Heal(userRecord, heal);
         }
 
@@ -55,12 +55,12 @@ public sealed class SkillRules(RulesContext context)
             guard += userRecord.GetGuardPower(1.0f, 1, LevelOption.NONE, false, true);
         userRecord.AddGuard(guard);
         if (guard >= 1)
-            record.Log("GUARD", userRecord.GetName(), N(guard));
+            record.WriteAbout("GUARD", userRecord, N(guard));
 
         var charge = userRecord.GetChargePower(skillParams.GetChargeRate(), skillLevel, level);
         userRecord.ChargePower += charge;
         if (charge >= 1)
-            record.Log("CHARGE", userRecord.GetName(), N(charge));
+            record.WriteAbout("CHARGE", userRecord, N(charge));
 
         var poison = userRecord.GetPoisonPower(skillParams.GetPoisonRate(), skillLevel, level);
         if (poison >= 1 && enemyRecord is not null)
@@ -68,7 +68,7 @@ public sealed class SkillRules(RulesContext context)
             enemyRecord.AddPoison(poison);
             // Also when a ward refused the new poison but old poison remains.
             if (enemyRecord.PoisonDamage >= 1)
-                record.Log("POISON", enemyRecord.GetName(), N(enemyRecord.PoisonDamage));
+                record.WriteAbout("POISON", enemyRecord, N(enemyRecord.PoisonDamage));
         }
 
         var puppet = userRecord.GetKarakuriPower(skillParams.GetKarakuriRate(), skillLevel, level, false);
@@ -92,15 +92,15 @@ public sealed class SkillRules(RulesContext context)
 
         var offset = Read(result, ShotResult.OFFSET);
         if (offset >= 1)
-            record.Log("OFFSET", enemyRecord.GetName(), N(offset));
+            record.WriteAbout("OFFSET", enemyRecord, N(offset));
         var damage = Read(result, ShotResult.SUM_DAMAGE);
         if (damage < 1)
         {
-            record.Log("NODAMAGE", enemyRecord.GetName());
+            record.WriteAbout("NODAMAGE", enemyRecord);
         }
         else
         {
-            record.Log("DAMAGE", enemyRecord.GetName(), N(damage));
+            record.WriteAbout("DAMAGE", enemyRecord, N(damage));
             record.Damage(enemyRecord, damage, DamageSource.Skill);
         }
 
@@ -110,7 +110,7 @@ public sealed class SkillRules(RulesContext context)
             enemyRecord.SetRecovery(heal);
             if (heal >= 1)
             {
-                record.Log("RECOVERY", enemyRecord.GetName(), N(heal));
+                record.WriteAbout("RECOVERY", enemyRecord, N(heal));
                 record.Heal(enemyRecord, heal);
             }
             enemyRecord.ProgressConditionByTimes(StatusUp.RERAISE);
@@ -124,12 +124,12 @@ public sealed class SkillRules(RulesContext context)
             var counterDamage = Read(counter, ShotResult.SUM_DAMAGE);
             if (counterDamage >= 1)
             {
-                record.Log("COUNTERDAMAGE", userRecord.GetName(), N(counterDamage));
+                record.WriteAbout("COUNTERDAMAGE", userRecord, N(counterDamage));
                 record.Damage(userRecord, counterDamage, DamageSource.Counter);
             }
             var counterOffset = Read(counter, ShotResult.OFFSET);
             if (counterOffset >= 1)
-                record.Log("OFFSETCOUNTER", userRecord.GetName(), N(counterOffset));
+                record.WriteAbout("OFFSETCOUNTER", userRecord, N(counterOffset));
             enemyRecord.ProgressConditionByTimes(StatusUp.COUNTER);
         }
 
@@ -140,7 +140,7 @@ public sealed class SkillRules(RulesContext context)
             var trapDamage = Read(trap, ShotResult.SUM_DAMAGE);
             if (trapDamage >= 1)
             {
-                record.Log("TRAPDAMAGE", userRecord.GetName(), N(trapDamage));
+                record.WriteAbout("TRAPDAMAGE", userRecord, N(trapDamage));
                 record.Damage(userRecord, trapDamage, DamageSource.Trap);
             }
             enemyRecord.ProgressConditionByTimes(StatusUp.COUNTER_CHE);

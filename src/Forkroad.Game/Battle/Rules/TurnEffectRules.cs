@@ -48,7 +48,7 @@ public sealed class TurnEffectRules(RulesContext context, TurnEffectNames looks)
                 var heal = unit.GetRegenerationPower();
                 unit.SetRecovery(heal);
                 record.Effect(looks.Cure, unit);
-                record.Log("RECOVERY", unit.GetName(), N(heal));
+                record.WriteAbout("RECOVERY", unit, N(heal));
                 record.Heal(unit, heal);
                 unit.ProgressConditionByTimes(StatusUp.REGENERATION);
                 break;
@@ -80,7 +80,7 @@ public sealed class TurnEffectRules(RulesContext context, TurnEffectNames looks)
                 // Physical and a sting: a weak spot raises it, guard, puppet and shield do not stop it.
                 target.SetDamage(strength, 0, 0, true);
                 record.Effect(unit.IsHero ? looks.HeroPuppet : looks.EnemyPuppet, target);
-                record.Log("KARAKURIDAMAGE", target.GetName(), N(strength));
+                record.WriteAbout("KARAKURIDAMAGE", target, N(strength));
                 record.Damage(target, strength, DamageSource.Puppet);
                 break;
             }
