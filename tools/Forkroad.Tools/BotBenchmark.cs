@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Globalization;
 using Forkroad.Bot;
 using Forkroad.Engine;
 using Forkroad.Game.Core;
@@ -17,35 +16,10 @@ public static class BotBenchmark
 
     public static int Run(string[] args, TextWriter output, TextWriter error)
     {
-        var runs = 200;
-        ulong seed = 1;
-        var worlds = BotWorlds.Alternate;
-        var fresh = false;
-        for (var i = 0; i < args.Length; i++)
-        {
-            switch (args[i])
-            {
-                case "--seed" when i + 1 < args.Length && ulong.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var s):
-                    seed = s;
-                    i++;
-                    break;
-                case "--worlds" when i + 1 < args.Length && Enum.TryParse<BotWorlds>(args[i + 1], ignoreCase: true, out var w):
-                    worlds = w;
-                    i++;
-                    break;
-                case "--fresh":
-                    fresh = true;
-                    break;
-                default:
-                    if (int.TryParse(args[i], NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0)
-                    {
-                        runs = n;
-                        break;
-                    }
-                    error.WriteLine($"bot-bench: cannot read \"{args[i]}\". Usage: {Usage}");
-                    return 2;
-            }
-        }
+        if (BenchArguments.Parse(args, "bot-bench", Usage, 200, error, "--fresh") is not { } read)
+            return 2;
+        var (runs, seed, worlds, flags) = read;
+        var fresh = flags.Contains("--fresh");
         if (fresh && worlds != BotWorlds.Normal)
         {
             // A new save only offers the second world after a run past day 150.

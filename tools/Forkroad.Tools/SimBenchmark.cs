@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Globalization;
 using Forkroad.Bot;
 using Forkroad.Bot.Simulation;
 using Forkroad.Game.Core;
@@ -17,31 +16,9 @@ public static class SimBenchmark
 
     public static int Run(string[] args, TextWriter output, TextWriter error)
     {
-        var runs = 2000;
-        ulong seed = 1;
-        var worlds = BotWorlds.Alternate;
-        for (var i = 0; i < args.Length; i++)
-        {
-            switch (args[i])
-            {
-                case "--seed" when i + 1 < args.Length && ulong.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var s):
-                    seed = s;
-                    i++;
-                    break;
-                case "--worlds" when i + 1 < args.Length && Enum.TryParse<BotWorlds>(args[i + 1], ignoreCase: true, out var w):
-                    worlds = w;
-                    i++;
-                    break;
-                default:
-                    if (int.TryParse(args[i], NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0)
-                    {
-                        runs = n;
-                        break;
-                    }
-                    error.WriteLine($"sim-bench: cannot read \"{args[i]}\". Usage: {Usage}");
-                    return 2;
-            }
-        }
+        if (BenchArguments.Parse(args, "sim-bench", Usage, 2000, error) is not { } read)
+            return 2;
+        var (runs, seed, worlds, _) = read;
 
         var watch = Stopwatch.StartNew();
         var game = BotSession.Boot(seed, BotSession.VeteranPreferences());
