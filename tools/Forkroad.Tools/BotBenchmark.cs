@@ -54,14 +54,7 @@ public static class BotBenchmark
         output.WriteLine($"bot-bench: {runs} runs, seed {seed}, worlds {worlds.ToString().ToLowerInvariant()}, {(fresh ? "fresh" : "veteran")} save");
         output.WriteLine($"  time {seconds:F2} s (boot {boot:F2} s): {runs / seconds:F1} runs/s, {frames / seconds / 1000:F0} k frames/s, {frames / (double)runs:F0} frames per run");
         output.WriteLine($"  allocated {allocatedMb / runs:F1} MB and {collections / (double)runs:F1} gen-0 collections per run (one thread)");
-        Levels(output, "all", results);
-        foreach (var world in new[] { AdventureWorld.NORMAL, AdventureWorld.BLUE })
-        {
-            var inWorld = results.Where(r => r.World == world).ToList();
-            if (inWorld.Count > 0)
-                Levels(output, world.ToString().ToLowerInvariant(), inWorld);
-        }
-        output.WriteLine("  ends: " + string.Join(", ", Enum.GetValues<BotRunEnd>().Select(e => $"{e.ToString().ToLowerInvariant()} {results.Count(r => r.End == e)}")));
+        BenchReport.Write(output, [.. results.Select(r => new BenchReport.Outcome(r.World, r.Level, r.End))]);
         var gm = GameBot.Manager;
         output.WriteLine($"  after the runs: best level {gm.PlayRecord.recordScore}, bought levels {string.Join("/", gm.ExpRecord.Specs)} gold {gm.ExpRecord.Gold} food {gm.ExpRecord.Food} slots {gm.ExpRecord.Skill}, pets {gm.ExpRecord.GetPetList().Count}");
         var errors = ((MemoryLog)game.Host.Platform.Log).Errors;
@@ -120,12 +113,5 @@ public static class BotBenchmark
             Expect(bought > runs / 2, $"only {bought} growth levels bought in {runs} runs");
         }
         return failures;
-    }
-
-    private static void Levels(TextWriter output, string label, IReadOnlyList<BotRunResult> results)
-    {
-        var levels = results.Select(r => r.Level).Order().ToArray();
-        output.WriteLine($"  levels reached ({label}, {levels.Length} runs): mean {levels.Average():F1}, median {levels[levels.Length / 2]}, "
-            + $"10th percentile {levels[levels.Length / 10]}, best {levels[^1]}");
     }
 }

@@ -36,14 +36,7 @@ public static class SimBenchmark
         output.WriteLine($"sim-bench: {runs} runs, seed {seed}, worlds {worlds.ToString().ToLowerInvariant()}, veteran save");
         output.WriteLine($"  time {seconds:F2} s (boot {boot:F2} s): {runs / seconds:F0} runs/s on one thread, {results.Sum(r => r.Battles) / seconds:F0} battles/s");
         output.WriteLine($"  allocated {allocatedKb / runs:F0} KB per run");
-        Levels(output, "all", results);
-        foreach (var world in new[] { AdventureWorld.NORMAL, AdventureWorld.BLUE })
-        {
-            var inWorld = results.Where(r => r.World == world).ToList();
-            if (inWorld.Count > 0)
-                Levels(output, world.ToString().ToLowerInvariant(), inWorld);
-        }
-        output.WriteLine("  ends: " + string.Join(", ", Enum.GetValues<BotRunEnd>().Select(e => $"{e.ToString().ToLowerInvariant()} {results.Count(r => r.End == e)}")));
+        BenchReport.Write(output, [.. results.Select(r => new BenchReport.Outcome(r.World, r.Level, r.End))]);
         output.WriteLine($"  after the runs: best level {gm.PlayRecord.recordScore}, bought levels {string.Join("/", gm.ExpRecord.Specs)} gold {gm.ExpRecord.Gold} food {gm.ExpRecord.Food} slots {gm.ExpRecord.Skill}, pets {gm.ExpRecord.GetPetList().Count}");
         var unfinished = results.Count(r => r.End is null);
         if (unfinished > 0)
@@ -52,12 +45,5 @@ public static class SimBenchmark
             return 1;
         }
         return 0;
-    }
-
-    private static void Levels(TextWriter output, string label, IReadOnlyList<SimulatedRun> results)
-    {
-        var levels = results.Select(r => r.Level).Order().ToArray();
-        output.WriteLine($"  levels reached ({label}, {levels.Length} runs): mean {levels.Average():F1}, median {levels[levels.Length / 2]}, "
-            + $"10th percentile {levels[levels.Length / 10]}, best {levels[^1]}");
     }
 }
