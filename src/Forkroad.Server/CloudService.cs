@@ -164,13 +164,9 @@ public sealed class CloudService(ICloudStore store, PassHasher hasher, HashQueue
     public async Task<Answer<ResponseDataDownload>> DataDownload(RequestDataDownload request, ClientAddress client)
     {
         ResponseDataDownload Reply(string status) => new() { statusCode = status };
-        if (!IsAccessKey(request.key))
-            return new(StatusCodes.Status401Unauthorized, Reply(CloudStatus.WrongKey));
-        if (!PassFits(request.pass) || !InfoFits(request.requestID, request.requestApp))
-            return new(StatusCodes.Status400BadRequest, Reply(CloudStatus.BadRequest));
-        var (copy, refusal) = await OpenCopy(request.requestID.id, request.pass, client);
+        var (copy, refusal) = await OpenCopy(request.key, InfoFits(request.requestID, request.requestApp), request.requestID.id, request.pass, client);
         if (copy is null)
-            return refusal!.Value.Limited ? Limited(Reply(refusal.Value.Status)) : Answer<ResponseDataDownload>.Ok(Reply(refusal.Value.Status));
+            return refusal!.Value.Answer(Reply);
         return Answer<ResponseDataDownload>.Ok(new() { statusCode = CloudStatus.Success, result = { id = copy.Id, data = copy.Data } });
     }
 
@@ -182,13 +178,10 @@ public sealed class CloudService(ICloudStore store, PassHasher hasher, HashQueue
     public async Task<Answer<ResponseExtrasUpload>> ExtrasUpload(RequestExtrasUpload request, ClientAddress client)
     {
         ResponseExtrasUpload Reply(string status) => new() { statusCode = status, result = { id = request.requestID.id } };
-        if (!IsAccessKey(request.key))
-            return new(StatusCodes.Status401Unauthorized, Reply(CloudStatus.WrongKey));
-        if (!PassFits(request.pass) || !IsExtras(request.data) || !InfoFits(request.requestID, request.requestApp))
-            return new(StatusCodes.Status400BadRequest, Reply(CloudStatus.BadRequest));
-        var (copy, refusal) = await OpenCopy(request.requestID.id, request.pass, client);
+        var fits = IsExtras(request.data) && InfoFits(request.requestID, request.requestApp);
+        var (copy, refusal) = await OpenCopy(request.key, fits, request.requestID.id, request.pass, client);
         if (copy is null)
-            return refusal!.Value.Limited ? Limited(Reply(refusal.Value.Status)) : Answer<ResponseExtrasUpload>.Ok(Reply(refusal.Value.Status));
+            return refusal!.Value.Answer(Reply);
         var write = new ExtrasWrite(copy.Id, request.data, request.requestApp.app, request.requestApp.version);
         switch ((await store.StoreExtrasAsync(write, Now, Caps)).Result)
         {
@@ -207,36 +200,41 @@ public sealed class CloudService(ICloudStore store, PassHasher hasher, HashQueue
     public async Task<Answer<ResponseExtrasDownload>> ExtrasDownload(RequestExtrasDownload request, ClientAddress client)
     {
         ResponseExtrasDownload Reply(string status) => new() { statusCode = status, result = { id = request.requestID.id } };
-        if (!IsAccessKey(request.key))
-            return new(StatusCodes.Status401Unauthorized, Reply(CloudStatus.WrongKey));
-        if (!PassFits(request.pass) || !InfoFits(request.requestID, request.requestApp))
-            return new(StatusCodes.Status400BadRequest, Reply(CloudStatus.BadRequest));
-        var (copy, refusal) = await OpenCopy(request.requestID.id, request.pass, client);
+        var (copy, refusal) = await OpenCopy(request.key, InfoFits(request.requestID, request.requestApp), request.requestID.id, request.pass, client);
         if (copy is null)
-            return refusal!.Value.Limited ? Limited(Reply(refusal.Value.Status)) : Answer<ResponseExtrasDownload>.Ok(Reply(refusal.Value.Status));
+            return refusal!.Value.Answer(Reply);
         var extras = await store.GetExtrasAsync(copy.Id);
         if (extras is null)
             return Answer<ResponseExtrasDownload>.Ok(Reply(CloudStatus.NotFound));
         return Answer<ResponseExtrasDownload>.Ok(new() { statusCode = CloudStatus.Success, result = { id = extras.Id, data = extras.Data } });
     }
 
-    /// <summary>Why a copy was not opened: the status to answer with, and whether it is the server's limits (HTTP 429).</summary>
-    private readonly record struct Refusal(string Status, bool Limited = false);
+    /// <summary>Why a copy was not opened: the status to answer with and the HTTP status it goes out with.</summary>
+    private readonly record struct Refusal(string Status, int HttpStatus = StatusCodes.Status200OK)
+    {
+        public Answer<T> Answer<T>(Func<string, T> reply) => new(HttpStatus, reply(Status));
+    }
 
     /// <summary>
     /// The identifier's copy once <paramref name="pass"/> is proven to be its pass code, or the refusal to
-    /// answer with: no place for the hash, a locked identifier, or a wrong code (also for an unknown
-    /// identifier or one without a copy, which cost the same time).
+    /// answer with. A wrong key (HTTP 401) is refused first, then a request out of range (HTTP 400: a pass
+    /// code too long or empty, or the rest of the request not <paramref name="fits"/>); then no place for the
+    /// hash, a locked identifier, or a wrong code (also for an unknown identifier or one without a copy,
+    /// which cost the same time).
     /// </summary>
-    private async Task<(StoredCopy? Copy, Refusal? Refusal)> OpenCopy(string id, string pass, ClientAddress client)
+    private async Task<(StoredCopy? Copy, Refusal? Refusal)> OpenCopy(string key, bool fits, string id, string pass, ClientAddress client)
     {
+        if (!IsAccessKey(key))
+            return (null, new Refusal(CloudStatus.WrongKey, StatusCodes.Status401Unauthorized));
+        if (!PassFits(pass) || !fits)
+            return (null, new Refusal(CloudStatus.BadRequest, StatusCodes.Status400BadRequest));
         var wrong = new Refusal(CloudStatus.WrongIdOrPass);
         // A place for the hash is taken before the guess is counted, so a refusal here costs the owner no guess.
         using var hashing = hashes.TryEnter();
         if (hashing is null)
         {
             LogHashesFull();
-            return (null, new Refusal(CloudStatus.Limited, Limited: true));
+            return (null, new Refusal(CloudStatus.Limited, StatusCodes.Status429TooManyRequests));
         }
         var state = await KnownIdentifier(id);
         if (state is null)

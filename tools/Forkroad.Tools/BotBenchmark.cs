@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Globalization;
 using Forkroad.Bot;
 using Forkroad.Engine;
 using Forkroad.Game.Core;
@@ -17,40 +16,10 @@ public static class BotBenchmark
 
     public static int Run(string[] args, TextWriter output, TextWriter error)
     {
-        var runs = 200;
-        ulong seed = 1;
-        var worlds = BotWorlds.Alternate;
-        var style = BotStyle.Random;
-        var fresh = false;
-        for (var i = 0; i < args.Length; i++)
-        {
-            switch (args[i])
-            {
-                case "--seed" when i + 1 < args.Length && ulong.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var s):
-                    seed = s;
-                    i++;
-                    break;
-                case "--bot" when i + 1 < args.Length && Enum.TryParse<BotStyle>(args[i + 1], ignoreCase: true, out var b):
-                    style = b;
-                    i++;
-                    break;
-                case "--worlds" when i + 1 < args.Length && Enum.TryParse<BotWorlds>(args[i + 1], ignoreCase: true, out var w):
-                    worlds = w;
-                    i++;
-                    break;
-                case "--fresh":
-                    fresh = true;
-                    break;
-                default:
-                    if (int.TryParse(args[i], NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0)
-                    {
-                        runs = n;
-                        break;
-                    }
-                    error.WriteLine($"bot-bench: cannot read \"{args[i]}\". Usage: {Usage}");
-                    return 2;
-            }
-        }
+        if (BenchArguments.Parse(args, "bot-bench", Usage, 200, error, "--fresh") is not { } read)
+            return 2;
+        var (runs, seed, worlds, style, flags) = read;
+        var fresh = flags.Contains("--fresh");
         if (fresh && worlds != BotWorlds.Normal)
         {
             // A new save only offers the second world after a run past day 150.
@@ -85,14 +54,7 @@ public static class BotBenchmark
         output.WriteLine($"bot-bench: {runs} runs, seed {seed}, worlds {worlds.ToString().ToLowerInvariant()}, {(fresh ? "fresh" : "veteran")} save, {style.ToString().ToLowerInvariant()} bot");
         output.WriteLine($"  time {seconds:F2} s (boot {boot:F2} s): {runs / seconds:F1} runs/s, {frames / seconds / 1000:F0} k frames/s, {frames / (double)runs:F0} frames per run");
         output.WriteLine($"  allocated {allocatedMb / runs:F1} MB and {collections / (double)runs:F1} gen-0 collections per run (one thread)");
-        Levels(output, "all", results);
-        foreach (var world in new[] { AdventureWorld.NORMAL, AdventureWorld.BLUE })
-        {
-            var inWorld = results.Where(r => r.World == world).ToList();
-            if (inWorld.Count > 0)
-                Levels(output, world.ToString().ToLowerInvariant(), inWorld);
-        }
-        output.WriteLine("  ends: " + string.Join(", ", Enum.GetValues<BotRunEnd>().Select(e => $"{e.ToString().ToLowerInvariant()} {results.Count(r => r.End == e)}")));
+        BenchReport.Write(output, [.. results.Select(r => new BenchReport.Outcome(r.World, r.Level, r.End))]);
         var gm = GameBot.Manager;
         output.WriteLine($"  after the runs: best level {gm.PlayRecord.recordScore}, bought levels {string.Join("/", gm.ExpRecord.Specs)} gold {gm.ExpRecord.Gold} food {gm.ExpRecord.Food} slots {gm.ExpRecord.Skill}, pets {gm.ExpRecord.GetPetList().Count}");
         var errors = ((MemoryLog)game.Host.Platform.Log).Errors;
@@ -151,12 +113,5 @@ public static class BotBenchmark
             Expect(bought > runs / 2, $"only {bought} growth levels bought in {runs} runs");
         }
         return failures;
-    }
-
-    private static void Levels(TextWriter output, string label, IReadOnlyList<BotRunResult> results)
-    {
-        var levels = results.Select(r => r.Level).Order().ToArray();
-        output.WriteLine($"  levels reached ({label}, {levels.Length} runs): mean {levels.Average():F1}, median {levels[levels.Length / 2]}, "
-            + $"10th percentile {levels[levels.Length / 10]}, best {levels[^1]}");
     }
 }

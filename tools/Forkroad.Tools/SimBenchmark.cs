@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Globalization;
 using Forkroad.Bot;
 using Forkroad.Bot.Simulation;
 using Forkroad.Game.Core;
@@ -17,36 +16,9 @@ public static class SimBenchmark
 
     public static int Run(string[] args, TextWriter output, TextWriter error)
     {
-        var runs = 2000;
-        ulong seed = 1;
-        var worlds = BotWorlds.Alternate;
-        var style = BotStyle.Random;
-        for (var i = 0; i < args.Length; i++)
-        {
-            switch (args[i])
-            {
-                case "--seed" when i + 1 < args.Length && ulong.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var s):
-                    seed = s;
-                    i++;
-                    break;
-                case "--bot" when i + 1 < args.Length && Enum.TryParse<BotStyle>(args[i + 1], ignoreCase: true, out var b):
-                    style = b;
-                    i++;
-                    break;
-                case "--worlds" when i + 1 < args.Length && Enum.TryParse<BotWorlds>(args[i + 1], ignoreCase: true, out var w):
-                    worlds = w;
-                    i++;
-                    break;
-                default:
-                    if (int.TryParse(args[i], NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0)
-                    {
-                        runs = n;
-                        break;
-                    }
-                    error.WriteLine($"sim-bench: cannot read \"{args[i]}\". Usage: {Usage}");
-                    return 2;
-            }
-        }
+        if (BenchArguments.Parse(args, "sim-bench", Usage, 2000, error) is not { } read)
+            return 2;
+        var (runs, seed, worlds, style, _) = read;
 
         var watch = Stopwatch.StartNew();
         var game = BotSession.Boot(seed, BotSession.VeteranPreferences());
@@ -64,14 +36,7 @@ public static class SimBenchmark
         output.WriteLine($"sim-bench: {runs} runs, seed {seed}, worlds {worlds.ToString().ToLowerInvariant()}, veteran save, {style.ToString().ToLowerInvariant()} bot");
         output.WriteLine($"  time {seconds:F2} s (boot {boot:F2} s): {runs / seconds:F0} runs/s on one thread, {results.Sum(r => r.Battles) / seconds:F0} battles/s");
         output.WriteLine($"  allocated {allocatedKb / runs:F0} KB per run");
-        Levels(output, "all", results);
-        foreach (var world in new[] { AdventureWorld.NORMAL, AdventureWorld.BLUE })
-        {
-            var inWorld = results.Where(r => r.World == world).ToList();
-            if (inWorld.Count > 0)
-                Levels(output, world.ToString().ToLowerInvariant(), inWorld);
-        }
-        output.WriteLine("  ends: " + string.Join(", ", Enum.GetValues<BotRunEnd>().Select(e => $"{e.ToString().ToLowerInvariant()} {results.Count(r => r.End == e)}")));
+        BenchReport.Write(output, [.. results.Select(r => new BenchReport.Outcome(r.World, r.Level, r.End))]);
         output.WriteLine($"  after the runs: best level {gm.PlayRecord.recordScore}, bought levels {string.Join("/", gm.ExpRecord.Specs)} gold {gm.ExpRecord.Gold} food {gm.ExpRecord.Food} slots {gm.ExpRecord.Skill}, pets {gm.ExpRecord.GetPetList().Count}");
         var unfinished = results.Count(r => r.End is null);
         if (unfinished > 0)
@@ -80,12 +45,5 @@ public static class SimBenchmark
             return 1;
         }
         return 0;
-    }
-
-    private static void Levels(TextWriter output, string label, IReadOnlyList<SimulatedRun> results)
-    {
-        var levels = results.Select(r => r.Level).Order().ToArray();
-        output.WriteLine($"  levels reached ({label}, {levels.Length} runs): mean {levels.Average():F1}, median {levels[levels.Length / 2]}, "
-            + $"10th percentile {levels[levels.Length / 10]}, best {levels[^1]}");
     }
 }

@@ -17,22 +17,18 @@ public sealed class ReplaysWindow : Behaviour
 
     private const float PanelTop = 140;
     private const float PanelHeight = 1000;
-    private const float HeadHeight = 64;
     private const float RowHeight = 118;
     private const float RowGap = 10;
     private const float WatchWidth = 150;
 
-    public Node Window = null!;
-    public TextNode PageText = null!;
-    public TextNode EmptyText = null!;
-    public ButtonNode PreviousButton = null!;
-    public ButtonNode NextButton = null!;
-    public List<Node> Rows = [];
-
-    public int Page { get; private set; }
-
+    private PagedWindow _paged = null!;
     private IReadOnlyList<string> _files = [];
     private readonly List<RunRecording?> _shown = [];
+
+    public Node Window => _paged.Window;
+    public IReadOnlyList<Node> Rows => _paged.Rows;
+    public TextNode EmptyText => _paged.EmptyText!;
+    public int Page => _paged.Page;
 
     public static string RowName(int i) => "ReplayRow" + i.ToString(CultureInfo.InvariantCulture);
 
@@ -47,38 +43,16 @@ public sealed class ReplaysWindow : Behaviour
     /// <summary>Lays the window out (hidden) over the whole screen; its veil keeps presses from the title beneath.</summary>
     public static ReplaysWindow Build(Scene scene, Node root)
     {
-        var m = UiSizes.Margin;
-        var window = root.Add(UiKit.Group(WindowName));
-        window.Active = false;
-        window.Add(UiKit.Dimmer(WindowName + "Dimmer"));
-        var w = Canvas.Width - 2 * m;
-        var inner = w - 2 * m;
-        var panel = window.Add(UiKit.Panel(WindowName + "Panel", m, PanelTop, w, PanelHeight));
-        panel.Add(UiKit.Label(WindowName + "Head", m, m, inner, HeadHeight, UiKit.Text(ReplayTexts.Title), UiSizes.FontTitle - 8, TextAlign.Left, UiPalette.Accent));
-        var page = panel.Add(UiKit.Label(WindowName + "Page", m, m, inner, HeadHeight, "", UiSizes.FontSmall, TextAlign.Right, UiPalette.InkDim));
-        var listTop = m + HeadHeight + UiSizes.Gap;
-        var empty = panel.Add(UiKit.Label(WindowName + "Empty", m, listTop, inner, 2 * RowHeight, UiKit.Text(ReplayTexts.None), UiSizes.FontBody, color: UiPalette.InkDim));
-        var rows = new List<Node>();
-        for (var i = 0; i < RowsPerPage; i++)
-            rows.Add(panel.Add(Row(RowName(i), m, listTop + i * (RowHeight + RowGap), inner)));
-
-        var bottom = PanelHeight - m - UiSizes.ButtonHeight;
-        var side = (inner - UiSizes.ButtonWidth - 2 * UiSizes.Gap) / 2;
-        var previous = panel.Add(UiKit.TextButton(WindowName + "Previous", m, bottom, side, UiSizes.ButtonHeight, UiKit.Text(ReplayTexts.Previous)));
-        previous.Shortcut = Key.Left;
-        var close = panel.Add(UiKit.TextButton(CloseName, m + side + UiSizes.Gap, bottom, UiSizes.ButtonWidth, UiSizes.ButtonHeight, UiKit.Text(ReplayTexts.Close)));
-        close.Shortcut = Key.Escape;
-        var next = panel.Add(UiKit.TextButton(WindowName + "Next", m + side + UiSizes.ButtonWidth + 2 * UiSizes.Gap, bottom, side, UiSizes.ButtonHeight, UiKit.Text(ReplayTexts.Next)));
-        next.Shortcut = Key.Right;
-
-        var controller = scene.Add(new ReplaysWindow { Window = window, PageText = page, EmptyText = empty, PreviousButton = previous, NextButton = next, Rows = rows });
-        previous.OnClick = () => controller.Turn(-1);
-        next.OnClick = () => controller.Turn(1);
-        close.OnClick = () => controller.Show(false);
+        var controller = scene.Add(new ReplaysWindow());
+        var paged = controller._paged = new PagedWindow(root, WindowName, PanelTop, PanelHeight, UiKit.Text(ReplayTexts.Title), RowsPerPage,
+            PageLabelPlace.HeadCorner);
+        paged.AddList(PagedWindow.BodyTop + UiSizes.Gap, RowHeight, RowGap, RowName, Row, UiKit.Text(ReplayTexts.None));
+        paged.AddFoot(UiKit.Text(ReplayTexts.Previous), UiKit.Text(ReplayTexts.Close), UiKit.Text(ReplayTexts.Next), closeOnEnter: false,
+            controller.Refresh);
         for (var i = 0; i < RowsPerPage; i++)
         {
             var at = i;
-            rows[i].Get<ButtonNode>(WatchName(i)).OnClick = () => controller.Watch(at);
+            paged.Rows[i].Get<ButtonNode>(WatchName(i)).OnClick = () => controller.Watch(at);
         }
         return controller;
     }
@@ -100,26 +74,10 @@ public sealed class ReplaysWindow : Behaviour
     /// <summary>Opens the window on its first page (reading the folder afresh), or closes it.</summary>
     public void Show(bool open)
     {
-        SoundManager.instance?.PlayClick();
-        Window.Active = open;
-        if (!open)
-            return;
-        _files = RecordingFolder.List(Folder);
-        Page = 0;
-        Refresh();
+        if (open)
+            _files = RecordingFolder.List(Folder);
+        _paged.Show(open);
     }
-
-    public void Turn(int by)
-    {
-        var page = Math.Clamp(Page + by, 0, PageCount - 1);
-        if (page == Page)
-            return;
-        SoundManager.instance?.PlayClick();
-        Page = page;
-        Refresh();
-    }
-
-    private int PageCount => Math.Max(1, (_files.Count + RowsPerPage - 1) / RowsPerPage);
 
     /// <summary>A row's texts: the local date and time, the seed, and the world with the day reached.</summary>
     public (string Date, string Seed, string Figures) Describe(RunRecording recording)
@@ -132,30 +90,21 @@ public sealed class ReplaysWindow : Behaviour
 
     public void Refresh()
     {
-        Page = Math.Clamp(Page, 0, PageCount - 1);
         _shown.Clear();
-        _shown.AddRange(_files.Skip(Page * RowsPerPage).Take(RowsPerPage).Select(RecordingFolder.Read));
         var canWatch = ReplayWatch.Player.Get(Host) is not null;
-        for (var i = 0; i < Rows.Count; i++)
+        _paged.ShowPage(_files.Count, (i, at) =>
         {
-            var row = Rows[i];
-            row.Active = i < _shown.Count;
-            if (!row.Active)
-                continue;
+            var recording = RecordingFolder.Read(_files[at]);
+            _shown.Add(recording);
+            var row = _paged.Rows[i];
             var name = RowName(i);
-            var recording = _shown[i];
             // A file that does not read still shows, by its name, with nothing to watch.
-            var (date, seed, figures) = recording is null ? (Path.GetFileNameWithoutExtension(_files[Page * RowsPerPage + i]), "", "") : Describe(recording);
+            var (date, seed, figures) = recording is null ? (Path.GetFileNameWithoutExtension(_files[at]), "", "") : Describe(recording);
             row.Get<TextNode>(name + "Date").Text = date;
             row.Get<TextNode>(name + "Seed").Text = seed;
             row.Get<TextNode>(name + "Figures").Text = figures;
-            SetEnabled(row.Get<ButtonNode>(WatchName(i)), canWatch && recording is not null);
-        }
-        EmptyText.Active = _files.Count == 0;
-        PageText.Text = PageCount > 1 ? $"{Page + 1} / {PageCount}" : "";
-        PreviousButton.Active = NextButton.Active = PageCount > 1;
-        SetEnabled(PreviousButton, Page > 0);
-        SetEnabled(NextButton, Page < PageCount - 1);
+            PagedWindow.SetEnabled(row.Get<ButtonNode>(WatchName(i)), canWatch && recording is not null);
+        });
     }
 
     public void Watch(int row)
@@ -164,13 +113,5 @@ public sealed class ReplaysWindow : Behaviour
             return;
         SoundManager.instance?.PlayClick();
         player(recording);
-    }
-
-    private static void SetEnabled(ButtonNode button, bool on)
-    {
-        button.Interactable = on;
-        button.Tint = on ? UiPalette.Button : UiPalette.Off;
-        if (button.Find<TextNode>(button.Name + "Text") is { } caption)
-            caption.Color = on ? UiPalette.Ink : UiPalette.InkDim;
     }
 }

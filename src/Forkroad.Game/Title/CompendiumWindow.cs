@@ -37,24 +37,22 @@ public sealed class CompendiumWindow : Behaviour
 
     private const float PanelTop = 70;
     private const float PanelHeight = 1140;
-    private const float HeadHeight = 64;
     private const float TabHeight = 76;
     private const float RowHeight = 124;
     private const float RowGap = 10;
     private const float Picture = 108;
 
-    public Node Window = null!;
     public TextNode FoundText = null!;
-    public TextNode PageText = null!;
-    public ButtonNode PreviousButton = null!;
-    public ButtonNode NextButton = null!;
     public List<ButtonNode> Tabs = [];
-    public List<Node> Rows = [];
+
+    private PagedWindow _paged = null!;
+
+    public Node Window => _paged.Window;
 
     public CompendiumTab Tab { get; private set; }
 
     /// <summary>The page shown, from 0.</summary>
-    public int Page { get; private set; }
+    public int Page => _paged.Page;
 
     private readonly List<Rect> _pictureRects = [];
 
@@ -65,67 +63,35 @@ public sealed class CompendiumWindow : Behaviour
     /// <summary>Lays the window out (hidden) over the whole screen, so its veil keeps every key and press from the title beneath.</summary>
     public static CompendiumWindow Build(Scene scene, Node root)
     {
+        var controller = scene.Add(new CompendiumWindow());
+        var paged = controller._paged = new PagedWindow(root, WindowName, PanelTop, PanelHeight, UiKit.Text(CompendiumTexts.Title), RowsPerPage,
+            PageLabelPlace.AboveButtons);
+        var panel = paged.Panel;
         var m = UiSizes.Margin;
-        var window = root.Add(UiKit.Group(WindowName));
-        window.Active = false;
-        window.Add(UiKit.Dimmer(WindowName + "Dimmer"));
-        var w = Canvas.Width - 2 * m;
-        var inner = w - 2 * m;
-        var panel = window.Add(UiKit.Panel(WindowName + "Panel", m, PanelTop, w, PanelHeight));
-        panel.Add(UiKit.Label(WindowName + "Head", m, m, inner, HeadHeight, UiKit.Text(CompendiumTexts.Title), UiSizes.FontTitle - 8,
-            TextAlign.Left, UiPalette.Accent));
-        var found = panel.Add(UiKit.Label(WindowName + "Found", m, m, inner, HeadHeight, "", UiSizes.FontBody - 2, TextAlign.Right, UiPalette.Ink));
+        var inner = paged.Inner;
+        controller.FoundText = panel.Add(UiKit.Label(WindowName + "Found", m, m, inner, PagedWindow.HeadHeight, "", UiSizes.FontBody - 2, TextAlign.Right,
+            UiPalette.Ink));
 
-        var tabTop = m + HeadHeight + UiSizes.Gap;
+        var tabTop = PagedWindow.BodyTop + UiSizes.Gap;
         var tabW = (inner - 3 * UiSizes.Gap / 2) / 4;
-        var tabs = new List<ButtonNode>();
         foreach (var tab in Enum.GetValues<CompendiumTab>())
         {
             var i = (int)tab;
             var button = panel.Add(UiKit.TextButton(TabName(tab), m + i * (tabW + UiSizes.Gap / 2), tabTop, tabW, TabHeight, UiKit.Text(TabTextId(tab)),
                 fontSize: UiSizes.FontSmall + 4));
             button.Shortcut = Key.D1 + i;
-            tabs.Add(button);
+            button.OnClick = () => controller.Choose(tab);
+            controller.Tabs.Add(button);
         }
 
-        var listTop = tabTop + TabHeight + UiSizes.Gap;
-        var rows = new List<Node>();
-        for (var i = 0; i < RowsPerPage; i++)
-            rows.Add(panel.Add(Row(RowName(i), m, listTop + i * (RowHeight + RowGap), inner)));
-
-        var bottom = PanelHeight - m - UiSizes.ButtonHeight;
-        var side = (inner - UiSizes.ButtonWidth - 2 * UiSizes.Gap) / 2;
-        var previous = panel.Add(UiKit.TextButton(WindowName + "Previous", m, bottom, side, UiSizes.ButtonHeight, UiKit.Text(TitleTexts.EarlierPrevious)));
-        previous.Shortcut = Key.Left;
-        var close = panel.Add(UiKit.TextButton(WindowName + "Close", m + side + UiSizes.Gap, bottom, UiSizes.ButtonWidth, UiSizes.ButtonHeight,
-            UiKit.Text(TitleTexts.Close)));
-        close.Shortcut = Key.Escape;
-        close.SecondShortcut = Key.Enter;
-        var next = panel.Add(UiKit.TextButton(WindowName + "Next", m + side + UiSizes.ButtonWidth + 2 * UiSizes.Gap, bottom, side, UiSizes.ButtonHeight,
-            UiKit.Text(TitleTexts.EarlierNext)));
-        next.Shortcut = Key.Right;
-        var page = panel.Add(UiKit.Label(WindowName + "Page", m, bottom - 40, inner, 36, "", UiSizes.FontSmall, TextAlign.Center, UiPalette.InkDim));
-
-        var controller = scene.Add(new CompendiumWindow
-        {
-            Window = window,
-            FoundText = found,
-            PageText = page,
-            PreviousButton = previous,
-            NextButton = next,
-            Tabs = tabs,
-            Rows = rows,
-        });
-        foreach (var row in rows)
+        paged.AddList(tabTop + TabHeight + UiSizes.Gap, RowHeight, RowGap, RowName, Row);
+        paged.AddFoot(UiKit.Text(TitleTexts.EarlierPrevious), UiKit.Text(TitleTexts.Close), UiKit.Text(TitleTexts.EarlierNext), closeOnEnter: true,
+            controller.Refresh);
+        foreach (var row in paged.Rows)
         {
             var picture = row.Get<ImageNode>(row.Name + "Picture");
             controller._pictureRects.Add(new Rect(picture.X, picture.Y, picture.Width, picture.Height));
         }
-        previous.OnClick = () => controller.Turn(-1);
-        next.OnClick = () => controller.Turn(1);
-        close.OnClick = () => controller.Show(false);
-        foreach (var tab in Enum.GetValues<CompendiumTab>())
-            tabs[(int)tab].OnClick = () => controller.Choose(tab);
         return controller;
     }
 
@@ -151,45 +117,26 @@ public sealed class CompendiumWindow : Behaviour
     /// <summary>Opens the window on the first page of the enemies, or closes it.</summary>
     public void Show(bool open)
     {
-        SoundManager.instance?.PlayClick();
-        Window.Active = open;
         if (open)
-        {
             Tab = CompendiumTab.Enemies;
-            Page = 0;
-            Refresh();
-        }
+        _paged.Show(open);
     }
 
     public void Choose(CompendiumTab tab)
     {
         SoundManager.instance?.PlayClick();
         Tab = tab;
-        Page = 0;
-        Refresh();
-    }
-
-    public void Turn(int by)
-    {
-        var page = Math.Clamp(Page + by, 0, PageCount(Lines(Tab).Count) - 1);
-        if (page == Page)
-            return;
-        SoundManager.instance?.PlayClick();
-        Page = page;
-        Refresh();
+        _paged.ShowFirstPage();
     }
 
     /// <summary>How many pages <paramref name="count"/> entries take (one even when empty).</summary>
-    public static int PageCount(int count) => Math.Max(1, (count + RowsPerPage - 1) / RowsPerPage);
+    public static int PageCount(int count) => PagedWindow.PageCount(count, RowsPerPage);
 
     /// <summary>Fills the tabs, the share found and the rows of the current page.</summary>
     public void Refresh()
     {
         var lines = Lines(Tab);
-        var pages = PageCount(lines.Count);
-        Page = Math.Clamp(Page, 0, pages - 1);
         FoundText.Text = UiKit.Text(CompendiumTexts.Found, Number(lines.Count(l => l.Known)), Number(lines.Count));
-        PageText.Text = Number(Page + 1) + " / " + Number(pages);
         foreach (var tab in Enum.GetValues<CompendiumTab>())
         {
             var button = Tabs[(int)tab];
@@ -198,16 +145,7 @@ public sealed class CompendiumWindow : Behaviour
             if (button.Find<TextNode>(button.Name + "Text") is { } caption)
                 caption.Color = on ? UiPalette.Accent : UiPalette.InkDim;
         }
-        for (var i = 0; i < Rows.Count; i++)
-        {
-            var at = Page * RowsPerPage + i;
-            var row = Rows[i];
-            row.Active = at < lines.Count;
-            if (row.Active)
-                ShowLine(row, _pictureRects[i], lines[at], at + 1);
-        }
-        SetEnabled(PreviousButton, Page > 0);
-        SetEnabled(NextButton, Page < pages - 1);
+        _paged.ShowPage(lines.Count, (i, at) => ShowLine(_paged.Rows[i], _pictureRects[i], lines[at], at + 1));
     }
 
     private static void ShowLine(Node row, Rect laid, CompendiumLine line, int number)
@@ -285,14 +223,6 @@ public sealed class CompendiumWindow : Behaviour
         CompendiumTab.Pets => CompendiumTexts.Pets,
         _ => throw new ArgumentOutOfRangeException(nameof(tab), tab, "No such page of the compendium."),
     };
-
-    private static void SetEnabled(ButtonNode button, bool on)
-    {
-        button.Interactable = on;
-        button.Tint = on ? UiPalette.Button : UiPalette.Off;
-        if (button.Find<TextNode>(button.Name + "Text") is { } caption)
-            caption.Color = on ? UiPalette.Ink : UiPalette.InkDim;
-    }
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -19,78 +19,35 @@ public sealed class EarlierSavesWindow : Behaviour
 
     private const float PanelTop = 140;
     private const float PanelHeight = 1000;
-    private const float HeadHeight = 64;
     private const float RowHeight = 142;
     private const float RowGap = 10;
     private const float RowButtonWidth = 172;
     private const float RowButtonHeight = 60;
 
-    public Node Window = null!;
-    public TextNode PageText = null!;
-    public TextNode EmptyText = null!;
-    public ButtonNode PreviousButton = null!;
-    public ButtonNode NextButton = null!;
-    public ButtonNode CloseButton = null!;
-    public List<Node> Rows = [];
+    private PagedWindow _paged = null!;
+    private readonly List<EarlierSave> _shown = [];
+
+    public Node Window => _paged.Window;
 
     /// <summary>The page shown, from 0.</summary>
-    public int Page { get; private set; }
-
-    private readonly List<EarlierSave> _shown = [];
+    public int Page => _paged.Page;
 
     public static string RowName(int i) => "EarlierRow" + i.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Lays the window out (hidden) over the whole screen, so its veil keeps every key and press from the title beneath.</summary>
     public static EarlierSavesWindow Build(Scene scene, Node root)
     {
-        var m = UiSizes.Margin;
-        var window = root.Add(UiKit.Group(WindowName));
-        window.Active = false;
-        window.Add(UiKit.Dimmer(WindowName + "Dimmer"));
-        var w = Canvas.Width - 2 * m;
-        var inner = w - 2 * m;
-        var panel = window.Add(UiKit.Panel(WindowName + "Panel", m, PanelTop, w, PanelHeight));
-        panel.Add(UiKit.Label(WindowName + "Head", m, m, inner, HeadHeight, UiKit.Text(TitleTexts.Earlier), UiSizes.FontTitle - 8,
-            TextAlign.Left, UiPalette.Accent));
-        var page = panel.Add(UiKit.Label(WindowName + "Page", m, m, inner, HeadHeight, "", UiSizes.FontSmall, TextAlign.Right, UiPalette.InkDim));
-        var listTop = m + HeadHeight + UiSizes.Gap;
-        var empty = panel.Add(UiKit.Label(WindowName + "Empty", m, listTop, inner, 2 * RowHeight, UiKit.Text(TitleTexts.EarlierNone),
-            UiSizes.FontBody, color: UiPalette.InkDim));
-
-        var rows = new List<Node>();
-        for (var i = 0; i < RowsPerPage; i++)
-            rows.Add(panel.Add(Row(RowName(i), m, listTop + i * (RowHeight + RowGap), inner)));
-
-        var bottom = PanelHeight - m - UiSizes.ButtonHeight;
-        var side = (inner - UiSizes.ButtonWidth - 2 * UiSizes.Gap) / 2;
-        var previous = panel.Add(UiKit.TextButton(WindowName + "Previous", m, bottom, side, UiSizes.ButtonHeight, UiKit.Text(TitleTexts.EarlierPrevious)));
-        previous.Shortcut = Key.Left;
-        var close = panel.Add(UiKit.TextButton(WindowName + "Close", m + side + UiSizes.Gap, bottom, UiSizes.ButtonWidth, UiSizes.ButtonHeight,
-            UiKit.Text(TitleTexts.Close)));
-        close.Shortcut = Key.Escape;
-        close.SecondShortcut = Key.Enter;
-        var next = panel.Add(UiKit.TextButton(WindowName + "Next", m + side + UiSizes.ButtonWidth + 2 * UiSizes.Gap, bottom, side, UiSizes.ButtonHeight,
-            UiKit.Text(TitleTexts.EarlierNext)));
-        next.Shortcut = Key.Right;
-
-        var controller = scene.Add(new EarlierSavesWindow
-        {
-            Window = window,
-            PageText = page,
-            EmptyText = empty,
-            PreviousButton = previous,
-            NextButton = next,
-            CloseButton = close,
-            Rows = rows,
-        });
-        previous.OnClick = () => controller.Turn(-1);
-        next.OnClick = () => controller.Turn(1);
-        close.OnClick = () => controller.Show(false);
+        var controller = scene.Add(new EarlierSavesWindow());
+        var paged = controller._paged = new PagedWindow(root, WindowName, PanelTop, PanelHeight, UiKit.Text(TitleTexts.Earlier), RowsPerPage,
+            PageLabelPlace.HeadCorner);
+        paged.AddList(PagedWindow.BodyTop + UiSizes.Gap, RowHeight, RowGap, RowName, Row, UiKit.Text(TitleTexts.EarlierNone));
+        paged.AddFoot(UiKit.Text(TitleTexts.EarlierPrevious), UiKit.Text(TitleTexts.Close), UiKit.Text(TitleTexts.EarlierNext), closeOnEnter: true,
+            controller.Refresh);
         for (var i = 0; i < RowsPerPage; i++)
         {
             var at = i;
-            rows[i].Get<ButtonNode>(RowName(i) + "Restore").OnClick = () => controller.AskRestore(at);
-            rows[i].Get<ButtonNode>(RowName(i) + "Remove").OnClick = () => controller.AskRemove(at);
+            paged.Rows[i].Get<ButtonNode>(RowName(i) + "Restore").OnClick = () => controller.AskRestore(at);
+            paged.Rows[i].Get<ButtonNode>(RowName(i) + "Remove").OnClick = () => controller.AskRemove(at);
         }
         return controller;
     }
@@ -116,30 +73,7 @@ public sealed class EarlierSavesWindow : Behaviour
     }
 
     /// <summary>Opens the window on its first page, or closes it.</summary>
-    public void Show(bool open)
-    {
-        SoundManager.instance?.PlayClick();
-        Window.Active = open;
-        if (open)
-        {
-            Page = 0;
-            Refresh();
-        }
-    }
-
-    public void Turn(int by)
-    {
-        var pages = PageCount(Saves.Count);
-        var page = Math.Clamp(Page + by, 0, pages - 1);
-        if (page == Page)
-            return;
-        SoundManager.instance?.PlayClick();
-        Page = page;
-        Refresh();
-    }
-
-    /// <summary>How many pages a list of <paramref name="count"/> entries takes (one even when empty).</summary>
-    public static int PageCount(int count) => Math.Max(1, (count + RowsPerPage - 1) / RowsPerPage);
+    public void Show(bool open) => _paged.Show(open);
 
     /// <summary>The "Why it was taken" line of a row.</summary>
     public static string KindText(EarlierSaveKind kind) => UiKit.Text(kind switch
@@ -163,35 +97,17 @@ public sealed class EarlierSavesWindow : Behaviour
     public void Refresh()
     {
         var saves = Saves;
-        var pages = PageCount(saves.Count);
-        Page = Math.Clamp(Page, 0, pages - 1);
         _shown.Clear();
-        _shown.AddRange(saves.Skip(Page * RowsPerPage).Take(RowsPerPage));
-        for (var i = 0; i < Rows.Count; i++)
+        _paged.ShowPage(saves.Count, (i, at) =>
         {
-            var row = Rows[i];
-            row.Active = i < _shown.Count;
-            if (!row.Active)
-                continue;
-            var save = _shown[i];
+            var save = saves[at];
+            _shown.Add(save);
+            var row = _paged.Rows[i];
             var name = RowName(i);
             row.Get<TextNode>(name + "Date").Text = Date(save);
             row.Get<TextNode>(name + "Kind").Text = KindText(save.Kind);
             row.Get<TextNode>(name + "Figures").Text = FiguresText(save);
-        }
-        EmptyText.Active = saves.Count == 0;
-        PageText.Text = pages > 1 ? Number(Page + 1) + " / " + Number(pages) : "";
-        PreviousButton.Active = NextButton.Active = pages > 1;
-        SetEnabled(PreviousButton, Page > 0);
-        SetEnabled(NextButton, Page < pages - 1);
-    }
-
-    private static void SetEnabled(ButtonNode button, bool on)
-    {
-        button.Interactable = on;
-        button.Tint = on ? UiPalette.Button : UiPalette.Off;
-        if (button.Find<TextNode>(button.Name + "Text") is { } caption)
-            caption.Color = on ? UiPalette.Ink : UiPalette.InkDim;
+        });
     }
 
     /// <summary>The save a row shows, or null when the row is empty.</summary>

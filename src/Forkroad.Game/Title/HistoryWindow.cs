@@ -35,7 +35,6 @@ public sealed class HistoryWindow : Behaviour
 
     private const float PanelTop = 40;
     private const float PanelHeight = 1200;
-    private const float HeadHeight = 64;
     private const float LineHeight = 38;
     private const float ChartHeight = 210;
     private const float RowHeight = 120;
@@ -46,21 +45,19 @@ public sealed class HistoryWindow : Behaviour
     /// <summary>The other world's bars: a violet that stays light on the chart's dark ground.</summary>
     public static readonly Color BlueBar = Color.FromBytes(0xC0, 0x8A, 0xE6);
 
-    public Node Window = null!;
-    public TextNode PageText = null!;
-    public TextNode EmptyText = null!;
     public TextNode TotalsText = null!;
     public TextNode BestText = null!;
     public TextNode ChartCaption = null!;
-    public ButtonNode PreviousButton = null!;
-    public ButtonNode NextButton = null!;
-    public List<Node> Rows = [];
     public List<ImageNode> Bars = [];
     public List<ImageNode> Marks = [];
     public float ChartInnerHeight;
 
+    private PagedWindow _paged = null!;
+
+    public Node Window => _paged.Window;
+
     /// <summary>The page shown, from 0.</summary>
-    public int Page { get; private set; }
+    public int Page => _paged.Page;
 
     private static RunHistory? History => GameManager.instance?.RunHistory;
 
@@ -69,76 +66,38 @@ public sealed class HistoryWindow : Behaviour
     /// <summary>Lays the window out (hidden) over the whole screen, so its veil keeps every key and press from the title beneath.</summary>
     public static HistoryWindow Build(Scene scene, Node root)
     {
+        var controller = scene.Add(new HistoryWindow { ChartInnerHeight = ChartHeight - 2 * ChartPad - 2 * MarkSize });
+        var paged = controller._paged = new PagedWindow(root, HistoryWidgets.Window, PanelTop, PanelHeight, UiKit.Text(HistoryTexts.Head), RowsPerPage,
+            PageLabelPlace.HeadCorner);
+        var panel = paged.Panel;
         var m = UiSizes.Margin;
-        var window = root.Add(UiKit.Group(HistoryWidgets.Window));
-        window.Active = false;
-        window.Add(UiKit.Dimmer(HistoryWidgets.Window + "Dimmer"));
-        var w = Canvas.Width - 2 * m;
-        var inner = w - 2 * m;
-        var panel = window.Add(UiKit.Panel(HistoryWidgets.Window + "Panel", m, PanelTop, w, PanelHeight));
-        panel.Add(UiKit.Label(HistoryWidgets.Window + "Head", m, m, inner, HeadHeight, UiKit.Text(HistoryTexts.Head), UiSizes.FontTitle - 8,
-            TextAlign.Left, UiPalette.Accent));
-        var page = panel.Add(UiKit.Label(HistoryWidgets.Page, m, m, inner, HeadHeight, "", UiSizes.FontSmall, TextAlign.Right, UiPalette.InkDim));
+        var inner = paged.Inner;
 
-        var y = m + HeadHeight;
-        var totals = panel.Add(UiKit.Label(HistoryWidgets.Totals, m, y, inner, 3 * LineHeight, "", UiSizes.FontSmall + 2, TextAlign.Left));
-        totals.VAlign = VerticalAlign.Top;
+        var y = PagedWindow.BodyTop;
+        controller.TotalsText = panel.Add(UiKit.Label(HistoryWidgets.Totals, m, y, inner, 3 * LineHeight, "", UiSizes.FontSmall + 2, TextAlign.Left));
+        controller.TotalsText.VAlign = VerticalAlign.Top;
         y += 3 * LineHeight;
-        var best = panel.Add(UiKit.Label(HistoryWidgets.Best, m, y, inner, LineHeight, "", UiSizes.FontSmall + 2, TextAlign.Left, UiPalette.Accent));
-        best.Wrap = false;
+        controller.BestText = panel.Add(UiKit.Label(HistoryWidgets.Best, m, y, inner, LineHeight, "", UiSizes.FontSmall + 2, TextAlign.Left, UiPalette.Accent));
+        controller.BestText.Wrap = false;
         y += LineHeight + 8;
 
-        var caption = panel.Add(UiKit.Label(HistoryWidgets.ChartCaption, m, y, inner, 34, "", UiSizes.FontSmall, TextAlign.Left, UiPalette.InkDim));
-        caption.Wrap = false;
+        controller.ChartCaption = panel.Add(UiKit.Label(HistoryWidgets.ChartCaption, m, y, inner, 34, "", UiSizes.FontSmall, TextAlign.Left, UiPalette.InkDim));
+        controller.ChartCaption.Wrap = false;
         y += 38;
         var chart = panel.Add(new ImageNode(HistoryWidgets.Chart, m, y, inner, ChartHeight) { Sprite = UiSprites.Slot, Tint = UiPalette.Slot });
         var slot = (inner - 2 * ChartPad) / RunHistory.Capacity;
-        var bars = new List<ImageNode>();
-        var marks = new List<ImageNode>();
         for (var i = 0; i < RunHistory.Capacity; i++)
         {
-            bars.Add(chart.Add(new ImageNode(HistoryWidgets.Bar(i), ChartPad + i * slot + 1, 0, slot - 2, 0) { Active = false }));
-            marks.Add(chart.Add(new ImageNode(HistoryWidgets.Bar(i) + "Mark", ChartPad + i * slot, 0, slot, MarkSize) { Tint = UiPalette.Ink, Active = false }));
+            controller.Bars.Add(chart.Add(new ImageNode(HistoryWidgets.Bar(i), ChartPad + i * slot + 1, 0, slot - 2, 0) { Active = false }));
+            controller.Marks.Add(chart.Add(new ImageNode(HistoryWidgets.Bar(i) + "Mark", ChartPad + i * slot, 0, slot, MarkSize) { Tint = UiPalette.Ink, Active = false }));
         }
         y += ChartHeight + 6;
         Legend(panel, m, y);
         y += 34 + 10;
 
-        var empty = panel.Add(UiKit.Label(HistoryWidgets.Empty, m, y, inner, 2 * RowHeight, UiKit.Text(HistoryTexts.None), UiSizes.FontBody, color: UiPalette.InkDim));
-        var rows = new List<Node>();
-        for (var i = 0; i < RowsPerPage; i++)
-            rows.Add(panel.Add(Row(HistoryWidgets.Row(i), m, y + i * (RowHeight + RowGap), inner)));
-
-        var bottom = PanelHeight - m - UiSizes.ButtonHeight;
-        var side = (inner - UiSizes.ButtonWidth - 2 * UiSizes.Gap) / 2;
-        var previous = panel.Add(UiKit.TextButton(HistoryWidgets.Previous, m, bottom, side, UiSizes.ButtonHeight, UiKit.Text(TitleTexts.EarlierPrevious)));
-        previous.Shortcut = Key.Left;
-        var close = panel.Add(UiKit.TextButton(HistoryWidgets.Close, m + side + UiSizes.Gap, bottom, UiSizes.ButtonWidth, UiSizes.ButtonHeight,
-            UiKit.Text(TitleTexts.Close)));
-        close.Shortcut = Key.Escape;
-        close.SecondShortcut = Key.Enter;
-        var next = panel.Add(UiKit.TextButton(HistoryWidgets.Next, m + side + UiSizes.ButtonWidth + 2 * UiSizes.Gap, bottom, side, UiSizes.ButtonHeight,
-            UiKit.Text(TitleTexts.EarlierNext)));
-        next.Shortcut = Key.Right;
-
-        var controller = scene.Add(new HistoryWindow
-        {
-            Window = window,
-            PageText = page,
-            EmptyText = empty,
-            TotalsText = totals,
-            BestText = best,
-            ChartCaption = caption,
-            PreviousButton = previous,
-            NextButton = next,
-            Rows = rows,
-            Bars = bars,
-            Marks = marks,
-            ChartInnerHeight = ChartHeight - 2 * ChartPad - 2 * MarkSize,
-        });
-        previous.OnClick = () => controller.Turn(-1);
-        next.OnClick = () => controller.Turn(1);
-        close.OnClick = () => controller.Show(false);
+        paged.AddList(y, RowHeight, RowGap, HistoryWidgets.Row, Row, UiKit.Text(HistoryTexts.None));
+        paged.AddFoot(UiKit.Text(TitleTexts.EarlierPrevious), UiKit.Text(TitleTexts.Close), UiKit.Text(TitleTexts.EarlierNext), closeOnEnter: true,
+            controller.Refresh);
         return controller;
     }
 
@@ -181,29 +140,7 @@ public sealed class HistoryWindow : Behaviour
     }
 
     /// <summary>Opens the window on its first page (the newest runs), or closes it.</summary>
-    public void Show(bool open)
-    {
-        SoundManager.instance?.PlayClick();
-        Window.Active = open;
-        if (open)
-        {
-            Page = 0;
-            Refresh();
-        }
-    }
-
-    public void Turn(int by)
-    {
-        var page = Math.Clamp(Page + by, 0, PageCount(Runs.Count) - 1);
-        if (page == Page)
-            return;
-        SoundManager.instance?.PlayClick();
-        Page = page;
-        Refresh();
-    }
-
-    /// <summary>How many pages a list of <paramref name="count"/> runs takes (one even when empty).</summary>
-    public static int PageCount(int count) => Math.Max(1, (count + RowsPerPage - 1) / RowsPerPage);
+    public void Show(bool open) => _paged.Show(open);
 
     public static string EndText(RunEndCause end) => UiKit.Text(end switch
     {
@@ -255,28 +192,17 @@ public sealed class HistoryWindow : Behaviour
         ChartCaption.Text = runs.Count > 0 ? UiKit.Text(HistoryTexts.Chart, Number(runs.Count)) : "";
         FillChart(runs);
 
-        var pages = PageCount(runs.Count);
-        Page = Math.Clamp(Page, 0, pages - 1);
         var zone = Host.Platform.Clock.LocalZone;
-        for (var i = 0; i < Rows.Count; i++)
+        _paged.ShowPage(runs.Count, (i, at) =>
         {
-            var at = Page * RowsPerPage + i;
-            var row = Rows[i];
-            row.Active = at < runs.Count;
-            if (!row.Active)
-                continue;
             var run = runs[at];
+            var row = _paged.Rows[i];
             var name = HistoryWidgets.Row(i);
             row.Get<TextNode>(name + "Date").Text = RunHistory.FormatDate(run, zone);
             row.Get<TextNode>(name + "Day").Text = UiKit.Text(HistoryTexts.Day, Number(run.Day));
             row.Get<TextNode>(name + "Kind").Text = KindLine(run);
             row.Get<TextNode>(name + "Figures").Text = FiguresLine(run);
-        }
-        EmptyText.Active = runs.Count == 0;
-        PageText.Text = pages > 1 ? Number(Page + 1) + " / " + Number(pages) : "";
-        PreviousButton.Active = NextButton.Active = pages > 1;
-        SetEnabled(PreviousButton, Page > 0);
-        SetEnabled(NextButton, Page < pages - 1);
+        });
     }
 
     /// <summary>The oldest kept run on the left, the newest on the right; heights against the best day shown.</summary>
@@ -304,14 +230,6 @@ public sealed class HistoryWindow : Behaviour
             mark.Active = true;
             mark.Y = floor - height - MarkSize - 3;
         }
-    }
-
-    private static void SetEnabled(ButtonNode button, bool on)
-    {
-        button.Interactable = on;
-        button.Tint = on ? UiPalette.Button : UiPalette.Off;
-        if (button.Find<TextNode>(button.Name + "Text") is { } caption)
-            caption.Color = on ? UiPalette.Ink : UiPalette.InkDim;
     }
 
     private static string Number(long value) => value.ToString(CultureInfo.InvariantCulture);
