@@ -28,7 +28,8 @@ public class CompendiumTests
                     Battles++;
                     Fought.Add(field.EnemyRecord.ID);
                 }
-                if (field.EnemyRecord.HP <= 0 && !field.IsEnemy)
+                // A repelled foe leaves an empty record behind: it fled, it was not beaten.
+                if (field.EnemyRecord.HP <= 0 && !field.IsEnemy && field.EnemyRecord.ID.Length > 0)
                     Beaten.Add(field.EnemyRecord.ID);
             }
             _inBattle = scene == "Battle";

@@ -182,7 +182,8 @@ internal sealed class RoadBot(MapGame game, ulong seed)
                 Tap(Roll(4) == 0 ? RewardWidgets.DiscardSkillButton : Pick("Skills", 3));
                 break;
             case "rewardChangeSkill":
-                Tap(Pick("ChangeSkills", 12));
+                // The punch stays, wherever a reorder put it: a hero left without any attack could never end a battle.
+                Tap(Pick("ChangeSkills", 12, except: Array.IndexOf(game.Hero.Skills, "PUNCH")));
                 break;
             case "rewardLevelupSkill":
                 Tap(Pick("LevelupSkills", 12));
@@ -227,9 +228,9 @@ internal sealed class RoadBot(MapGame game, ulong seed)
         _host.Step();
     }
 
-    private string Pick(string row, int count)
+    private string Pick(string row, int count, int except = -1)
     {
-        var shown = Enumerable.Range(0, count).Where(i => game.Shown(row + i)).ToList();
+        var shown = Enumerable.Range(0, count).Where(i => i != except && game.Shown(row + i)).ToList();
         if (shown.Count == 0)
             throw Fail("no button of row " + row + " is shown");
         return row + shown[Roll(shown.Count)];
