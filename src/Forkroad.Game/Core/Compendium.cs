@@ -156,29 +156,10 @@ public sealed class Compendium
     /// <summary>Reads and checks a stored compendium: every entry named once, no count below zero.</summary>
     public static bool TryRead(string text, out CompendiumRecord record, out string problem)
     {
-        record = new CompendiumRecord();
-        try
-        {
-            var read = RecordJson.Read<CompendiumRecord>(text);
-            if (Refusal(read) is { } refused)
-            {
-                problem = refused;
-                return false;
-            }
-            record = read;
-            problem = "";
+        if (SaveReader.TryRead<CompendiumRecord>(text, Refusal, "compendium", out record, out problem))
             return true;
-        }
-        catch (RecordFormatException e)
-        {
-            problem = e.Message;
-            return false;
-        }
-        catch (Exception e) when (e is ArgumentException or InvalidOperationException or FormatException or OverflowException or NotSupportedException or NullReferenceException)
-        {
-            problem = "$: not a readable compendium (" + e.GetType().Name + ": " + e.Message + ")";
-            return false;
-        }
+        record = new CompendiumRecord();
+        return false;
     }
 
     private static string? Refusal(CompendiumRecord read)

@@ -67,14 +67,9 @@ public sealed class RunSeeds(Platform platform)
         _lastWritten = text;
         if (text.Length == 0 || record.AdventureRecord is not { Mode: not AdventureMode.NEWGAME })
             return;
-        RunSeedRecord kept;
-        try
+        if (!SaveReader.TryRead<RunSeedRecord>(text, _ => null, "seed", out var kept, out var problem))
         {
-            kept = RecordJson.Read<RunSeedRecord>(text);
-        }
-        catch (Exception e) when (e is RecordFormatException or FormatException or System.Text.Json.JsonException)
-        {
-            PlatformLog.Error($"The run's seed could not be read ({e.Message}); the run goes on without it.");
+            PlatformLog.Error($"The run's seed could not be read ({problem}); the run goes on without it.");
             return;
         }
         if (kept.PlayNum != record.PlayNum || !RunSeed.TryParse(kept.Seed, out var seed))

@@ -9,13 +9,20 @@ namespace Forkroad.Game.Core;
 /// </summary>
 public static class SaveReader
 {
-    public static bool TryRead(string text, out GameRecord record, out string problem)
+    public static bool TryRead(string text, out GameRecord record, out string problem) =>
+        TryRead(text, SaveShape.Restore, "record", out record, out problem);
+
+    /// <summary>
+    /// Reads any stored record without letting an exception out: a text that does not parse, or that
+    /// <paramref name="check"/> refuses (it answers why, or null to accept), gives false and the problem.
+    /// </summary>
+    public static bool TryRead<T>(string text, Func<T, string?> check, string what, out T record, out string problem) where T : class, new()
     {
         record = null!;
         try
         {
-            var read = RecordJson.Read<GameRecord>(text);
-            if (SaveShape.Restore(read) is { } refused)
+            var read = RecordJson.Read<T>(text);
+            if (check(read) is { } refused)
             {
                 problem = refused;
                 return false;
@@ -32,7 +39,7 @@ public static class SaveReader
         catch (Exception e) when (e is ArgumentException or InvalidOperationException or FormatException or OverflowException or NotSupportedException or IndexOutOfRangeException or NullReferenceException)
         {
             // A text the JSON reader takes apart in an unexpected way (a lone surrogate in a string, say) is unreadable too.
-            problem = "$: not a readable record (" + e.GetType().Name + ": " + e.Message + ")";
+            problem = "$: not a readable " + what + " (" + e.GetType().Name + ": " + e.Message + ")";
             return false;
         }
     }
