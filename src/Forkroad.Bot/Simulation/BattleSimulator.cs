@@ -70,6 +70,7 @@ public sealed class BattleSimulator(GameRecord play, RulesContext rules, SkillDa
             Hero.SetCoolTimeAll(1, null);
             Hero.RecoveryPetCoolTime();
             Hero.ProgressConditionByTurn();
+            ShowStatus();
             Hero.IsResetCT = true;
             rules.Log?.WriteAbout("TURN", Enemy);
             StartEffects(Enemy);
@@ -88,6 +89,7 @@ public sealed class BattleSimulator(GameRecord play, RulesContext rules, SkillDa
             // The full turn is counted and a food eaten.
             Enemy.SetCoolTimeAll(1, null);
             Enemy.ProgressConditionByTurn();
+            ShowStatus();
             Enemy.IsResetCT = true;
             Run.Food--;
             if (Run.Food <= 0)
@@ -224,9 +226,22 @@ public sealed class BattleSimulator(GameRecord play, RulesContext rules, SkillDa
         Hero.SetCoolTimeAll(1, null);
         Hero.RecoveryPetCoolTime();
         Hero.ProgressConditionByTurn();
+        ShowStatus();
     }
 
-    /// <summary>After the win: a beaten pet joins the reward, the battle's marks, guard and poison end.</summary>
+    /// <summary>
+    /// The battle screen redraws its status after every count of a turn, and reading a unit's HP for it cuts
+    /// an HP above the maximum back (an ENDURE that just ended takes its doubled maximum with it). The cut is
+    /// made at the same points here, so the next blow lands on the cut HP as on the screen.
+    /// </summary>
+    private void ShowStatus()
+    {
+        Hero.GetHP();
+        if (Enemy.ID.Length > 0)
+            Enemy.GetHP();
+    }
+
+    /// <summary>After the win: a beaten pet joins the reward, the battle's marks, guard, poison and the last turn's used slots end.</summary>
     private BattleEnd Finish(BattleEnd end)
     {
         var field = play.FieldRecord!;
@@ -236,6 +251,7 @@ public sealed class BattleSimulator(GameRecord play, RulesContext rules, SkillDa
         field.IsEnemy = false;
         Hero.ResetGuard();
         Hero.ResetPoison();
+        Hero.ResetUsedThisTurn();
         return end;
     }
 

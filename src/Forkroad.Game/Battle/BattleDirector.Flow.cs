@@ -182,7 +182,8 @@ public sealed partial class BattleDirector
     /// After the fade: a beaten pet enemy joins the field's reward (not after a repel, which took the
     /// enemy and its reward off the field), the battle's marks are cleared, the
     /// hero's guard and poison end (charge, puppet, conditions and cool times carry on), and the screen
-    /// changes to the reward screen or the map.
+    /// changes to the reward screen or the map. The slots used in the last turn are forgotten: that turn is
+    /// over, so an hourglass used on the map readies every slot (as it does after the game is reloaded).
     /// </summary>
     public void BattleFinish()
     {
@@ -195,6 +196,7 @@ public sealed partial class BattleDirector
         BattleLog?.ClearLog();
         heroRecord.ResetGuard();
         heroRecord.ResetPoison();
+        heroRecord.ResetUsedThisTurn();
         ChangeScene(field.IsReward ? "Reward" : "Adventure");
     }
 

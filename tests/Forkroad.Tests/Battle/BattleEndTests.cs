@@ -67,6 +67,26 @@ public class BattleEndTests
         Assert.Empty(game.Run.Logs);
     }
 
+    /// <summary>The last turn's used slots are forgotten with the battle, so the hourglass on the map readies the winning skill too.</summary>
+    [Fact]
+    public void After_the_battle_the_slot_of_the_last_press_can_be_readied_again()
+    {
+        var game = BattleGame.Start("JELLOP", arrange: g =>
+        {
+            g.PlainEnemy();
+            g.Enemy.HP = 3;
+        });
+        game.WaitForDecision();
+
+        game.Tap(StatusWidgets.SkillButton(1), "kick");
+        game.WaitForSceneChange();
+        Assert.True(game.Hero.GetCoolTime(1) > 0);
+
+        // What the hourglass does: every slot is readied but those used in the turn under way.
+        game.Hero.ResetCoolTimeAll(bySkill: true);
+        Assert.Equal(0, game.Hero.GetCoolTime(1));
+    }
+
     [Theory]
     [InlineData(true, "JELLOP")]
     [InlineData(false, "")]

@@ -4,6 +4,7 @@ using Forkroad.Engine;
 using Forkroad.Game.Battle.Rules;
 using Forkroad.Game.Core;
 using Forkroad.Game.Ui;
+using Forkroad.Tests.Battle;
 using Xunit;
 
 namespace Forkroad.Tests.Bot;
@@ -56,6 +57,79 @@ public sealed class BattleSimulatorTests
         Assert.NotEmpty(actual);
         Assert.Equal(expected, actual);
     }
+
+    /// <summary>
+    /// The screen shows the status right after counting the hero's turn, which cuts an HP above the maximum back:
+    /// a hero whose ENDURE ends there takes the enemy's blow on the cut HP, as a hero that never had it.
+    /// </summary>
+    [Fact]
+    public void A_hero_whose_endure_ends_takes_the_next_blow_on_the_cut_hp()
+    {
+        int HpAtSecondDecision(bool endure)
+        {
+            var gm = FightOnTheRecords();
+            var hero = gm.HeroRecord;
+            var max = hero.GetMaxHP();
+            if (endure)
+            {
+                hero.AddGoodCondition(StatusUp.ENDURE, 1);
+                hero.HP = hero.GetMaxHP();
+            }
+            var enemy = gm.EnemyRecord;
+            enemy.Specs = [20, 2, 2, 40, 2, 1];
+            enemy.Skills = ["ATTACK"];
+            enemy.CoolTime = new int[1];
+            enemy.MaxCoolTime = new int[1];
+            enemy.UsedSkillNo = 0;
+            enemy.HP = enemy.GetMaxHP();
+            var seen = new List<int>();
+            Simulator(gm, (h, _, _) =>
+            {
+                seen.Add(h.HP);
+                return new BattleAction(BattleActionKind.Pass);
+            }).Play();
+            Assert.True(seen[0] >= max && seen[1] < max, $"the enemy hit the hero ({seen[0]} then {seen[1]} of {max})");
+            return seen[1];
+        }
+
+        Assert.Equal(HpAtSecondDecision(endure: false), HpAtSecondDecision(endure: true));
+    }
+
+    /// <summary>The simulator forgets the last turn's used slots with the battle, as the screen does.</summary>
+    [Fact]
+    public void After_a_simulated_win_the_slot_of_the_last_press_can_be_readied_again()
+    {
+        var gm = FightOnTheRecords();
+        gm.EnemyRecord.HP = 1;
+        var end = Simulator(gm, (_, _, _) => new BattleAction(BattleActionKind.Skill, 1)).Play();
+        Assert.Equal(BattleEnd.Won, end);
+        var hero = gm.HeroRecord;
+        Assert.True(hero.GetCoolTime(1) > 0);
+
+        // What the hourglass does: every slot is readied but those used in the turn under way.
+        hero.ResetCoolTimeAll(bySkill: true);
+        Assert.Equal(0, hero.GetCoolTime(1));
+    }
+
+    /// <summary>The real content booted, a fresh run with a plain hero, and a jellop on the field; no screen opened.</summary>
+    private static GameManager FightOnTheRecords()
+    {
+        BattleGame.Boot();
+        var gm = BattleGame.Manager;
+        gm.PlayRecord.IsTutorial = false;
+        gm.ResetGame();
+        var hero = gm.HeroRecord;
+        hero.Specs = [10, 10, 10, 10, 10, 10];
+        hero.Init(UnitRecord.HeroID, 1);
+        var field = new FieldRecord { ID = "MEADOW", IsEnemy = true };
+        gm.PlayRecord.FieldRecord = field;
+        field.EnemyRecord.Init("JELLOP", 1);
+        return gm;
+    }
+
+    private static BattleSimulator Simulator(GameManager gm, Func<UnitRecord, AdventureRecord, IBattleOffer, BattleAction> choose) =>
+        new(gm.PlayRecord, new RulesContext(new SeededRandom(7), gm.Debug, gm.SkillData, gm.EnemyData, null, gm.PlayRecord, InBattle: true),
+            gm.SkillData, gm.EnemyData, choose);
 
     /// <summary>Fights the battle about to open on copies of the records, the stream and the dice, then puts the game's records back.</summary>
     private static Fight Simulate(GameManager gm, SeededRandom random, GameBot bot)

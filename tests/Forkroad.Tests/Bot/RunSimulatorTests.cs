@@ -115,12 +115,14 @@ public sealed class RunSimulatorTests
         {
             var scene = b.Game.Host.ActiveScene;
             var opened = scene is not null && !ReferenceEquals(scene, lastScene);
+            var cameFrom = lastScene?.Name;
             lastScene = scene;
             if (!opened)
                 return;
             var gm = GameBot.Manager;
-            // Every title the bot meets opens after a game over, before the run that ended is counted.
-            if (scene!.Name == "Title" && !gm.PlayRecord.IsTutorial)
+            // A title opens after a game over, before the run that ended is counted, or when the growth screen
+            // goes back to it: that return belongs to the set-out already simulated.
+            if (scene!.Name == "Title" && !gm.PlayRecord.IsTutorial && cameFrom != "Making")
             {
                 var live = gm.PlayRecord;
                 var copy = RecordJson.Read<GameRecord>(RecordJson.Write(live));

@@ -43,7 +43,7 @@ public sealed class RunReplayTests
     [Fact]
     public void A_replay_on_a_changed_rule_stops_naming_the_choice_and_the_place()
     {
-        var recording = Read("normal-day30-died.run");
+        var recording = Read("normal-day50-died.run");
         using var content = new ContentCopy();
         // One number: the meadow's first foe hits much harder.
         content.Replace("catalog/enemy.json", "\"enemySpecs\": [1, 1, 1, 3, 1, 1]", "\"enemySpecs\": [9, 1, 1, 3, 1, 1]");
