@@ -24,14 +24,14 @@ public class BalanceReportTests
             Days = 30, End = BotRunEnd.Died, KilledBy = "BEAR", DeathArea = "MEADOW",
             Battles = [Battle("WOLF", "MEADOW", false, 5, 3, BattleOutcome.Won, "FIRE"), Battle("BEAR", "MEADOW", true, 30, 22, BattleOutcome.Lost, "FIRE", "GUARD")],
             SkillsOffered = ["FIRE", "GUARD", "HEAL"], SkillsPicked = ["FIRE"], EquipmentOffered = [EquipmentID.RING], EnemyMovesUsed = ["WOLF BITE"],
-            GoldGained = 50, GoldSpent = 20, FoodGained = 10, FoodSpent = 40,
+            GoldGained = 50, GoldSpent = 20, FoodGained = 10, FoodSpent = 40, Steps = 10, LookAlike = 1, SameKind = 4,
             Purse = [new(1, 0, 100), new(2, 6, 99)],
         });
         fresh.Add(new RunNotes
         {
             Days = 45, End = BotRunEnd.Food,
             Battles = [Battle("BEAR", "WOODS", true, 60, 20, BattleOutcome.Won, "GUARD")],
-            SkillsOffered = ["FIRE"], GoldGained = 30, GoldSpent = 10, FoodSpent = 100,
+            SkillsOffered = ["FIRE"], GoldGained = 30, GoldSpent = 10, FoodSpent = 100, Steps = 10, SameKind = 2,
             Purse = [new(1, 10, 100)],
         });
         fresh.Add(new RunNotes { Days = 12, End = BotRunEnd.Died, KilledBy = RunNotes.OutsideBattle, DeathArea = "WOODS" });
@@ -48,7 +48,15 @@ public class BalanceReportTests
 
     private static readonly ContentLists Content = new(
         new SortedDictionary<string, string[]>(StringComparer.Ordinal) { ["BEAR"] = ["CLAW", "ROAR"], ["WOLF"] = ["BITE", "HOWL"], ["GHOST"] = ["BOO"] },
-        [EquipmentID.RING, EquipmentID.CLOAK, EquipmentID.BOOK]);
+        [EquipmentID.RING, EquipmentID.CLOAK, EquipmentID.BOOK],
+        // Areas go in the order they open, which here is not the order of their names.
+        new Dictionary<string, int> { ["WOODS"] = 1, ["MEADOW"] = 6 });
+
+    private static readonly GrowthPath[] Paths =
+    [
+        new(BotStyle.Random, 1, [], 12, 12), new(BotStyle.Random, 2, [], null, 60), new(BotStyle.Random, 3, [], 20, 20),
+        new(BotStyle.Sensible, 4, [], null, 60),
+    ];
 
     public static TheoryData<string, string[]> Tables() => new()
     {
@@ -64,6 +72,10 @@ public class BalanceReportTests
         { "long battles", ["| random | fresh | normal | 3 | 2 | 66.7 % | 22 |", "| random | after 10 | normal | 1 | 0 | 0.0 % | 1 |"] },
         // An enemy never met has no row; it is listed apart.
         { "unused moves", ["| BEAR | 3 | ROAR |", "| WOLF | 1 | HOWL |"] },
+        { "area risk", ["| random | WOODS | 1 | 2 | 1 | 50.0 |", "| random | MEADOW | 6 | 2 | 1 | 50.0 |"] },
+        { "fields ahead", ["| random | fresh | normal | 20 | 5.0 % | 30.0 % |", "| random | after 10 | normal | 0 | - | - |"] },
+        // A save that never got there counts as later than any that did; with most saves short of it there is no median.
+        { "first past 150", ["| random | 3 | 2 | 12, none in 60, 20 | 20 |", "| sensible | 1 | 0 | none in 60 | - |"] },
     };
 
     [Theory]
@@ -81,6 +93,9 @@ public class BalanceReportTests
             "skills" => BalanceMarkdown.SkillTable(cells),
             "purse" => BalanceMarkdown.PurseTable(cells),
             "long battles" => BalanceMarkdown.LongBattleTable(cells),
+            "area risk" => BalanceMarkdown.AreaRiskTable(cells, Content),
+            "fields ahead" => BalanceMarkdown.FieldsAheadTable(cells),
+            "first past 150" => BalanceMarkdown.FirstPastTable(Paths),
             _ => BalanceMarkdown.UnusedMovesTable(cells, Content),
         };
 
@@ -126,7 +141,7 @@ public class BalanceReportTests
     [Fact]
     public void Every_run_of_a_stage_reaches_the_growth_screen_with_the_stage_s_growth()
     {
-        var stage = GrowthStage.Grow(BotStyle.Random, [2], seed: 5).Single();
+        var stage = GrowthStage.Grow(BotStyle.Random, [2], runs: 2, seed: 5).Stages.Single();
         var game = BotSession.Boot(6, stage.Preferences());
         var bot = new GameBot(game, new BotOptions { Seed = 6, Worlds = BotWorlds.Normal });
         var seen = new List<string>();
@@ -181,7 +196,8 @@ public class BalanceReportTests
 
             Assert.True(code == 0, error.ToString());
             var md = File.ReadAllText(Path.Combine(folder, "balance-report.md"));
-            foreach (var section in new[] { "Growth stages", "Days reached", "Causes of the end", "Deaths by enemy", "Deaths by area", "Bosses", "Skills",
+            foreach (var section in new[] { "Growth stages", "Days reached", "Runs until day 150", "Causes of the end", "Deaths by enemy", "Deaths by area",
+                         "Risk by area", "The two fields of a step", "Bosses", "Skills",
                          "Gold and food over a run", "Long battles", "Enemy moves never used", "Equipment never offered", "Charts" })
                 Assert.Contains("\n## " + section + "\n", md);
 
@@ -193,6 +209,7 @@ public class BalanceReportTests
             Assert.Equal(total, ends.Sum(r => int.Parse(r[3], CultureInfo.InvariantCulture)));
             Assert.Equal(ends.Select(r => r[3]), TableRows(md, "Days reached").Select(r => r[3]));
             Assert.True(TableRows(md, "Long battles").Sum(r => int.Parse(r[3], CultureInfo.InvariantCulture)) > total, "fewer battles than runs");
+            Assert.All(TableRows(md, "The two fields of a step"), r => Assert.True(int.Parse(r[3], CultureInfo.InvariantCulture) > 0, "no map steps seen"));
 
             var charts = Regex.Matches(md, @"!\[([^\]]+)\]").Select(m => m.Groups[1].Value).ToList();
             Assert.Contains("days.png", charts);

@@ -61,6 +61,48 @@ public static class BalanceMarkdown
         return rows;
     }
 
+    /// <summary>Per bot style, every area fought in, in the order the areas open: battles there, deaths there and deaths per 100 battles.</summary>
+    public static List<string> AreaRiskTable(IReadOnlyDictionary<BalanceCell, BalanceTally> cells, ContentLists content)
+    {
+        var rows = new List<string> { "| bot | area | opens on day | battles | deaths | deaths per 100 battles |", "|---|---|--:|--:|--:|--:|" };
+        foreach (var style in Ordered(cells).Select(c => c.Key.Style).Distinct())
+        {
+            var merged = new BalanceTally();
+            foreach (var (_, t) in Ordered(cells).Where(c => c.Key.Style == style))
+                merged.Merge(t);
+            foreach (var (area, battles) in merged.BattlesByArea.OrderBy(a => content.AreaLevels.GetValueOrDefault(a.Key, int.MaxValue)).ThenBy(a => a.Key, StringComparer.Ordinal))
+            {
+                var deaths = merged.DeathsByArea.GetValueOrDefault(area);
+                var opens = content.AreaLevels.TryGetValue(area, out var level) ? level.ToString(Inv) : "-";
+                rows.Add($"| {style.ToString().ToLowerInvariant()} | {area} | {opens} | {battles} | {deaths} | {F1(100.0 * deaths / battles)} |");
+            }
+        }
+        return rows;
+    }
+
+    /// <summary>How often the two fields of a map step look alike (same encounter, same area) or show the same encounter.</summary>
+    public static List<string> FieldsAheadTable(IReadOnlyDictionary<BalanceCell, BalanceTally> cells)
+    {
+        var rows = new List<string> { "| bot | growth | world | steps | look alike | same encounter |", "|---|---|---|--:|--:|--:|" };
+        foreach (var (cell, t) in Ordered(cells))
+            rows.Add($"| {Cell(cell)} | {t.Steps} | {Share(t.LookAlike, t.Steps)} | {Share(t.SameKind, t.Steps)} |");
+        return rows;
+    }
+
+    /// <summary>For each grown save, the run that first reached day 150 (or that none did within its runs).</summary>
+    public static List<string> FirstPastTable(IReadOnlyList<GrowthPath> paths)
+    {
+        var rows = new List<string> { "| bot | saves grown | reached day 150 | first run to reach it, each save | median |", "|---|--:|--:|---|--:|" };
+        foreach (var group in paths.GroupBy(p => p.Style).OrderBy(g => g.Key))
+        {
+            var reached = group.Where(p => p.FirstPast150 is not null).Select(p => p.FirstPast150!.Value).Order().ToList();
+            var each = string.Join(", ", group.Select(p => p.FirstPast150?.ToString(Inv) ?? $"none in {p.RunsPlayed}"));
+            var median = reached.Count * 2 > group.Count() ? BalanceTally.Percentile(group.Select(p => p.FirstPast150 ?? int.MaxValue).Order().ToList(), 0.5).ToString(Inv) : "-";
+            rows.Add($"| {group.Key.ToString().ToLowerInvariant()} | {group.Count()} | {reached.Count} | {each} | {median} |");
+        }
+        return rows;
+    }
+
     public static List<string> BossTable(IReadOnlyDictionary<BalanceCell, BalanceTally> cells)
     {
         var rows = new List<string> { "| bot | growth | world | boss | days | fights | wins | win rate |", "|---|---|---|---|---|--:|--:|--:|" };
@@ -167,9 +209,12 @@ public static class BalanceMarkdown
             + "The second world is played only at the stages whose save has opened it (a run past day 150).",
             new[] { "| bot | growth | growth reached |", "|---|---|---|" }.Concat(facts.Stages.Select(s => $"| {s.Style.ToString().ToLowerInvariant()} | {BalanceCell.StageLabel(s.Runs)} | {s.Growth} |")));
         Section("Days reached", "", DaysTable(cells));
+        Section("Runs until day 150", $"Saves grown from fresh by each bot style, each with dice of its own, until a run reached day {GrowthStage.SecondWorldDay} (the first is the one the stages above come from).", FirstPastTable(facts.Paths));
         Section("Causes of the end", "Counts, and the share of the cell's runs.", EndsTable(cells));
         Section("Deaths by enemy", $"All cells of a bot style together; the {20} most deadly. {RunNotes.OutsideBattle} is a fall outside a battle.", DeathsTable(cells, byArea: false));
         Section("Deaths by area", "", DeathsTable(cells, byArea: true));
+        Section("Risk by area", "All cells of a bot style together, in the order the areas open.", AreaRiskTable(cells, content));
+        Section("The two fields of a step", "Map steps where two fields lay ahead. Look alike: the same encounter in the same area. Same encounter: the same kind (enemy, boss, reward, chest, town, quest, nothing) in any area.", FieldsAheadTable(cells));
         Section("Bosses", "Fights and wins against each boss (the bosses every 30 days, and the last bosses).", BossTable(cells));
         Section("Skills", "Offered: shown on a reward panel. Picked: taken into a slot from that offer. Win rate: battles won while the skill was in a slot.", SkillTable(cells));
         Section("Gold and food over a run", "Means per run; spending includes what battles eat (one food a turn) and what the road takes.", PurseTable(cells));
@@ -187,4 +232,4 @@ public static class BalanceMarkdown
 }
 
 /// <summary>How the report's runs were played.</summary>
-public sealed record BalanceReportFacts(double Seconds, int Threads, ulong Seed, int Stuck, IReadOnlyList<GrowthStage> Stages);
+public sealed record BalanceReportFacts(double Seconds, int Threads, ulong Seed, int Stuck, IReadOnlyList<GrowthStage> Stages, IReadOnlyList<GrowthPath> Paths);

@@ -4,8 +4,8 @@ using Forkroad.Game.Core;
 
 namespace Forkroad.Tools.Balance;
 
-/// <summary>What the catalogs hold, for the "never" tables: every enemy's moves and every piece of equipment.</summary>
-public sealed record ContentLists(IReadOnlyDictionary<string, string[]> EnemyMoves, IReadOnlyList<EquipmentID> Equipment)
+/// <summary>What the catalogs hold, for the "never" tables and the areas' order: every enemy's moves, every piece of equipment, every area's opening day.</summary>
+public sealed record ContentLists(IReadOnlyDictionary<string, string[]> EnemyMoves, IReadOnlyList<EquipmentID> Equipment, IReadOnlyDictionary<string, int> AreaLevels)
 {
     public static ContentLists Of(GameManager gm)
     {
@@ -14,7 +14,10 @@ public sealed record ContentLists(IReadOnlyDictionary<string, string[]> EnemyMov
             moves[enemy.enemyID] = enemy.enemySkill.Where(s => !string.IsNullOrEmpty(s)).Distinct().ToArray();
         var equipment = gm.EquipmentData.normalEquipmentList.Concat(gm.EquipmentData.rareEquipmentList).Concat(gm.EquipmentData.legendEquipmentList)
             .Select(e => e.equipmentID).Where(e => e != EquipmentID.NONE).Distinct().Order().ToList();
-        return new ContentLists(moves, equipment);
+        var areas = new Dictionary<string, int>(StringComparer.Ordinal);
+        foreach (var area in gm.AdventureData.adventureList)
+            areas.TryAdd(area.adventureID, area.level);
+        return new ContentLists(moves, equipment, areas);
     }
 }
 

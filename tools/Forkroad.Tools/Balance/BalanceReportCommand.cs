@@ -11,10 +11,13 @@ namespace Forkroad.Tools.Balance;
 /// </summary>
 public static class BalanceReportCommand
 {
-    public const string Usage = "balance-report OUT [--quick] [--runs N] [--seconds S] [--threads T] [--style NAME] [--seed N]";
+    public const string Usage = "balance-report OUT [--quick] [--runs N] [--seconds S] [--threads T] [--style NAME] [--seed N] [--stages A,B,..] [--paths K]";
 
     /// <summary>Runs of growth before each stage's save; the quick report grows less.</summary>
     public static readonly int[] Stages = [0, 10, 30, 60], QuickStages = [0, 3];
+
+    /// <summary>Saves grown from fresh per bot style to find the run that first reaches day 150, and how many runs each may take.</summary>
+    public const int Paths = 6, PathRuns = 60;
 
     public static int Run(string[] args, TextWriter output, TextWriter error)
     {
@@ -25,6 +28,8 @@ public static class BalanceReportCommand
         var threads = Math.Max(1, Environment.ProcessorCount - 1);
         ulong seed = 1;
         var styles = Enum.GetValues<BotStyle>().ToList();
+        int[]? stages = null;
+        int? paths = null;
         for (var i = 0; i < args.Length; i++)
         {
             string? Next() => i + 1 < args.Length ? args[++i] : null;
@@ -44,6 +49,12 @@ public static class BalanceReportCommand
                     break;
                 case "--seed" when ulong.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var sd):
                     seed = sd;
+                    break;
+                case "--stages" when Next() is { } list && ReadStages(list) is { } read:
+                    stages = read;
+                    break;
+                case "--paths" when int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var k) && k > 0:
+                    paths = k;
                     break;
                 case "--style" when Enum.TryParse<BotStyle>(Next(), ignoreCase: true, out var style):
                     styles = [style];
@@ -73,17 +84,20 @@ public static class BalanceReportCommand
             error.WriteLine("balance-report: with DOTNET_gcServer=1 the threads spend less time waiting for collections (about twice the runs per second).");
 
         var watch = Stopwatch.StartNew();
-        var stages = quick ? QuickStages : Stages;
-        error.WriteLine($"balance-report: growing saves of {stages.Max()} runs for {string.Join(", ", styles)}...");
+        stages ??= quick ? QuickStages : Stages;
+        paths ??= quick ? 1 : Paths;
+        var pathRuns = Math.Max(stages.Max(), quick ? stages.Max() : PathRuns);
+        error.WriteLine($"balance-report: growing {paths} saves per style for {string.Join(", ", styles)} (up to {pathRuns} runs each)...");
         ContentLists? content = null;
-        var grown = new List<GrowthStage>[styles.Count];
-        Parallel.For(0, styles.Count, s =>
+        var grown = new GrowthPath[styles.Count * paths.Value];
+        Parallel.For(0, grown.Length, new ParallelOptions { MaxDegreeOfParallelism = threads }, i =>
         {
-            grown[s] = GrowthStage.Grow(styles[s], stages, seed + (ulong)s);
-            if (s == 0)
+            var (style, path) = (i / paths.Value, i % paths.Value);
+            grown[i] = GrowthStage.Grow(styles[style], path == 0 ? stages : [], pathRuns, seed + (ulong)style + 1000UL * (ulong)path);
+            if (i == 0)
                 content = ContentLists.Of(GameBot.Manager);
         });
-        var allStages = grown.SelectMany(g => g).ToList();
+        var allStages = grown.SelectMany(g => g.Stages).ToList();
         var cells = allStages.SelectMany(stage => (stage.BlueOpen ? new[] { AdventureWorld.NORMAL, AdventureWorld.BLUE } : [AdventureWorld.NORMAL])
             .Select(world => (new BalanceCell(stage.Style, stage.Runs, world), stage))).ToList();
         error.WriteLine($"balance-report: saves grown in {watch.Elapsed.TotalSeconds:F0} s; playing {cells.Count} cells");
@@ -94,10 +108,24 @@ public static class BalanceReportCommand
         error.WriteLine();
 
         var charts = BalanceCharts.WriteAll(folder, play.Tallies);
-        var facts = new BalanceReportFacts(watch.Elapsed.TotalSeconds, threads, seed, play.Stuck, allStages);
+        var facts = new BalanceReportFacts(watch.Elapsed.TotalSeconds, threads, seed, play.Stuck, allStages, grown);
         var path = Path.Combine(folder, "balance-report.md");
         File.WriteAllText(path, BalanceMarkdown.Write(facts, play.Tallies, content!, charts));
         output.WriteLine($"balance-report: {play.Done} runs in {watch.Elapsed.TotalSeconds:F0} s; wrote {path} and {charts.Count} charts");
         return play.Done > 0 ? 0 : 1;
+    }
+
+    /// <summary>A list such as "0,10,30": whole runs of growth, none negative, at least one.</summary>
+    private static int[]? ReadStages(string list)
+    {
+        var parts = list.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
+        var stages = new List<int>();
+        foreach (var part in parts)
+        {
+            if (!int.TryParse(part, NumberStyles.None, CultureInfo.InvariantCulture, out var n))
+                return null;
+            stages.Add(n);
+        }
+        return stages.Count == 0 ? null : stages.Distinct().Order().ToArray();
     }
 }

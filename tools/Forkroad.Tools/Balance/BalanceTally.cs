@@ -49,6 +49,8 @@ public sealed class BalanceTally
     public readonly HashSet<EquipmentID> EquipmentOffered = [];
     public long GoldGained, GoldSpent, FoodGained, FoodSpent;
     public int Battles, LongBattles, LongestBattle;
+    public long Steps, LookAlike, SameKind;
+    public readonly Dictionary<string, int> BattlesByArea = [];
 
     public int Runs => Days.Count;
 
@@ -65,6 +67,7 @@ public sealed class BalanceTally
         {
             Battles++;
             Bump(BattlesByEnemy, battle.Enemy);
+            Bump(BattlesByArea, battle.Area);
             if (battle.Turns >= LongBattleTurns)
                 LongBattles++;
             LongestBattle = Math.Max(LongestBattle, battle.Turns);
@@ -94,6 +97,9 @@ public sealed class BalanceTally
         GoldSpent += run.GoldSpent;
         FoodGained += run.FoodGained;
         FoodSpent += run.FoodSpent;
+        Steps += run.Steps;
+        LookAlike += run.LookAlike;
+        SameKind += run.SameKind;
         foreach (var purse in run.Purse)
         {
             var sum = Get(PurseByDay, purse.Day);
@@ -115,6 +121,8 @@ public sealed class BalanceTally
             Bump(DeathsByArea, area, n);
         foreach (var (enemy, n) in other.BattlesByEnemy)
             Bump(BattlesByEnemy, enemy, n);
+        foreach (var (area, n) in other.BattlesByArea)
+            Bump(BattlesByArea, area, n);
         foreach (var (id, b) in other.Bosses)
         {
             var boss = Get(Bosses, id);
@@ -147,6 +155,9 @@ public sealed class BalanceTally
         Battles += other.Battles;
         LongBattles += other.LongBattles;
         LongestBattle = Math.Max(LongestBattle, other.LongestBattle);
+        Steps += other.Steps;
+        LookAlike += other.LookAlike;
+        SameKind += other.SameKind;
     }
 
     /// <summary>The value below which a share <paramref name="p"/> of the sorted values lie (nearest rank, rounding down).</summary>

@@ -47,23 +47,39 @@ public sealed record GrowthStage(BotStyle Style, int Runs, string SaveText)
         gm.PlayRecord.IsTutorial = record.IsTutorial;
     }
 
+    /// <summary>The day a first-world run must reach for <see cref="GrowthPath.FirstPast150"/>.</summary>
+    public const int SecondWorldDay = 150;
+
     /// <summary>
-    /// The saves of a bot of <paramref name="style"/> after each count in <paramref name="stages"/> of runs from a
-    /// fresh save (first world only, the one a fresh save opens).
+    /// Plays up to <paramref name="runs"/> runs from a fresh save with a bot of <paramref name="style"/> (first world
+    /// only, the one a fresh save opens), and keeps the save after each count in <paramref name="stages"/>. With no
+    /// stages it stops at the first run that reaches day 150.
     /// </summary>
-    public static List<GrowthStage> Grow(BotStyle style, IReadOnlyList<int> stages, ulong seed)
+    public static GrowthPath Grow(BotStyle style, IReadOnlyList<int> stages, int runs, ulong seed)
     {
         var prefs = new MemoryPreferences();
         var game = BotSession.Boot(seed, prefs);
         var bot = new GameBot(game, new BotOptions { Seed = seed, Worlds = BotWorlds.Normal, Style = style });
         var saves = new List<GrowthStage>();
-        foreach (var stage in stages.Order())
+        int? first = null;
+        var wanted = stages.Order().ToList();
+        while (true)
         {
-            while (bot.Results.Count < stage)
-                bot.PlayRun();
-            GameBot.Manager.Save();
-            saves.Add(new GrowthStage(style, stage, stage == 0 ? "" : prefs.GetString(GameManager.PlayDataKey)));
+            while (wanted.Count > 0 && bot.Results.Count == wanted[0])
+            {
+                GameBot.Manager.Save();
+                saves.Add(new GrowthStage(style, wanted[0], wanted[0] == 0 ? "" : prefs.GetString(GameManager.PlayDataKey)));
+                wanted.RemoveAt(0);
+            }
+            if (bot.Results.Count >= runs || (wanted.Count == 0 && first is not null))
+                break;
+            var result = bot.PlayRun();
+            if (first is null && result.Level >= SecondWorldDay)
+                first = bot.Results.Count;
         }
-        return saves;
+        return new GrowthPath(style, seed, saves, first, bot.Results.Count);
     }
 }
+
+/// <summary>One save grown run by run from fresh: the stages kept on the way, and the run (counted from 1) that first reached day 150.</summary>
+public sealed record GrowthPath(BotStyle Style, ulong Seed, IReadOnlyList<GrowthStage> Stages, int? FirstPast150, int RunsPlayed);

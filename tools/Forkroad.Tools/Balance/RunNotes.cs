@@ -42,6 +42,12 @@ public sealed class RunNotes
 
     public int GoldGained, GoldSpent, FoodGained, FoodSpent;
 
+    /// <summary>
+    /// Map steps with two fields ahead; of them, those whose two fields look alike on the map (same kind of
+    /// encounter in the same area), and those that show the same kind of encounter in any area.
+    /// </summary>
+    public int Steps, LookAlike, SameKind;
+
     /// <summary>Gold and food held when the hero first stood on each day, in the order of the days.</summary>
     public List<DayPurse> Purse = [];
 }

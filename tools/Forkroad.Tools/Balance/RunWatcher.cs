@@ -1,4 +1,5 @@
 using Forkroad.Bot;
+using Forkroad.Bot.Sensible;
 using Forkroad.Game.Battle;
 using Forkroad.Game.Core;
 using Forkroad.Game.Ui;
@@ -20,6 +21,8 @@ public sealed class RunWatcher
     private int _gold, _food;
     private int _lastDay;
     private string _lastArea = "";
+    /// <summary>The first of the two fields ahead when the map was last looked at, so a step counts once.</summary>
+    private FieldRecord? _lastAhead;
 
     private FieldRecord? _battleField;
     private string _enemy = "", _area = "";
@@ -64,6 +67,7 @@ public sealed class RunWatcher
         _lastDay = 0;
         _lastOutcome = null;
         _endedField = null;
+        _lastAhead = null;
         return notes;
     }
 
@@ -76,6 +80,8 @@ public sealed class RunWatcher
         {
             Purse(run);
             _lastArea = field.ID;
+            if (scene == "Adventure")
+                LookAhead(gm);
             if (scene == "Battle")
             {
                 if (!ReferenceEquals(field, _endedField))
@@ -91,6 +97,21 @@ public sealed class RunWatcher
                 InReward(gm, field.RewardRecord);
             else
                 LeaveReward();
+        }
+    }
+
+    private void LookAhead(GameManager gm)
+    {
+        if (gm.PlayRecord.NextFieldRecords is not [{ } left, { } right] || ReferenceEquals(left, _lastAhead))
+            return;
+        _lastAhead = left;
+        var (a, b) = (FieldSight.Of(left, gm), FieldSight.Of(right, gm));
+        _notes.Steps++;
+        if (a.Kind == b.Kind)
+        {
+            _notes.SameKind++;
+            if (left.ID == right.ID)
+                _notes.LookAlike++;
         }
     }
 
