@@ -53,7 +53,7 @@ public static class BalanceReportCommand
                 case "--stages" when Next() is { } list && ReadStages(list) is { } read:
                     stages = read;
                     break;
-                case "--paths" when int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var k) && k > 0:
+                case "--paths" when int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var k):
                     paths = k;
                     break;
                 case "--style" when Enum.TryParse<BotStyle>(Next(), ignoreCase: true, out var style):
@@ -86,7 +86,9 @@ public static class BalanceReportCommand
         var watch = Stopwatch.StartNew();
         stages ??= quick ? QuickStages : Stages;
         paths ??= quick ? 1 : Paths;
-        var pathRuns = Math.Max(stages.Max(), quick ? stages.Max() : PathRuns);
+        // With no paths asked for, the stages' own save is grown only as far as the last stage.
+        var pathRuns = paths == 0 ? stages.Max() : Math.Max(stages.Max(), quick ? stages.Max() : PathRuns);
+        paths = Math.Max(1, paths.Value);
         error.WriteLine($"balance-report: growing {paths} saves per style for {string.Join(", ", styles)} (up to {pathRuns} runs each)...");
         ContentLists? content = null;
         var grown = new GrowthPath[styles.Count * paths.Value];
