@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using Forkroad.Bot;
 using Forkroad.Bot.Simulation;
@@ -5,30 +6,48 @@ using Forkroad.Engine;
 using Forkroad.Game.Battle.Rules;
 using Forkroad.Game.Catalog;
 using Forkroad.Game.Core;
+using Forkroad.Game.Rewards;
 using Forkroad.Protocol;
 
 namespace Forkroad.Tools;
 
 /// <summary>
-/// Duels for weighing the hero's skills against each other: a hero with the punch and one skill (used
-/// whenever it is ready, otherwise the sensible bot's choice; the game's battle rules) fights every ordinary enemy and every boss a few
-/// days into its area, many seeded times each. The hero starts from the veteran save's first day and is
-/// grown to the duel's day with a share of the growth an enemy gets; no pet, item or equipment.
-/// Prints each skill's win rate, its ratio to the median skill and the enemies against which it is the best pick.
+/// Duels for weighing the hero's skills against each other: a hero with the punch and one skill fights every
+/// ordinary enemy and every boss a few days into its area, many seeded times each, through the game's battle
+/// rules. The hero starts from the veteran save's first day and is grown to the duel's day with a share of
+/// the growth an enemy gets; no pet, item or equipment. Prints each skill's win rate, its ratio to the median
+/// skill, the enemies against which it is the best pick and the gold and food a won duel brings. With
+/// <c>--pairs</c> the hero also holds a second skill, for every pair, against one enemy of each area and
+/// every boss. Every duel draws from its own stream, seeded by the enemy and the seed number alone, so the
+/// duels run on all cores and the result does not depend on their order.
 /// </summary>
 public static class SkillDuelCommand
 {
-    public const string Usage = "skill-duel [seeds] [--seed N] [--growth G] [--skill ID]";
+    public const string Usage = "skill-duel [seeds] [--seed N] [--growth G] [--skill ID] [--pairs] [--threads T]";
 
     /// <summary>Days past an area's opening at which its enemies are met in the duel.</summary>
     private const int DaysIntoArea = 10;
 
+    /// <summary>Seeds per enemy when none are given: many for the single skills, fewer for the thousands of pairs.</summary>
+    private const int SingleSeeds = 40;
+    private const int PairSeeds = 10;
+
+    /// <summary>First skills listed for a second skill in the pair table.</summary>
+    private const int PairExamples = 5;
+
+    private readonly record struct Foe(EnemyParams Enemy, int Day);
+
+    /// <summary>What one duel ended with and what it did to the run's gold (the field's reward taken) and food.</summary>
+    public readonly record struct DuelResult(BattleEnd End, int Gold, int Food);
+
     public static int Run(string[] args, TextWriter output, TextWriter error)
     {
-        var seeds = 40;
+        int? seedsGiven = null;
         ulong seed = 1;
         var growth = 0.4f;
         string? only = null;
+        var pairs = false;
+        var parallel = new ParallelOptions();
         for (var i = 0; i < args.Length; i++)
         {
             string? Next() => i + 1 < args.Length ? args[++i] : null;
@@ -43,10 +62,16 @@ public static class SkillDuelCommand
                 case "--skill" when Next() is { } id:
                     only = id;
                     break;
+                case "--threads" when int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var t) && t > 0:
+                    parallel.MaxDegreeOfParallelism = t;
+                    break;
+                case "--pairs":
+                    pairs = true;
+                    break;
                 default:
                     if (int.TryParse(args[i], NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0)
                     {
-                        seeds = n;
+                        seedsGiven = n;
                         break;
                     }
                     error.WriteLine($"skill-duel: cannot read \"{args[i]}\". Usage: {Usage}");
@@ -54,6 +79,7 @@ public static class SkillDuelCommand
             }
         }
 
+        var clock = Stopwatch.StartNew();
         var game = BotSession.Boot(seed, BotSession.VeteranPreferences());
         var gm = GameBot.Manager;
         var options = new BotOptions { Seed = seed, Style = BotStyle.Sensible };
@@ -62,25 +88,78 @@ public static class SkillDuelCommand
         var areas = gm.AdventureData.adventureList.ToDictionary(a => a.adventureID, a => a.level);
         var foes = gm.EnemyData.enemyList.Concat(gm.EnemyData.bossEnemyList)
             .Where(e => areas.ContainsKey(e.enemyField))
-            .Select(e => (Enemy: e, Day: areas[e.enemyField] + (e.isBoss ? 30 - areas[e.enemyField] % 30 : DaysIntoArea)))
+            .Select(e => new Foe(e, areas[e.enemyField] + (e.isBoss ? 30 - areas[e.enemyField] % 30 : DaysIntoArea)))
             .ToList();
-        var skills = gm.SkillData.heroSkillList.Where(s => only is null || s.skillID == only || s.skillID == "PUNCH").ToList();
+        var skillIDs = gm.SkillData.heroSkillList.Select(s => s.skillID).Where(id => only is null || id == only || id == SkillDuelRanking.Punch).ToList();
+        if (only is not null && !skillIDs.Contains(only))
+        {
+            error.WriteLine($"skill-duel: no hero skill \"{only}\".");
+            return 2;
+        }
+        var singleSeeds = seedsGiven ?? SingleSeeds;
+        var pairSeeds = seedsGiven ?? PairSeeds;
+        DuelResult Play(string[] held, int f, int s) => Duel(gm, template, held, foes[f].Enemy, foes[f].Day, growth, seed * 1_000_003UL + (ulong)(f * 7919 + s));
 
-        var wins = new Dictionary<string, int[]>();
         var live = gm.PlayRecord;
+        Dictionary<string, int[]> wins;
+        Dictionary<string, (long Amount, int Won)> gold, food;
+        Dictionary<(string First, string Second), int>? pairWins = null;
+        List<int> pairFoes = [];
+        var singleTime = TimeSpan.Zero;
         try
         {
-            foreach (var skill in skills)
+            var start = clock.Elapsed;
+            var results = new DuelResult[skillIDs.Count, foes.Count, singleSeeds];
+            Parallel.For(0, skillIDs.Count * foes.Count, parallel, k =>
             {
-                var row = wins[skill.skillID] = new int[foes.Count];
+                var (skill, f) = (k / foes.Count, k % foes.Count);
+                for (var s = 0; s < singleSeeds; s++)
+                    results[skill, f, s] = Play([skillIDs[skill]], f, s);
+            });
+            singleTime = clock.Elapsed - start;
+            wins = new Dictionary<string, int[]>();
+            gold = new Dictionary<string, (long, int)>();
+            food = new Dictionary<string, (long, int)>();
+            for (var skill = 0; skill < skillIDs.Count; skill++)
+            {
+                var row = wins[skillIDs[skill]] = new int[foes.Count];
+                long goldSum = 0, foodSum = 0;
                 for (var f = 0; f < foes.Count; f++)
                 {
-                    for (var s = 0; s < seeds; s++)
+                    for (var s = 0; s < singleSeeds; s++)
                     {
-                        if (Duel(gm, template, skill.skillID, foes[f].Enemy, foes[f].Day, growth, seed * 1_000_003UL + (ulong)(f * 7919 + s)) == BattleEnd.Won)
-                            row[f]++;
+                        if (results[skill, f, s] is not { End: BattleEnd.Won } won)
+                            continue;
+                        row[f]++;
+                        goldSum += won.Gold;
+                        foodSum += won.Food;
                     }
                 }
+                gold[skillIDs[skill]] = (goldSum, row.Sum());
+                food[skillIDs[skill]] = (foodSum, row.Sum());
+            }
+
+            if (pairs)
+            {
+                pairFoes = PairFoes(foes.Select(f => f.Enemy).ToList());
+                var firsts = skillIDs.Where(id => id != SkillDuelRanking.Punch).ToList();
+                var all = gm.SkillData.heroSkillList.Select(s => s.skillID).ToList();
+                var combos = firsts.SelectMany(a => all.Where(x => x != a).Select(x => (First: a, Second: x))).ToList();
+                var counts = new int[combos.Count];
+                Parallel.For(0, combos.Count, parallel, c =>
+                {
+                    var (a, x) = combos[c];
+                    string[] held = x == SkillDuelRanking.Punch ? [a] : [a, x];
+                    foreach (var f in pairFoes)
+                    {
+                        for (var s = 0; s < pairSeeds; s++)
+                        {
+                            if (Play(held, f, s).End == BattleEnd.Won)
+                                counts[c]++;
+                        }
+                    }
+                });
+                pairWins = combos.Select((p, c) => (p, c)).ToDictionary(e => e.p, e => counts[e.c]);
             }
         }
         finally
@@ -88,40 +167,75 @@ public static class SkillDuelCommand
             gm.PlayRecord = live;
         }
 
-        var total = foes.Count * seeds;
+        var total = foes.Count * singleSeeds;
         var rates = wins.ToDictionary(w => w.Key, w => w.Value.Sum() / (double)total);
         var sorted = rates.Values.OrderBy(r => r).ToList();
         var median = sorted.Count % 2 == 1 ? sorted[sorted.Count / 2] : (sorted[sorted.Count / 2 - 1] + sorted[sorted.Count / 2]) / 2;
-        // The best pick against an enemy: the most wins there (ties shared), where a skill does better than the punch alone.
-        var bestAgainst = wins.Keys.ToDictionary(k => k, _ => new List<string>());
-        var punch = wins.GetValueOrDefault("PUNCH");
-        for (var f = 0; f < foes.Count; f++)
-        {
-            var best = wins.Values.Max(w => w[f]);
-            foreach (var (id, w) in wins)
-            {
-                if (w[f] == best && (punch is null || best > punch[f]))
-                    bestAgainst[id].Add(foes[f].Enemy.enemyID);
-            }
-        }
+        var bestAgainst = SkillDuelRanking.BestAgainst(wins);
+        static string PerWon((long Amount, int Won) y) => y.Won == 0 ? "-" : (y.Amount / (double)y.Won).ToString("F1", CultureInfo.InvariantCulture);
 
-        output.WriteLine($"skill-duel: {skills.Count} skills x {foes.Count} enemies x {seeds} seeds, seed {seed}, hero growth {growth.ToString(CultureInfo.InvariantCulture)} of an enemy's; median win rate {median:P1}");
-        output.WriteLine("| skill | win rate | x median | best pick against |");
-        output.WriteLine("|---|--:|--:|---|");
+        output.WriteLine($"skill-duel: {skillIDs.Count} skills x {foes.Count} enemies x {singleSeeds} seeds, seed {seed}, hero growth {growth.ToString(CultureInfo.InvariantCulture)} of an enemy's; median win rate {median:P1}");
+        output.WriteLine("| skill | win rate | x median | gold / won | food / won | best pick against |");
+        output.WriteLine("|---|--:|--:|--:|--:|---|");
         foreach (var (id, rate) in rates.OrderByDescending(r => r.Value).ThenBy(r => r.Key, StringComparer.Ordinal))
         {
             var best = bestAgainst[id];
-            var list = best.Count > 6 ? $"{best.Count} enemies" : string.Join(" ", best);
-            output.WriteLine($"| {id} | {rate:P1} | {(median > 0 ? rate / median : 0):F2} | {list} |");
+            var list = best.Count > 6 ? $"{best.Count} enemies" : string.Join(" ", best.Select(f => foes[f].Enemy.enemyID));
+            output.WriteLine($"| {id} | {rate:P1} | {(median > 0 ? rate / median : 0):F2} | {PerWon(gold[id])} | {PerWon(food[id])} | {list} |");
         }
+        var bestGold = SkillDuelRanking.BestYield(gold);
+        var bestFood = SkillDuelRanking.BestYield(food);
+        output.WriteLine($"best pick for gold: {Listed(bestGold)} ({PerWonOf(bestGold, gold)} gold per duel won; the punch alone {PerWon(gold[SkillDuelRanking.Punch])})");
+        output.WriteLine($"best pick for food: {Listed(bestFood)} ({PerWonOf(bestFood, food)} food per duel won; the punch alone {PerWon(food[SkillDuelRanking.Punch])})");
+        output.WriteLine($"singles took {singleTime.TotalSeconds.ToString("F1", CultureInfo.InvariantCulture)} s");
+
+        List<string> bestInPair = [];
+        if (pairWins is not null)
+        {
+            var second = SkillDuelRanking.BestSecond(pairWins);
+            var firstCount = pairWins.Keys.Select(k => k.First).Distinct().Count();
+            output.WriteLine();
+            output.WriteLine($"pairs: {firstCount} first skills x {second.Count} second skills x {pairFoes.Count} enemies (the first of each area and every boss) x {pairSeeds} seeds");
+            output.WriteLine("| second skill | best second pick for | first skills |");
+            output.WriteLine("|---|--:|---|");
+            foreach (var (id, firsts) in second.OrderByDescending(s => s.Value.Count).ThenBy(s => s.Key, StringComparer.Ordinal))
+            {
+                var name = id == SkillDuelRanking.Punch ? "PUNCH (nothing better)" : id;
+                var examples = string.Join(" ", firsts.Take(PairExamples)) + (firsts.Count > PairExamples ? " ..." : "");
+                output.WriteLine($"| {name} | {firsts.Count} | {examples} |");
+            }
+            bestInPair = second.Where(s => s.Value.Count > 0).Select(s => s.Key).ToList();
+        }
+        output.WriteLine($"all duels took {clock.Elapsed.TotalSeconds.ToString("F1", CultureInfo.InvariantCulture)} s on {(parallel.MaxDegreeOfParallelism > 0 ? parallel.MaxDegreeOfParallelism : Environment.ProcessorCount)} threads");
+
+        var nowhere = SkillDuelRanking.BestNowhere(skillIDs, bestAgainst.Where(b => b.Value.Count > 0).Select(b => b.Key), bestInPair, bestGold, bestFood);
+        var where = pairWins is null ? "alone or for gold or food" : "alone, in a pair, or for gold or food";
+        output.WriteLine($"best pick nowhere ({where}): {nowhere.Count} of {skillIDs.Count}: {Listed(nowhere)}");
         return 0;
     }
 
-    /// <summary>One duel on a fresh copy of the run's records, with its own rules stream.</summary>
-    private static BattleEnd Duel(GameManager gm, string template, string skillID, EnemyParams enemy, int day, float growth, ulong seed)
+    private static string Listed(List<string> ids) => ids.Count == 0 ? "none" : string.Join(" ", ids);
+
+    private static string PerWonOf(List<string> ids, Dictionary<string, (long Amount, int Won)> yields) =>
+        ids.Count == 0 ? "-" : (yields[ids[0]].Amount / (double)yields[ids[0]].Won).ToString("F1", CultureInfo.InvariantCulture);
+
+    /// <summary>The pairs' enemies: the first ordinary enemy of each area, in list order, and every boss.</summary>
+    private static List<int> PairFoes(List<EnemyParams> foes)
+    {
+        var seen = new HashSet<string>();
+        return Enumerable.Range(0, foes.Count).Where(f => foes[f].isBoss || seen.Add(foes[f].enemyField)).ToList();
+    }
+
+    /// <summary>Setting a duel up reads the shared game manager's record; the battles themselves do not.</summary>
+    private static readonly Lock SetUp = new();
+
+    /// <summary>
+    /// One duel on a fresh copy of the run's records, with its own rules stream: the hero holds the punch and
+    /// <paramref name="held"/> in the next slots; the field's reward is drawn as a field's is.
+    /// </summary>
+    private static DuelResult Duel(GameManager gm, string template, string[] held, EnemyParams enemy, int day, float growth, ulong seed)
     {
         var play = RecordJson.Read<GameRecord>(template);
-        gm.PlayRecord = play;
         var run = play.AdventureRecord!;
         run.Level = day;
         run.World = AdventureWorld.NORMAL;
@@ -141,33 +255,47 @@ public static class SkillDuelCommand
             hero.ResetEquipment();
             for (var i = 0; i < hero.Skills.Length; i++)
             {
-                hero.Skills[i] = i == 0 ? "PUNCH" : i == 1 && skillID != "PUNCH" ? skillID : "";
+                hero.Skills[i] = i == 0 ? SkillDuelRanking.Punch : i <= held.Length && held[i - 1] != SkillDuelRanking.Punch ? held[i - 1] : "";
                 hero.SetCoolTime(i, 0);
             }
             hero.SkillLevels = new int[hero.Skills.Length];
             hero.HP = hero.GetMaxHP();
-            var field = new FieldRecord { ID = enemy.enemyField, IsEnemy = true, IsBoss = enemy.isBoss };
-            field.EnemyRecord.Init(enemy.enemyID, day);
+            var field = new FieldRecord { ID = enemy.enemyField, IsEnemy = true, IsBoss = enemy.isBoss, IsReward = true };
+            lock (SetUp)
+            {
+                var shared = gm.PlayRecord;
+                gm.PlayRecord = play;
+                try
+                {
+                    field.EnemyRecord.Init(enemy.enemyID, day);
+                    // The reward a field of this kind holds; of it only the gold counts here.
+                    field.RewardRecord.Init(0, enemy.isBoss ? 3.0f : 0.5f, null, 0, 0, 0, "");
+                }
+                finally
+                {
+                    gm.PlayRecord = shared;
+                }
+            }
             field.EnemyRecord.IsPet = false;
             play.FieldRecord = field;
         }
+        var (goldBefore, foodBefore) = (run.Gold, run.Food);
         var dice = new BotDice(seed);
         var options = new BotOptions { Seed = seed, Style = BotStyle.Sensible };
-        var heals = gm.SkillData.GetSkill(skillID)?.SkillOptions.Exists(o => o.ID == SkillOptionID.PER_RECOVERY) ?? false;
-        var simulator = new BattleSimulator(play, rules, gm.SkillData, gm.EnemyData, (hero, r, offer) =>
-        {
-            // The duel's skill whenever it is ready (a heal once half the HP is gone), else the sensible bot's choice.
-            if (hero.Skills[1] != "" && hero.GetCoolTime(1) == 0 && offer.CanUseSlot(1) && (!heals || hero.GetHP() * 2 < hero.GetMaxHP()))
-                return new BattleAction(BattleActionKind.Skill, 1);
-            return BotBattlePolicy.Decide(dice, options, hero, play.FieldRecord!.EnemyRecord, r, offer, gm.SkillData);
-        });
+        var simulator = new BattleSimulator(play, rules, gm.SkillData, gm.EnemyData,
+            (hero, r, offer) => DuelTactics.Choose(hero, offer, gm.SkillData, held.Length)
+                ?? BotBattlePolicy.Decide(dice, options, hero, play.FieldRecord!.EnemyRecord, r, offer, gm.SkillData));
+        BattleEnd end;
         try
         {
-            return simulator.Play();
+            end = simulator.Play();
         }
         catch (InvalidOperationException)
         {
-            return BattleEnd.Starved;
+            end = BattleEnd.Starved;
         }
+        if (end == BattleEnd.Won)
+            RewardPrizes.TakeGold(run, play.FieldRecord!.RewardRecord, RewardPrizes.AdjustGold(run, play.HeroRecord, play.FieldRecord.RewardRecord.Gold));
+        return new DuelResult(end, run.Gold - goldBefore, run.Food - foodBefore);
     }
 }
