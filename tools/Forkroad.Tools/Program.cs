@@ -54,7 +54,7 @@ public static class Program
                 Console.Error.WriteLine("  " + ReplayCommand.Usage.PadRight(31) + "replay run recordings headless: in step or where they broke, the end, the time");
                 Console.Error.WriteLine("  " + RecordRunsCommand.Usage.PadRight(31) + "bot runs through the screens: recording sizes and replay times (files kept in OUTDIR)");
                 Console.Error.WriteLine("  " + Balance.BalanceReportCommand.Usage + "\n" + "".PadRight(33) + "many bot runs per growth stage, world and bot style: tables and charts of how runs go");
-                Console.Error.WriteLine("  " + SkillDuelCommand.Usage.PadRight(31) + "the hero with the punch and one skill against every enemy: win rates per skill");
+                Console.Error.WriteLine("  " + SkillDuelCommand.Usage.PadRight(31) + "the hero with the punch and one skill (or two) against every enemy: win rates, gold and food per skill, best picks");
                 Console.Error.WriteLine("  png-check FILE                 fail when a PNG is missing, unreadable or (nearly) one flat colour");
                 return command is "" or "help" or "--help" ? 0 : 2;
         }

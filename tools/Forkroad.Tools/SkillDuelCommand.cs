@@ -23,7 +23,7 @@ namespace Forkroad.Tools;
 /// </summary>
 public static class SkillDuelCommand
 {
-    public const string Usage = "skill-duel [seeds] [--seed N] [--growth G] [--skill ID] [--pairs] [--threads T]";
+    public const string Usage = "skill-duel [seeds] [--seed N] [--growth G] [--skill ID] [--pairs] [--without ID,ID] [--threads T]";
 
     /// <summary>Days past an area's opening at which its enemies are met in the duel.</summary>
     private const int DaysIntoArea = 10;
@@ -47,6 +47,7 @@ public static class SkillDuelCommand
         var growth = 0.4f;
         string? only = null;
         var pairs = false;
+        var without = new HashSet<string>(StringComparer.Ordinal);
         var parallel = new ParallelOptions();
         for (var i = 0; i < args.Length; i++)
         {
@@ -67,6 +68,11 @@ public static class SkillDuelCommand
                     break;
                 case "--pairs":
                     pairs = true;
+                    break;
+                // A skill that wins nearly everything (a repel ends any battle but the last boss's) hides every
+                // other pick beside it; leaving it out shows the order among the rest.
+                case "--without" when Next() is { } list:
+                    without.UnionWith(list.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries));
                     break;
                 default:
                     if (int.TryParse(args[i], NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0)
@@ -96,6 +102,12 @@ public static class SkillDuelCommand
             error.WriteLine($"skill-duel: no hero skill \"{only}\".");
             return 2;
         }
+        if (without.FirstOrDefault(id => id == SkillDuelRanking.Punch || gm.SkillData.heroSkillList.TrueForAll(s => s.skillID != id)) is { } wrong)
+        {
+            error.WriteLine($"skill-duel: cannot leave out \"{wrong}\" (not a hero skill, or the punch every hero holds).");
+            return 2;
+        }
+        skillIDs.RemoveAll(without.Contains);
         var singleSeeds = seedsGiven ?? SingleSeeds;
         var pairSeeds = seedsGiven ?? PairSeeds;
         DuelResult Play(string[] held, int f, int s) => Duel(gm, template, held, foes[f].Enemy, foes[f].Day, growth, seed * 1_000_003UL + (ulong)(f * 7919 + s));
@@ -143,7 +155,7 @@ public static class SkillDuelCommand
             {
                 pairFoes = PairFoes(foes.Select(f => f.Enemy).ToList());
                 var firsts = skillIDs.Where(id => id != SkillDuelRanking.Punch).ToList();
-                var all = gm.SkillData.heroSkillList.Select(s => s.skillID).ToList();
+                var all = gm.SkillData.heroSkillList.Select(s => s.skillID).Where(id => !without.Contains(id)).ToList();
                 var combos = firsts.SelectMany(a => all.Where(x => x != a).Select(x => (First: a, Second: x))).ToList();
                 var counts = new int[combos.Count];
                 Parallel.For(0, combos.Count, parallel, c =>
@@ -174,6 +186,8 @@ public static class SkillDuelCommand
         var bestAgainst = SkillDuelRanking.BestAgainst(wins);
         static string PerWon((long Amount, int Won) y) => y.Won == 0 ? "-" : (y.Amount / (double)y.Won).ToString("F1", CultureInfo.InvariantCulture);
 
+        if (without.Count > 0)
+            output.WriteLine($"left out: {string.Join(" ", without.Order(StringComparer.Ordinal))}");
         output.WriteLine($"skill-duel: {skillIDs.Count} skills x {foes.Count} enemies x {singleSeeds} seeds, seed {seed}, hero growth {growth.ToString(CultureInfo.InvariantCulture)} of an enemy's; median win rate {median:P1}");
         output.WriteLine("| skill | win rate | x median | gold / won | food / won | best pick against |");
         output.WriteLine("|---|--:|--:|--:|--:|---|");

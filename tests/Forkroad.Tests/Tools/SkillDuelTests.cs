@@ -107,4 +107,18 @@ public class SkillDuelTests
         Assert.Equal(int.Parse(summary.Groups[1].Value), named.Length);
         Assert.All(named, id => Assert.Contains(id, new[] { "PUNCH", "PILFER" }));
     }
+
+    [Fact]
+    public void A_skill_left_out_is_neither_duelled_nor_ranked_and_only_hero_skills_but_the_punch_can_be()
+    {
+        var output = RunDuel("1", "--seed", "3", "--skill", "PILFER", "--pairs", "--without", "SMOKE");
+
+        var lines = output.Split('\n').Select(l => l.TrimEnd('\r')).ToList();
+        Assert.Contains("left out: SMOKE", lines);
+        var pairRows = lines.SkipWhile(l => !l.StartsWith("| second skill", StringComparison.Ordinal)).Skip(2).TakeWhile(l => l.StartsWith('|')).ToList();
+        Assert.Equal(57, pairRows.Count);
+        Assert.DoesNotContain(pairRows, r => r.StartsWith("| SMOKE ", StringComparison.Ordinal));
+        foreach (var wrong in new[] { "PUNCH", "NOSUCHSKILL" })
+            Assert.Equal(2, SkillDuelCommand.Run(["1", "--without", wrong], new StringWriter(), new StringWriter()));
+    }
 }
