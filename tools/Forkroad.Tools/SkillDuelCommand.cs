@@ -38,7 +38,11 @@ public static class SkillDuelCommand
     private readonly record struct Foe(EnemyParams Enemy, int Day);
 
     /// <summary>What one duel ended with and what it did to the run's gold (the field's reward taken) and food.</summary>
-    public readonly record struct DuelResult(BattleEnd End, int Gold, int Food);
+    public readonly record struct DuelResult(BattleEnd End, int Gold, int Food, bool GotAway = false)
+    {
+        /// <summary>The enemy fell. A repel also ends the battle as won, but the field's prize goes with the enemy.</summary>
+        public bool Beaten => End == BattleEnd.Won && !GotAway;
+    }
 
     public static int Run(string[] args, TextWriter output, TextWriter error)
     {
@@ -115,6 +119,8 @@ public static class SkillDuelCommand
         var live = gm.PlayRecord;
         Dictionary<string, int[]> wins;
         Dictionary<string, (long Amount, int Won)> gold, food;
+        var survived = new Dictionary<string, int>();
+        var gotAway = new Dictionary<string, int>();
         Dictionary<(string First, string Second), int>? pairWins = null;
         List<int> pairFoes = [];
         var singleTime = TimeSpan.Zero;
@@ -136,17 +142,21 @@ public static class SkillDuelCommand
             {
                 var row = wins[skillIDs[skill]] = new int[foes.Count];
                 long goldSum = 0, foodSum = 0;
+                var away = 0;
                 for (var f = 0; f < foes.Count; f++)
                 {
                     for (var s = 0; s < singleSeeds; s++)
                     {
-                        if (results[skill, f, s] is not { End: BattleEnd.Won } won)
+                        away += results[skill, f, s].GotAway ? 1 : 0;
+                        if (results[skill, f, s] is not { Beaten: true } won)
                             continue;
                         row[f]++;
                         goldSum += won.Gold;
                         foodSum += won.Food;
                     }
                 }
+                gotAway[skillIDs[skill]] = away;
+                survived[skillIDs[skill]] = row.Sum() + away;
                 gold[skillIDs[skill]] = (goldSum, row.Sum());
                 food[skillIDs[skill]] = (foodSum, row.Sum());
             }
@@ -166,7 +176,7 @@ public static class SkillDuelCommand
                     {
                         for (var s = 0; s < pairSeeds; s++)
                         {
-                            if (Play(held, f, s).End == BattleEnd.Won)
+                            if (Play(held, f, s).Beaten)
                                 counts[c]++;
                         }
                     }
@@ -189,18 +199,21 @@ public static class SkillDuelCommand
         if (without.Count > 0)
             output.WriteLine($"left out: {string.Join(" ", without.Order(StringComparer.Ordinal))}");
         output.WriteLine($"skill-duel: {skillIDs.Count} skills x {foes.Count} enemies x {singleSeeds} seeds, seed {seed}, hero growth {growth.ToString(CultureInfo.InvariantCulture)} of an enemy's; median win rate {median:P1}");
-        output.WriteLine("| skill | win rate | x median | gold / won | food / won | best pick against |");
-        output.WriteLine("|---|--:|--:|--:|--:|---|");
+        output.WriteLine("| skill | win rate | x median | gold / won | food / won | got away | best pick against |");
+        output.WriteLine("|---|--:|--:|--:|--:|--:|---|");
         foreach (var (id, rate) in rates.OrderByDescending(r => r.Value).ThenBy(r => r.Key, StringComparer.Ordinal))
         {
             var best = bestAgainst[id];
             var list = best.Count > 6 ? $"{best.Count} enemies" : string.Join(" ", best.Select(f => foes[f].Enemy.enemyID));
-            output.WriteLine($"| {id} | {rate:P1} | {(median > 0 ? rate / median : 0):F2} | {PerWon(gold[id])} | {PerWon(food[id])} | {list} |");
+            output.WriteLine($"| {id} | {rate:P1} | {(median > 0 ? rate / median : 0):F2} | {PerWon(gold[id])} | {PerWon(food[id])} | {gotAway[id] / (double)total:P1} | {list} |");
         }
         var bestGold = SkillDuelRanking.BestYield(gold);
         var bestFood = SkillDuelRanking.BestYield(food);
         output.WriteLine($"best pick for gold: {Listed(bestGold)} ({PerWonOf(bestGold, gold)} gold per duel won; the punch alone {PerWon(gold[SkillDuelRanking.Punch])})");
         output.WriteLine($"best pick for food: {Listed(bestFood)} ({PerWonOf(bestFood, food)} food per duel won; the punch alone {PerWon(food[SkillDuelRanking.Punch])})");
+        // Survival counts a repelled enemy too: no prize, but the hero lives on.
+        var bestSurvival = SkillDuelRanking.BestYield(survived.ToDictionary(v => v.Key, v => ((long)v.Value, 1)));
+        output.WriteLine($"best pick to come out alive: {Listed(bestSurvival)}{(bestSurvival.Count > 0 ? $" ({survived[bestSurvival[0]] / (double)total:P1} of duels won or got away from)" : "")}");
         output.WriteLine($"singles took {singleTime.TotalSeconds.ToString("F1", CultureInfo.InvariantCulture)} s");
 
         List<string> bestInPair = [];
@@ -222,8 +235,8 @@ public static class SkillDuelCommand
         }
         output.WriteLine($"all duels took {clock.Elapsed.TotalSeconds.ToString("F1", CultureInfo.InvariantCulture)} s on {(parallel.MaxDegreeOfParallelism > 0 ? parallel.MaxDegreeOfParallelism : Environment.ProcessorCount)} threads");
 
-        var nowhere = SkillDuelRanking.BestNowhere(skillIDs, bestAgainst.Where(b => b.Value.Count > 0).Select(b => b.Key), bestInPair, bestGold, bestFood);
-        var where = pairWins is null ? "alone or for gold or food" : "alone, in a pair, or for gold or food";
+        var nowhere = SkillDuelRanking.BestNowhere(skillIDs, bestAgainst.Where(b => b.Value.Count > 0).Select(b => b.Key), bestInPair, bestGold, bestFood, bestSurvival);
+        var where = pairWins is null ? "alone, for coming out alive, or for gold or food" : "alone, in a pair, for coming out alive, or for gold or food";
         output.WriteLine($"best pick nowhere ({where}): {nowhere.Count} of {skillIDs.Count}: {Listed(nowhere)}");
         return 0;
     }
@@ -308,8 +321,10 @@ public static class SkillDuelCommand
         {
             end = BattleEnd.Starved;
         }
-        if (end == BattleEnd.Won)
+        // A repel leaves the field with an empty enemy record (and no prize).
+        var gotAway = end == BattleEnd.Won && play.FieldRecord!.EnemyRecord.ID.Length == 0;
+        if (end == BattleEnd.Won && !gotAway)
             RewardPrizes.TakeGold(run, play.FieldRecord!.RewardRecord, RewardPrizes.AdjustGold(run, play.HeroRecord, play.FieldRecord.RewardRecord.Gold));
-        return new DuelResult(end, run.Gold - goldBefore, run.Food - foodBefore);
+        return new DuelResult(end, run.Gold - goldBefore, run.Food - foodBefore, gotAway);
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.RegularExpressions;
 using Forkroad.Tools;
 
@@ -93,6 +94,7 @@ public class SkillDuelTests
         Assert.Equal(2, singles.Count);
         Assert.Contains(lines, l => l.StartsWith("best pick for gold: ", StringComparison.Ordinal));
         Assert.Contains(lines, l => l.StartsWith("best pick for food: ", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.StartsWith("best pick to come out alive: ", StringComparison.Ordinal));
         // One first skill: its best second picks (ties shared) are at least one row with a count of 1, the rest 0.
         var pairRows = lines.SkipWhile(l => !l.StartsWith("| second skill", StringComparison.Ordinal)).Skip(2).TakeWhile(l => l.StartsWith('|')).ToList();
         Assert.Equal(58, pairRows.Count);
@@ -120,5 +122,17 @@ public class SkillDuelTests
         Assert.DoesNotContain(pairRows, r => r.StartsWith("| SMOKE ", StringComparison.Ordinal));
         foreach (var wrong in new[] { "PUNCH", "NOSUCHSKILL" })
             Assert.Equal(2, SkillDuelCommand.Run(["1", "--without", wrong], new StringWriter(), new StringWriter()));
+    }
+
+    [Fact]
+    public void A_repelled_enemy_is_got_away_from_not_beaten()
+    {
+        var output = RunDuel("2", "--seed", "3", "--skill", "SMOKE");
+
+        var row = output.Split('\n').Single(l => l.StartsWith("| SMOKE |", StringComparison.Ordinal)).Split('|').Select(c => c.Trim()).ToArray();
+        var (won, away) = (double.Parse(row[2].TrimEnd('%', ' '), CultureInfo.InvariantCulture), double.Parse(row[6].TrimEnd('%', ' '), CultureInfo.InvariantCulture));
+        Assert.True(away > 50, output);
+        Assert.True(won + away <= 100.05, output);
+        Assert.Contains("best pick to come out alive: SMOKE", output);
     }
 }
