@@ -12,7 +12,7 @@ public class BattleReplayTests
     /// <summary>Plays to the end: the first ready slot at every decision, or pass. Returns the battle's log and the final save text.</summary>
     private static (List<string> log, string record, string scene) PlayOut(ulong seed, ulong? cosmeticSeed = null)
     {
-        var game = BattleGame.Start("TIMBERWOLF", level: 40, skills: BotSkills, seed: seed, cosmeticSeed: cosmeticSeed,
+        var game = BattleGame.Start("TIMBERWOLF", level: 25, skills: BotSkills, seed: seed, cosmeticSeed: cosmeticSeed,
             arrange: g => g.Hero.Pet = "HORNHARE");
         for (var turn = 0; turn < 300; turn++)
         {

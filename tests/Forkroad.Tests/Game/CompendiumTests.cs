@@ -46,7 +46,7 @@ public class CompendiumTests
     {
         var game = BotSession.Boot(17, prefs);
         var seen = new Sightings();
-        var bot = new GameBot(game, new BotOptions { Seed = 3, Worlds = BotWorlds.Random, RetireChance = 0 }) { BeforeFrame = seen.Watch };
+        var bot = new GameBot(game, new BotOptions { Seed = 5, Worlds = BotWorlds.Random, RetireChance = 0 }) { BeforeFrame = seen.Watch };
         bot.Play(runs);
         return (game, seen);
     }

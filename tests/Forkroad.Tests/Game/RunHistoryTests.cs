@@ -71,7 +71,7 @@ public class RunHistoryTests
     {
         var prefs = BotSession.WriteVeteranSave(new SnapshotPreferences());
         var game = BotSession.Boot(6, prefs);
-        var bot = new GameBot(game, new BotOptions { Seed = 6, Worlds = BotWorlds.Normal, RetireChance = 0 });
+        var bot = new GameBot(game, new BotOptions { Seed = 8, Worlds = BotWorlds.Normal, RetireChance = 0 });
         SnapshotPreferences? midRun = null;
         var arrivals = 0;
         bot.BeforeMove = (b, _) =>

@@ -46,7 +46,7 @@ public sealed class RunReplayTests
         var recording = Read("normal-day50-died.run");
         using var content = new ContentCopy();
         // One number: the meadow's first foe hits much harder.
-        content.Replace("catalog/enemy.json", "\"enemySpecs\": [1, 1, 1, 3, 1, 1]", "\"enemySpecs\": [9, 1, 1, 3, 1, 1]");
+        content.Replace("catalog/enemy.json", "\"enemySpecs\": [4, 1, 1, 5, 1, 1]", "\"enemySpecs\": [20, 1, 1, 5, 1, 1]");
 
         var result = RunReplayer.Replay(recording, content.Folder);
 
