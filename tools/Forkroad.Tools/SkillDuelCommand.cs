@@ -32,6 +32,9 @@ public static class SkillDuelCommand
     private const int SingleSeeds = 40;
     private const int PairSeeds = 10;
 
+    /// <summary>A fight is won anyway when a skill wins this share of its duels there.</summary>
+    private const double SureShare = 0.8;
+
     /// <summary>First skills listed for a second skill in the pair table.</summary>
     private const int PairExamples = 5;
 
@@ -120,6 +123,8 @@ public static class SkillDuelCommand
         Dictionary<string, int[]> wins;
         Dictionary<string, (long Amount, int Won)> gold, food;
         var survived = new Dictionary<string, int>();
+        var goldAt = new Dictionary<string, (long, int)[]>();
+        var foodAt = new Dictionary<string, (long, int)[]>();
         var gotAway = new Dictionary<string, int>();
         Dictionary<(string First, string Second), int>? pairWins = null;
         List<int> pairFoes = [];
@@ -141,6 +146,8 @@ public static class SkillDuelCommand
             for (var skill = 0; skill < skillIDs.Count; skill++)
             {
                 var row = wins[skillIDs[skill]] = new int[foes.Count];
+                var goldHere = goldAt[skillIDs[skill]] = new (long, int)[foes.Count];
+                var foodHere = foodAt[skillIDs[skill]] = new (long, int)[foes.Count];
                 long goldSum = 0, foodSum = 0;
                 var away = 0;
                 for (var f = 0; f < foes.Count; f++)
@@ -153,6 +160,8 @@ public static class SkillDuelCommand
                         row[f]++;
                         goldSum += won.Gold;
                         foodSum += won.Food;
+                        goldHere[f] = (goldHere[f].Item1 + won.Gold, goldHere[f].Item2 + 1);
+                        foodHere[f] = (foodHere[f].Item1 + won.Food, foodHere[f].Item2 + 1);
                     }
                 }
                 gotAway[skillIDs[skill]] = away;
@@ -211,6 +220,12 @@ public static class SkillDuelCommand
         var bestFood = SkillDuelRanking.BestYield(food);
         output.WriteLine($"best pick for gold: {Listed(bestGold)} ({PerWonOf(bestGold, gold)} gold per duel won; the punch alone {PerWon(gold[SkillDuelRanking.Punch])})");
         output.WriteLine($"best pick for food: {Listed(bestFood)} ({PerWonOf(bestFood, food)} food per duel won; the punch alone {PerWon(food[SkillDuelRanking.Punch])})");
+        var goldEasy = SkillDuelRanking.BestYieldAgainst(goldAt, singleSeeds, SureShare);
+        var foodEasy = SkillDuelRanking.BestYieldAgainst(foodAt, singleSeeds, SureShare);
+        string Easy(Dictionary<string, List<int>> best) =>
+            Listed(best.Where(b => b.Value.Count > 0).OrderByDescending(b => b.Value.Count).ThenBy(b => b.Key, StringComparer.Ordinal).Select(b => $"{b.Key} ({b.Value.Count})").ToList());
+        output.WriteLine($"best pick for gold in a fight won anyway ({SureShare:P0} of duels or more), with the enemies where: {Easy(goldEasy)}");
+        output.WriteLine($"best pick for food in a fight won anyway, with the enemies where: {Easy(foodEasy)}");
         // Survival counts a repelled enemy too: no prize, but the hero lives on.
         var bestSurvival = SkillDuelRanking.BestYield(survived.ToDictionary(v => v.Key, v => ((long)v.Value, 1)));
         output.WriteLine($"best pick to come out alive: {Listed(bestSurvival)}{(bestSurvival.Count > 0 ? $" ({survived[bestSurvival[0]] / (double)total:P1} of duels won or got away from)" : "")}");
@@ -235,7 +250,8 @@ public static class SkillDuelCommand
         }
         output.WriteLine($"all duels took {clock.Elapsed.TotalSeconds.ToString("F1", CultureInfo.InvariantCulture)} s on {(parallel.MaxDegreeOfParallelism > 0 ? parallel.MaxDegreeOfParallelism : Environment.ProcessorCount)} threads");
 
-        var nowhere = SkillDuelRanking.BestNowhere(skillIDs, bestAgainst.Where(b => b.Value.Count > 0).Select(b => b.Key), bestInPair, bestGold, bestFood, bestSurvival);
+        var nowhere = SkillDuelRanking.BestNowhere(skillIDs, bestAgainst.Where(b => b.Value.Count > 0).Select(b => b.Key), bestInPair, bestGold, bestFood, bestSurvival,
+            goldEasy.Where(b => b.Value.Count > 0).Select(b => b.Key), foodEasy.Where(b => b.Value.Count > 0).Select(b => b.Key));
         var where = pairWins is null ? "alone, for coming out alive, or for gold or food" : "alone, in a pair, for coming out alive, or for gold or food";
         output.WriteLine($"best pick nowhere ({where}): {nowhere.Count} of {skillIDs.Count}: {Listed(nowhere)}");
         return 0;

@@ -63,6 +63,35 @@ public static class SkillDuelRanking
         return rates.Where(r => r.Value == most).Select(r => r.Key).OrderBy(k => k, StringComparer.Ordinal).ToList();
     }
 
+    /// <summary>
+    /// For each skill, the enemy columns where it brings the most (gold or food) per duel won among the skills
+    /// that win there anyway (at least <paramref name="sureShare"/> of the <paramref name="duels"/>), and more
+    /// than the punch alone when the punch is one of them: the pick for an easy fight.
+    /// </summary>
+    public static Dictionary<string, List<int>> BestYieldAgainst(IReadOnlyDictionary<string, (long Amount, int Won)[]> yields, int duels, double sureShare)
+    {
+        var best = yields.Keys.ToDictionary(k => k, _ => new List<int>());
+        if (yields.Count == 0)
+            return best;
+        var columns = yields.Values.First().Length;
+        for (var f = 0; f < columns; f++)
+        {
+            var sure = yields.Where(y => y.Value[f].Won > 0 && y.Value[f].Won >= sureShare * duels)
+                .ToDictionary(y => y.Key, y => y.Value[f].Amount / (double)y.Value[f].Won);
+            if (sure.Count == 0)
+                continue;
+            var most = sure.Values.Max();
+            if (sure.TryGetValue(Punch, out var punch) && most <= punch)
+                continue;
+            foreach (var (id, rate) in sure)
+            {
+                if (rate == most)
+                    best[id].Add(f);
+            }
+        }
+        return best;
+    }
+
     /// <summary>The skills, in their order, that are in none of the lists of best picks.</summary>
     public static List<string> BestNowhere(IEnumerable<string> skills, params IEnumerable<string>[] bestSomewhere)
     {

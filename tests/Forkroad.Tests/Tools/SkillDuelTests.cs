@@ -62,6 +62,25 @@ public class SkillDuelTests
     }
 
     [Fact]
+    public void The_best_pick_for_an_easy_fight_gains_most_per_win_among_the_skills_that_win_there_anyway()
+    {
+        var gold = new Dictionary<string, (long, int)[]>
+        {
+            // Enemy 0: all three win; FIRE (9 of 10) brings most. Enemy 1: FIRE brings more but wins only 7 of 10,
+            // so PILFER is the pick. Enemy 2: PILFER only equals the punch alone.
+            ["PUNCH"] = [(100, 10), (20, 2), (200, 10)],
+            ["PILFER"] = [(150, 10), (120, 8), (200, 10)],
+            ["FIRE"] = [(180, 9), (210, 7), (0, 0)],
+        };
+
+        var best = SkillDuelRanking.BestYieldAgainst(gold, duels: 10, sureShare: 0.8);
+
+        Assert.Equal([0], best["FIRE"]);
+        Assert.Equal([1], best["PILFER"]);
+        Assert.Empty(best["PUNCH"]);
+    }
+
+    [Fact]
     public void Best_nowhere_is_every_skill_in_none_of_the_lists_in_its_own_order()
     {
         var nowhere = SkillDuelRanking.BestNowhere(["PUNCH", "FIRE", "GUARD", "HEAL", "PILFER"], ["FIRE"], ["GUARD", "FIRE"], [], ["PILFER"]);
@@ -95,6 +114,7 @@ public class SkillDuelTests
         Assert.Contains(lines, l => l.StartsWith("best pick for gold: ", StringComparison.Ordinal));
         Assert.Contains(lines, l => l.StartsWith("best pick for food: ", StringComparison.Ordinal));
         Assert.Contains(lines, l => l.StartsWith("best pick to come out alive: ", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.StartsWith("best pick for gold in a fight won anyway ", StringComparison.Ordinal));
         // One first skill: its best second picks (ties shared) are at least one row with a count of 1, the rest 0.
         var pairRows = lines.SkipWhile(l => !l.StartsWith("| second skill", StringComparison.Ordinal)).Skip(2).TakeWhile(l => l.StartsWith('|')).ToList();
         Assert.Equal(58, pairRows.Count);
