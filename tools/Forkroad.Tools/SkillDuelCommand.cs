@@ -76,8 +76,8 @@ public static class SkillDuelCommand
                 case "--pairs":
                     pairs = true;
                     break;
-                // A skill that wins nearly everything (a repel ends any battle but the last boss's) hides every
-                // other pick beside it; leaving it out shows the order among the rest.
+                // A pick that wins nearly everywhere hides every other second pick beside it; leaving it out
+                // shows the order among the rest.
                 case "--without" when Next() is { } list:
                     without.UnionWith(list.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries));
                     break;
