@@ -182,6 +182,6 @@ public class AdCardTests
 
         f.Show(AdFormat.Interstitial);
 
-        Assert.Equal("Advertisement", f.Game.Find<TextNode>("AdBadge").Text);
+        Assert.Equal("Ad", f.Game.Find<TextNode>("AdBadge").Text);
     }
 }

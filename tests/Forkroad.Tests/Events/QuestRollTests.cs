@@ -152,7 +152,7 @@ public class QuestRollTests
         var draws = g.Random.Since(mark);
         Assert.Equal(2, draws.Count);
         Assert.Equal("Jump across 50%", g.CaptionA);
-        Assert.Equal("Climb through 50%", g.CaptionB);
+        Assert.Equal("Climb across 50%", g.CaptionB);
 
         g.Tap(QuestWidgets.ButtonA);
 

@@ -64,10 +64,10 @@ public class TitleEarlierSavesTests
         // Stored in UTC, shown nine hours ahead.
         (string Date, string Kind, string Figures)[] expected =
         [
-            ("2026-03-01 19:08", "Before a cloud copy replaced it", "Best Day 90 - Runs 5 - Exp 777"),
-            ("2026-03-01 19:07", "Before upload to the cloud", "Best Day 90 - Runs 5 - Exp 777"),
-            ("2026-03-01 19:02", "Saved automatically", "Best Day 90 - Runs 5 - Exp 120"),
-            ("2026-03-01 19:00", "Saved automatically", "Best Day 40 - Runs 3 - Exp 120"),
+            ("2026-03-01 19:08", "Before a cloud copy replaced it", "Best Day 90 - Runs 5 - EXP 777"),
+            ("2026-03-01 19:07", "Before uploading to the cloud", "Best Day 90 - Runs 5 - EXP 777"),
+            ("2026-03-01 19:02", "Saved automatically", "Best Day 90 - Runs 5 - EXP 120"),
+            ("2026-03-01 19:00", "Saved automatically", "Best Day 40 - Runs 3 - EXP 120"),
         ];
         for (var i = 0; i < expected.Length; i++)
         {
@@ -123,7 +123,7 @@ public class TitleEarlierSavesTests
         game.Tap(TitleWidgets.ButtonEarlier);
 
         game.Tap(Row(1, "Restore"));
-        Assert.Equal("Go back to the save of 2026-03-01 19:00?\n\nYour game as it is now is kept in this list.", game.Find<TextNode>("MainText").Text);
+        Assert.Equal("Restore the save from 2026-03-01 19:00?\n\nYour game as it is now is kept in this list.", game.Find<TextNode>("MainText").Text);
         game.PressKey(Key.Enter);
 
         Assert.Equal("The earlier save has been restored.", game.Find<TextNode>("MainText").Text);
@@ -135,8 +135,8 @@ public class TitleEarlierSavesTests
         Assert.Equal(40, Manager.PlayRecord.recordScore);
         Assert.Equal(3, Manager.PlayRecord.PlayNum);
         game.Tap(TitleWidgets.ButtonEarlier);
-        Assert.Equal("Before a restore", game.Find<TextNode>(Row(0, "Kind")).Text);
-        Assert.Equal("Best Day 90 - Runs 5 - Exp 120", game.Find<TextNode>(Row(0, "Figures")).Text);
+        Assert.Equal("Before restoring an earlier save", game.Find<TextNode>(Row(0, "Kind")).Text);
+        Assert.Equal("Best Day 90 - Runs 5 - EXP 120", game.Find<TextNode>(Row(0, "Figures")).Text);
         Assert.Equal(90, RecordJson.Read<GameRecord>(Manager.EarlierSaves.All[0].Text).recordScore);
     }
 
@@ -201,7 +201,7 @@ public class TitleEarlierSavesTests
         var list = prefs.GetString(EarlierSaves.Key);
         var title = game.Scene;
         game.Tap(TitleWidgets.ButtonEarlier);
-        Assert.Equal("Best Day 70 - Runs 3 - Exp 10", game.Find<TextNode>(Row(1, "Figures")).Text);
+        Assert.Equal("Best Day 70 - Runs 3 - EXP 10", game.Find<TextNode>(Row(1, "Figures")).Text);
 
         game.Tap(Row(1, "Restore"));
         game.Tap("YesButton");

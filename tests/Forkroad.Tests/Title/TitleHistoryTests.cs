@@ -58,7 +58,7 @@ public class TitleHistoryTests
 
         game.Tap(TitleWidgets.ButtonHistory);
 
-        Assert.Equal("Runs 6 - Days walked 210\nBattles won 21 - Bosses beaten 5\nMost runs ended: Out of food", Text(game, HistoryWidgets.Totals));
+        Assert.Equal("Runs 6 - Days walked 210\nBattles won 21 - Bosses beaten 5\nMost common end: Out of food", Text(game, HistoryWidgets.Totals));
         Assert.Equal("Best: This World Day 50 - Other World Day 60", Text(game, HistoryWidgets.Best));
         // Stored in UTC, shown nine hours ahead; the newest run first.
         Assert.Equal(("2026-03-01 20:00", "Day 60", "Other World  ·  Fell  ·  Seed K7QF-2MX6", "Battles 6 - Bosses 2 - 600 G"),

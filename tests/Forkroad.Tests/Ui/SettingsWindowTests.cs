@@ -174,7 +174,7 @@ public class SettingsWindowTests
         game.RunUntilScene("Battle");
         game.RunFor(1.5);
 
-        Assert.Equal("More settings", game.Find<TextNode>(SettingsWidgets.MoreButton + "Text").Text);
+        Assert.Equal("Display and controls", game.Find<TextNode>(SettingsWidgets.MoreButton + "Text").Text);
         Assert.Equal(enemyHp, TestGame.Manager.EnemyRecord.HP);
         Assert.NotNull(game.Scene.FindBehaviour<SkillDirector>());
     }
