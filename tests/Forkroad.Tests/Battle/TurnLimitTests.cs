@@ -72,7 +72,8 @@ public class TurnLimitTests
         game.Tap(StatusWidgets.SkillButton(2), "rewind");
         game.WaitForDecision("after rewind");
 
-        Assert.Equal([0, 6, 15], game.Hero.CoolTime![..3]);
+        var skills = GameManager.instance!.SkillData;
+        Assert.Equal([0, skills.GetSkill("POWERUP")!.skillCT, skills.GetSkill("REWIND")!.skillCT], game.Hero.CoolTime![..3]);
         // Rewind keeps the turn: Fortress can be used at once.
         Assert.Equal(food, game.Run.Food);
         Assert.True(game.PanelShown);
