@@ -36,6 +36,9 @@ public sealed class BalancePlay(IReadOnlyList<(BalanceCell Cell, GrowthStage Sta
 
     public int Done => Volatile.Read(ref _done);
     public int Stuck { get; private set; }
+
+    /// <summary>What the first stuck bot said (its screen, the buttons it could press, its last moves), with its cell.</summary>
+    public string? FirstStuck { get; private set; }
     public TimeSpan Elapsed => _clock.Elapsed;
     public TimeSpan Left => time - _clock.Elapsed > TimeSpan.Zero ? time - _clock.Elapsed : TimeSpan.Zero;
     public IReadOnlyDictionary<BalanceCell, BalanceTally> Tallies => _tallies;
@@ -104,10 +107,13 @@ public sealed class BalancePlay(IReadOnlyList<(BalanceCell Cell, GrowthStage Sta
                 {
                     result = bot.PlayRun();
                 }
-                catch (BotStuckException)
+                catch (BotStuckException stuck)
                 {
                     lock (_started)
+                    {
                         Stuck++;
+                        FirstStuck ??= $"{cell.Cell.Label}, batch seed {batchSeed}: {stuck.Message}";
+                    }
                     break;
                 }
                 var notes = watcher.Finish(result);

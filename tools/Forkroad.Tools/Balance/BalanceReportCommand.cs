@@ -108,6 +108,8 @@ public static class BalanceReportCommand
         var play = new BalancePlay(cells, runs ?? int.MaxValue, quick ? 2 : 10, left, seed);
         play.Run(threads, p => error.Write($"\rbalance-report: {p.Done} runs, {p.Done / Math.Max(1e-9, p.Elapsed.TotalSeconds):F1} runs/s, {p.Left.TotalSeconds:F0} s left   "));
         error.WriteLine();
+        if (play.FirstStuck is { } stuck)
+            error.WriteLine($"balance-report: {play.Stuck} batches stopped by a stuck bot; the first: {stuck}");
 
         var charts = BalanceCharts.WriteAll(folder, play.Tallies);
         var facts = new BalanceReportFacts(watch.Elapsed.TotalSeconds, threads, seed, play.Stuck, allStages, grown);
