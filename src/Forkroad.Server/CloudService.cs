@@ -110,8 +110,7 @@ public sealed class CloudService(ICloudStore store, PassHasher hasher, HashQueue
         if (state is null)
             return Answer<ResponseDataUpload>.Ok(Reply(CloudStatus.UnknownId));
         // Cheap check first, so a burst of uploads does not cost a hash each; the store checks again atomically.
-        var left = state.LastUploadAt + IntervalMs - Now;
-        if (left > 0 && state.LastUploadAt <= Now)
+        if (UploadWaitLeft(state) is { } left)
             return Answer<ResponseDataUpload>.Ok(WaitReply(Reply, left));
         using var hashing = hashes.TryEnter();
         if (hashing is null)
@@ -123,6 +122,11 @@ public sealed class CloudService(ICloudStore store, PassHasher hasher, HashQueue
         for (var attempt = 0; attempt < 2; attempt++)
         {
             var copy = await store.GetCopyAsync(state.Id);
+            // A copy stored by an upload sent at the same time comes with its stamp (one transaction): answer
+            // that wait before the pass code is judged, so a burst of the owner's own uploads spends no guesses
+            // and cannot lock the owner out.
+            if (copy is not null && await KnownIdentifier(state.Id) is { } fresh && UploadWaitLeft(fresh) is { } soon)
+                return Answer<ResponseDataUpload>.Ok(WaitReply(Reply, soon));
             string hash;
             if (copy is null)
             {
@@ -281,6 +285,13 @@ public sealed class CloudService(ICloudStore store, PassHasher hasher, HashQueue
 
     private void LogHashesFull() =>
         log.LogWarning("A pass code request was refused: {Waiting} requests wait for a hash already", _options.MaxConcurrentHashes + _options.MaxWaitingHashes);
+
+    /// <summary>Milliseconds until the identifier may upload again; null when it may now (a stamp in the future does not hold it back).</summary>
+    private long? UploadWaitLeft(IdentifierState state)
+    {
+        var left = state.LastUploadAt + IntervalMs - Now;
+        return left > 0 && state.LastUploadAt <= Now ? left : null;
+    }
 
     private ResponseDataUpload WaitReply(Func<string, ResponseDataUpload> reply, long waitMs)
     {

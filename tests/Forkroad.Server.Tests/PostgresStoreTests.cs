@@ -53,7 +53,7 @@ public sealed class PostgresStoreTests : IAsyncLifetime
         var id = await Server.NewId();
         var answers = await Task.WhenAll(Enumerable.Range(0, 8).Select(i => Server.Upload(id, "pass", $$"""{"Gold":{{i}}}""")));
         Assert.Single(answers, a => a.Answer.statusCode == CloudStatus.Success);
-        Assert.Equal(7, answers.Count(a => a.Answer.statusCode == CloudStatus.Wait));
+        Assert.True(7 == answers.Count(a => a.Answer.statusCode == CloudStatus.Wait), string.Join(" ", answers.Select(a => $"{a.Status}/{a.Answer.statusCode}")));
 
         Server.Clock.Advance(TimeSpan.FromSeconds(61));
         Assert.Equal(CloudStatus.WrongIdOrPass, (await Server.Upload(id, "other", """{"Gold":99}""")).Answer.statusCode);
