@@ -9,7 +9,7 @@ namespace Forkroad.Tools;
 /// (a buff, a cool-time skill: they prepare the blow), then those that end it, each in slot order. A skill
 /// that only works on what another leaves waits for it: a heal and the recovery booster until half the HP
 /// is gone, a cool-time skill until another skill is cooling from an earlier turn (this turn's are spared),
-/// the lengthening of good conditions until the hero has one, the guard-to-charge until there is a guard.
+/// the lengthening of good conditions until the hero has one, the guard-to-charge until there is a guard (unless it brings its own).
 /// Null when none of them is used now: the sensible bot decides.
 /// </summary>
 public static class DuelTactics
@@ -43,7 +43,7 @@ public static class DuelTactics
         if (Has(SkillOptionID.GOODCONDITION_EXTENSION))
             return hero.ConditionGoods.Count == 0;
         if (Has(SkillOptionID.GUARDTOCHARGE))
-            return hero.GetGuard() == 0;
+            return hero.GetGuard() == 0 && skill.GetGuardRate() == 0;
         return false;
     }
 }
