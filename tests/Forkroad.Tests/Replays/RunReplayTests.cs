@@ -43,7 +43,7 @@ public sealed class RunReplayTests
     [Fact]
     public void A_replay_on_a_changed_rule_stops_naming_the_choice_and_the_place()
     {
-        var recording = Read("normal-day46-died.run");
+        var recording = Read("normal-day10-food.run");
         using var content = new ContentCopy();
         // One number: the meadow's first foe hits much harder.
         content.Replace("catalog/enemy.json", "\"enemySpecs\": [4, 1, 1, 5, 1, 1]", "\"enemySpecs\": [20, 1, 1, 5, 1, 1]");
