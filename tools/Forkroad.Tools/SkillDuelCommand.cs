@@ -120,12 +120,7 @@ public static class SkillDuelCommand
         DuelResult Play(string[] held, int f, int s) => Duel(gm, template, held, foes[f].Enemy, foes[f].Day, growth, seed * 1_000_003UL + (ulong)(f * 7919 + s));
 
         var live = gm.PlayRecord;
-        Dictionary<string, int[]> wins;
-        Dictionary<string, (long Amount, int Won)> gold, food;
-        var survived = new Dictionary<string, int>();
-        var goldAt = new Dictionary<string, (long, int)[]>();
-        var foodAt = new Dictionary<string, (long, int)[]>();
-        var gotAway = new Dictionary<string, int>();
+        var tallies = new Dictionary<string, DuelTally>();
         Dictionary<(string First, string Second), int>? pairWins = null;
         List<int> pairFoes = [];
         var singleTime = TimeSpan.Zero;
@@ -140,35 +135,8 @@ public static class SkillDuelCommand
                     results[skill, f, s] = Play([skillIDs[skill]], f, s);
             });
             singleTime = clock.Elapsed - start;
-            wins = new Dictionary<string, int[]>();
-            gold = new Dictionary<string, (long, int)>();
-            food = new Dictionary<string, (long, int)>();
             for (var skill = 0; skill < skillIDs.Count; skill++)
-            {
-                var row = wins[skillIDs[skill]] = new int[foes.Count];
-                var goldHere = goldAt[skillIDs[skill]] = new (long, int)[foes.Count];
-                var foodHere = foodAt[skillIDs[skill]] = new (long, int)[foes.Count];
-                long goldSum = 0, foodSum = 0;
-                var away = 0;
-                for (var f = 0; f < foes.Count; f++)
-                {
-                    for (var s = 0; s < singleSeeds; s++)
-                    {
-                        away += results[skill, f, s].GotAway ? 1 : 0;
-                        if (results[skill, f, s] is not { Beaten: true } won)
-                            continue;
-                        row[f]++;
-                        goldSum += won.Gold;
-                        foodSum += won.Food;
-                        goldHere[f] = (goldHere[f].Item1 + won.Gold, goldHere[f].Item2 + 1);
-                        foodHere[f] = (foodHere[f].Item1 + won.Food, foodHere[f].Item2 + 1);
-                    }
-                }
-                gotAway[skillIDs[skill]] = away;
-                survived[skillIDs[skill]] = row.Sum() + away;
-                gold[skillIDs[skill]] = (goldSum, row.Sum());
-                food[skillIDs[skill]] = (foodSum, row.Sum());
-            }
+                tallies[skillIDs[skill]] = DuelTally.Of(results, skill);
 
             if (pairs)
             {
@@ -199,6 +167,9 @@ public static class SkillDuelCommand
         }
 
         var total = foes.Count * singleSeeds;
+        var wins = tallies.ToDictionary(t => t.Key, t => t.Value.Wins);
+        var gold = tallies.ToDictionary(t => t.Key, t => t.Value.GoldTotal);
+        var food = tallies.ToDictionary(t => t.Key, t => t.Value.FoodTotal);
         var rates = wins.ToDictionary(w => w.Key, w => w.Value.Sum() / (double)total);
         var sorted = rates.Values.OrderBy(r => r).ToList();
         var median = sorted.Count % 2 == 1 ? sorted[sorted.Count / 2] : (sorted[sorted.Count / 2 - 1] + sorted[sorted.Count / 2]) / 2;
@@ -214,19 +185,20 @@ public static class SkillDuelCommand
         {
             var best = bestAgainst[id];
             var list = best.Count > 6 ? $"{best.Count} enemies" : string.Join(" ", best.Select(f => foes[f].Enemy.enemyID));
-            output.WriteLine($"| {id} | {rate:P1} | {(median > 0 ? rate / median : 0):F2} | {PerWon(gold[id])} | {PerWon(food[id])} | {gotAway[id] / (double)total:P1} | {list} |");
+            output.WriteLine($"| {id} | {rate:P1} | {(median > 0 ? rate / median : 0):F2} | {PerWon(gold[id])} | {PerWon(food[id])} | {tallies[id].GotAway / (double)total:P1} | {list} |");
         }
         var bestGold = SkillDuelRanking.BestYield(gold);
         var bestFood = SkillDuelRanking.BestYield(food);
         output.WriteLine($"best pick for gold: {Listed(bestGold)} ({PerWonOf(bestGold, gold)} gold per duel won; the punch alone {PerWon(gold[SkillDuelRanking.Punch])})");
         output.WriteLine($"best pick for food: {Listed(bestFood)} ({PerWonOf(bestFood, food)} food per duel won; the punch alone {PerWon(food[SkillDuelRanking.Punch])})");
-        var goldEasy = SkillDuelRanking.BestYieldAgainst(goldAt, singleSeeds, SureShare);
-        var foodEasy = SkillDuelRanking.BestYieldAgainst(foodAt, singleSeeds, SureShare);
+        var goldEasy = SkillDuelRanking.BestYieldAgainst(tallies.ToDictionary(t => t.Key, t => t.Value.Gold), singleSeeds, SureShare);
+        var foodEasy = SkillDuelRanking.BestYieldAgainst(tallies.ToDictionary(t => t.Key, t => t.Value.Food), singleSeeds, SureShare);
         string Easy(Dictionary<string, List<int>> best) =>
             Listed(best.Where(b => b.Value.Count > 0).OrderByDescending(b => b.Value.Count).ThenBy(b => b.Key, StringComparer.Ordinal).Select(b => $"{b.Key} ({b.Value.Count})").ToList());
         output.WriteLine($"best pick for gold in a fight won anyway ({SureShare:P0} of duels or more), with the enemies where: {Easy(goldEasy)}");
         output.WriteLine($"best pick for food in a fight won anyway, with the enemies where: {Easy(foodEasy)}");
         // Survival counts a repelled enemy too: no prize, but the hero lives on.
+        var survived = tallies.ToDictionary(t => t.Key, t => t.Value.Survived);
         var bestSurvival = SkillDuelRanking.BestYield(survived.ToDictionary(v => v.Key, v => ((long)v.Value, 1)));
         output.WriteLine($"best pick to come out alive: {Listed(bestSurvival)}{(bestSurvival.Count > 0 ? $" ({survived[bestSurvival[0]] / (double)total:P1} of duels won or got away from)" : "")}");
         output.WriteLine($"singles took {singleTime.TotalSeconds.ToString("F1", CultureInfo.InvariantCulture)} s");
@@ -250,11 +222,45 @@ public static class SkillDuelCommand
         }
         output.WriteLine($"all duels took {clock.Elapsed.TotalSeconds.ToString("F1", CultureInfo.InvariantCulture)} s on {(parallel.MaxDegreeOfParallelism > 0 ? parallel.MaxDegreeOfParallelism : Environment.ProcessorCount)} threads");
 
-        var nowhere = SkillDuelRanking.BestNowhere(skillIDs, bestAgainst.Where(b => b.Value.Count > 0).Select(b => b.Key), bestInPair, bestGold, bestFood, bestSurvival,
-            goldEasy.Where(b => b.Value.Count > 0).Select(b => b.Key), foodEasy.Where(b => b.Value.Count > 0).Select(b => b.Key));
+        static IEnumerable<string> Somewhere(Dictionary<string, List<int>> best) => best.Where(b => b.Value.Count > 0).Select(b => b.Key);
+        var nowhere = SkillDuelRanking.BestNowhere(skillIDs, Somewhere(bestAgainst), bestInPair, bestGold, bestFood, bestSurvival, Somewhere(goldEasy), Somewhere(foodEasy));
         var where = pairWins is null ? "alone, for coming out alive, or for gold or food" : "alone, in a pair, for coming out alive, or for gold or food";
         output.WriteLine($"best pick nowhere ({where}): {nowhere.Count} of {skillIDs.Count}: {Listed(nowhere)}");
         return 0;
+    }
+
+    /// <summary>
+    /// One skill's single duels summed per enemy: the duels it won, the gold and food of those wins (amount,
+    /// wins), and the duels it got away from by a repel.
+    /// </summary>
+    private sealed record DuelTally(int[] Wins, (long Amount, int Won)[] Gold, (long Amount, int Won)[] Food, int GotAway)
+    {
+        public (long Amount, int Won) GoldTotal => (Gold.Sum(g => g.Amount), Wins.Sum());
+        public (long Amount, int Won) FoodTotal => (Food.Sum(g => g.Amount), Wins.Sum());
+
+        /// <summary>Duels won or got away from: the hero lives on, with or without the prize.</summary>
+        public int Survived => Wins.Sum() + GotAway;
+
+        public static DuelTally Of(DuelResult[,,] results, int skill)
+        {
+            var (foes, seeds) = (results.GetLength(1), results.GetLength(2));
+            var tally = new DuelTally(new int[foes], new (long, int)[foes], new (long, int)[foes], 0);
+            var away = 0;
+            for (var f = 0; f < foes; f++)
+            {
+                for (var s = 0; s < seeds; s++)
+                {
+                    var duel = results[skill, f, s];
+                    away += duel.GotAway ? 1 : 0;
+                    if (!duel.Beaten)
+                        continue;
+                    tally.Wins[f]++;
+                    tally.Gold[f] = (tally.Gold[f].Amount + duel.Gold, tally.Gold[f].Won + 1);
+                    tally.Food[f] = (tally.Food[f].Amount + duel.Food, tally.Food[f].Won + 1);
+                }
+            }
+            return tally with { GotAway = away };
+        }
     }
 
     private static string Listed(List<string> ids) => ids.Count == 0 ? "none" : string.Join(" ", ids);
