@@ -86,8 +86,8 @@ public static class BalanceReportCommand
         var watch = Stopwatch.StartNew();
         stages ??= quick ? QuickStages : Stages;
         paths ??= quick ? 1 : Paths;
-        // With no paths asked for, the stages' own save is grown only as far as the last stage.
-        var pathRuns = paths == 0 ? stages.Max() : Math.Max(stages.Max(), quick ? stages.Max() : PathRuns);
+        // With no paths asked for (and in the quick report) the stages' own save is grown only as far as the last stage.
+        var pathRuns = paths == 0 || quick ? stages.Max() : Math.Max(stages.Max(), PathRuns);
         paths = Math.Max(1, paths.Value);
         error.WriteLine($"balance-report: growing {paths} saves per style for {string.Join(", ", styles)} (up to {pathRuns} runs each)...");
         ContentLists? content = null;
